@@ -1,0 +1,25 @@
+namespace CodeThree.Platform.Engine.Audio;
+
+/// <summary>A sound made in code: mono PCM samples in -1..1 at a sample rate.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = 44100)
+    {
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    public string Name { get; }
+
+    public float[] Samples { get; }
+
+    public int SampleRate { get; }
+
+    public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>The window backend's uploaded copy of the clip; the headless hosts leave it null.</summary>
+    public object? BackendHandle { get; set; }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,91 @@
+using CodeThree.Platform.Engine.Core;
+
+namespace CodeThree.Platform.Engine.Audio;
+
+/// <summary>A one-shot request: a clip played once over a source.</summary>
+public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float Volume);
+
+/// <summary>Turns the runtime's audio state into sound; the window implements it, headless hosts have none.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Called at the end of every frame with the live sources and the one-shots asked for since the last call.</summary>
+    void Sync(AudioSystem audio);
+}
+
+/// <summary>The live audio sources, pending one-shots and the global listener volume.</summary>
+public sealed class AudioSystem
+{
+    private readonly Runtime _runtime;
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<OneShot> _oneShots = new();
+    private readonly List<OneShot> _oneShotHistory = new();
+    private float _listenerVolume = 1f;
+
+    internal AudioSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    public IAudioBackend? Backend { get; set; }
+
+    /// <summary>Scales every sound; the mission HUD's volume buttons set 0.01 and 1.</summary>
+    public float ListenerVolume
+    {
+        get => _listenerVolume;
+        set => _listenerVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    public IReadOnlyList<AudioSource> Sources => _sources;
+
+    /// <summary>One-shots queued this frame, for the backend.</summary>
+    public IReadOnlyList<OneShot> PendingOneShots => _oneShots;
+
+    /// <summary>The last one-shots played (bounded), for tests.</summary>
+    public IReadOnlyList<OneShot> OneShotHistory => _oneShotHistory;
+
+    internal void Add(AudioSource s)
+    {
+        if (!_sources.Contains(s))
+        {
+            _sources.Add(s);
+        }
+    }
+
+    internal void Remove(AudioSource s) => _sources.Remove(s);
+
+    internal void QueueOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        var shot = new OneShot(source, clip, volume);
+        _oneShots.Add(shot);
+        if (_oneShotHistory.Count >= 64)
+        {
+            _oneShotHistory.RemoveAt(0);
+        }
+
+        _oneShotHistory.Add(shot);
+    }
+
+    public void ClearOneShotHistory() => _oneShotHistory.Clear();
+
+    internal void EndFrame()
+    {
+        var step = _runtime.Time.UnscaledDeltaTime;
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].Advance(step);
+        }
+
+        Backend?.Sync(this);
+        _oneShots.Clear();
+    }
+}
+
+/// <summary>Static access to the global listener volume, for game code.</summary>
+public static class AudioListener
+{
+    public static float Volume
+    {
+        get => Runtime.CurrentOrThrow.Audio.ListenerVolume;
+        set => Runtime.CurrentOrThrow.Audio.ListenerVolume = value;
+    }
+}

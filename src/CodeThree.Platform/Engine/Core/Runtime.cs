@@ -1,0 +1,474 @@
+using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Engine.Device;
+using CodeThree.Platform.Engine.Input;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Routines;
+using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Platform.Engine.Core;
+
+/// <summary>
+/// One running game: the clock, the scenes, every registered component and the services they reach.
+/// A host (the window, the headless runner or a test) creates it, feeds it frames and draws what it holds.
+/// Only one runtime is current at a time; game code reaches it through the static facades.
+/// </summary>
+public sealed partial class Runtime
+{
+    private readonly List<Component> _all = new();
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _fixedUpdates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<Component> _pauseListeners = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(GameObject Obj, double Due)> _timedDestroys = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private double _fixedAccumulator;
+    private bool _hasDestroyed;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        Time = new GameClock();
+        Scenes = new SceneDirector(this);
+        Routines = new RoutineScheduler(this);
+        Invokes = new InvokeScheduler(this);
+        MainThread = new MainThreadQueue();
+        Input = new InputSystem();
+        Store = new PersistentStore(options.DataDirectory);
+        Device = new DeviceServices(this, options);
+        Audio = new AudioSystem(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+    }
+
+    /// <summary>The runtime game code talks to; set by <see cref="MakeCurrent"/>.</summary>
+    public static Runtime? Current { get; private set; }
+
+    public static Runtime CurrentOrThrow => Current ?? throw new InvalidOperationException("No runtime is running.");
+
+    public RuntimeOptions Options { get; }
+
+    public GameClock Time { get; }
+
+    public SceneDirector Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public InvokeScheduler Invokes { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public InputSystem Input { get; }
+
+    public PersistentStore Store { get; }
+
+    public DeviceServices Device { get; }
+
+    public AudioSystem Audio { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public UiSystem Ui { get; }
+
+    /// <summary>Sky, fog and light of the active scene; reset to the defaults before each scene is built.</summary>
+    public Rendering.RenderSettings Render { get; private set; } = new();
+
+    /// <summary>Window size in pixels; the headless hosts keep the reference 1280 x 720.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>True while the application is in the background or covered by a full-screen ad.</summary>
+    public bool ApplicationPaused { get; private set; }
+
+    /// <summary>Every live component in the order they were added; the renderer and finders walk it.</summary>
+    public IReadOnlyList<Component> AllComponents => _all;
+
+    public void MakeCurrent() => Current = this;
+
+    internal void ResetRenderSettings() => Render = new Rendering.RenderSettings();
+
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> at once (start-up only; game code goes through SceneManager).</summary>
+    public void Boot(int buildIndex = 0)
+    {
+        MakeCurrent();
+        Scenes.Load(buildIndex);
+        Scenes.ApplyPendingLoad();
+    }
+
+    public void Boot(string sceneName)
+    {
+        MakeCurrent();
+        var index = Scenes.IndexOf(sceneName);
+        if (index < 0)
+        {
+            Log.Error("Scene '" + sceneName + "' is not in the scene list; starting at " + (Scenes.Entries.Count > 0 ? Scenes.Entries[0].Name : "nothing"));
+            index = 0;
+        }
+
+        Boot(index);
+    }
+
+    /// <summary>
+    /// One frame, in this order: poll input (and the UI's pointer and focus events); deliver late reports of
+    /// background services; pending Start calls; fixed steps of 0.02 s of scaled time as due, each one the
+    /// physics step, then trigger and collision callbacks, then FixedUpdate; Update; routines; due delayed
+    /// calls; LateUpdate; destroys; a requested scene load; the store's write to disk. The host renders after.
+    /// </summary>
+    public void Frame(double realStep)
+    {
+        MakeCurrent();
+        var clock = Time;
+        clock.FrameCount++;
+        clock.RealTime += realStep;
+        clock.UnscaledDeltaTime = (float)realStep;
+        // A long frame is clamped to 1 s, never below, so a hitch cannot fling bodies across the map.
+        var scaled = Math.Min(realStep, 1.0) * clock.TimeScale;
+        clock.DeltaTime = (float)scaled;
+        clock.GameTime += scaled;
+
+        Input.BeginFrame();
+        Device.BeginFrame();
+        MainThread.Deliver(clock.RealTime);
+        Ui.ProcessInput();
+        RunStarts();
+
+        _fixedAccumulator += scaled;
+        var steps = 0;
+        while (_fixedAccumulator + 1e-9 >= GameClock.FixedStep && steps < 5)
+        {
+            _fixedAccumulator -= GameClock.FixedStep;
+            steps++;
+            clock.InFixedStep = true;
+            clock.DeltaTime = GameClock.FixedStep;
+            Physics.Step(GameClock.FixedStep);
+            Dispatch(_fixedUpdates, Callback.FixedUpdate);
+            clock.InFixedStep = false;
+        }
+
+        if (steps == 5 && _fixedAccumulator >= GameClock.FixedStep)
+        {
+            // Behind by more than five steps: drop the rest rather than spiral.
+            _fixedAccumulator = 0;
+        }
+
+        clock.DeltaTime = (float)scaled;
+        Physics.Interpolate();
+        RunStarts();
+        Dispatch(_updates, Callback.Update);
+        Routines.Resume();
+        Invokes.RunDue();
+        Dispatch(_lateUpdates, Callback.LateUpdate);
+        Audio.EndFrame();
+        ProcessDestroys();
+        Scenes.ApplyPendingLoad();
+        Store.FlushIfDirty();
+        Input.EndFrame();
+    }
+
+    /// <summary>Reports the application going to the background (true) or coming back (false) to every active component.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (ApplicationPaused == paused)
+        {
+            return;
+        }
+
+        ApplicationPaused = paused;
+        var count = _pauseListeners.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pauseListeners[i];
+            if (c.IsActiveAndEnabled)
+            {
+                Call(c, paused ? Callback.PauseOn : Callback.PauseOff);
+            }
+        }
+    }
+
+    /// <summary>The first active component of this type in the order they were added; null when none.</summary>
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in _all)
+        {
+            if (c is T t && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var c in _all)
+        {
+            var go = c.GameObject;
+            if (!c.IsDestroyed && go.ActiveInHierarchy && go.CompareTag(tag))
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+
+    internal void Register(Component c)
+    {
+        _all.Add(c);
+        var mask = c.Callbacks;
+        if (mask.Has(CallbackKinds.Update))
+        {
+            _updates.Add(c);
+        }
+
+        if (mask.Has(CallbackKinds.FixedUpdate))
+        {
+            _fixedUpdates.Add(c);
+        }
+
+        if (mask.Has(CallbackKinds.LateUpdate))
+        {
+            _lateUpdates.Add(c);
+        }
+
+        if (mask.Has(CallbackKinds.ApplicationPause))
+        {
+            _pauseListeners.Add(c);
+        }
+    }
+
+    internal void ActivateComponent(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, Callback.Awake);
+            if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        if (c.Enabled && !c.EnabledCallbackDone)
+        {
+            c.EnabledCallbackDone = true;
+            Call(c, Callback.OnEnable);
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                _startQueue.Add(c);
+            }
+        }
+    }
+
+    internal void DeactivateComponent(Component c)
+    {
+        if (c.EnabledCallbackDone)
+        {
+            c.EnabledCallbackDone = false;
+            Call(c, Callback.OnDisable);
+        }
+    }
+
+    internal void OnObjectActivated(GameObject go)
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!go.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            ActivateComponent(list[i]);
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject go)
+    {
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            DeactivateComponent(c);
+            Routines.StopAll(c);
+        }
+    }
+
+    /// <summary>Wakes the objects a scene builder made: Awake and OnEnable on everything active, in hierarchy order.</summary>
+    internal void WakeLoaded(GameObject go)
+    {
+        go.AwaitingLoad = false;
+        if (go.ActiveInHierarchy)
+        {
+            OnObjectActivated(go);
+        }
+
+        for (var i = 0; i < go.ChildCount; i++)
+        {
+            WakeLoaded(go.GetChild(i));
+        }
+    }
+
+    internal void QueueDestroy(GameObject go, float delay)
+    {
+        if (delay > 0f)
+        {
+            _timedDestroys.Add((go, Time.GameTime + delay));
+        }
+        else if (!go.DestroyQueued)
+        {
+            go.DestroyQueued = true;
+            _destroyQueue.Add(go);
+        }
+    }
+
+    internal void QueueDestroy(Component c) => _componentDestroyQueue.Add(c);
+
+    private void ProcessDestroys()
+    {
+        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_timedDestroys[i].Due <= Time.GameTime + 1e-6)
+            {
+                QueueDestroy(_timedDestroys[i].Obj, 0f);
+                _timedDestroys.RemoveAt(i);
+            }
+        }
+
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (var c in _componentDestroyQueue)
+            {
+                DestroyComponentNow(c);
+            }
+
+            _componentDestroyQueue.Clear();
+        }
+
+        if (_destroyQueue.Count > 0)
+        {
+            foreach (var go in _destroyQueue)
+            {
+                DestroyNow(go);
+            }
+
+            _destroyQueue.Clear();
+        }
+
+        CompactDestroyed();
+    }
+
+    /// <summary>Deactivates the object and its children, runs OnDestroy, removes them from the scene.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+
+        go.SetActive(false);
+        DestroyTree(go);
+        go.Transform.DetachFromParentSilently();
+        go.Scene.RemoveRoot(go);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var c in go.Components)
+        {
+            FinishComponent(c);
+        }
+
+        for (var i = 0; i < go.ChildCount; i++)
+        {
+            DestroyTree(go.GetChild(i));
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        DeactivateComponent(c);
+        Routines.StopAll(c);
+        FinishComponent(c);
+        c.GameObject.Components.Remove(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        Routines.StopAll(c);
+        if (c.Awoken)
+        {
+            Call(c, Callback.OnDestroy);
+        }
+
+        c.IsDestroyed = true;
+        Invokes.ForgetOwner(c);
+        _hasDestroyed = true;
+    }
+
+    internal void CompactDestroyed()
+    {
+        if (!_hasDestroyed)
+        {
+            return;
+        }
+
+        _hasDestroyed = false;
+        _all.RemoveAll(static c => c.IsDestroyed);
+        _updates.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _pauseListeners.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void RunStarts()
+    {
+        // Starts can activate further objects whose own Start then runs in the same pass.
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            Call(c, Callback.Start);
+        }
+
+        _startQueue.Clear();
+    }
+
+    private void Dispatch(List<Component> list, Callback kind)
+    {
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                Call(c, kind);
+            }
+        }
+    }
+}

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Logging;
+
+namespace CodeThree.Platform.Engine.Device;
+
+/// <summary>
+/// What the game asks of the device: quitting, opening a web page, the package identifier, internet
+/// reachability and vibration. Reachability is refreshed off the main thread every few seconds so a frame
+/// never waits on the network stack.
+/// </summary>
+public sealed class DeviceServices
+{
+    private readonly Runtime _runtime;
+    private readonly RuntimeOptions _options;
+    private readonly List<string> _openedUrls = new();
+    private volatile bool _osReachable = true;
+    private bool? _override;
+    private double _nextProbe;
+    private int _probing;
+
+    internal DeviceServices(Runtime runtime, RuntimeOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _override = options.Offline ? false : options.InternetOverride;
+        if (_override == null)
+        {
+            _osReachable = ProbeOs();
+        }
+    }
+
+    public string PackageIdentifier => _options.PackageIdentifier;
+
+    /// <summary>Whether the internet can be reached: forced off by --offline, set by tests, else the system's view.</summary>
+    public bool InternetReachable => _override ?? _osReachable;
+
+    /// <summary>Set by Quit; the host ends the loop after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>URLs that passed the check, in order; tests read them.</summary>
+    public IReadOnlyList<string> OpenedUrls => _openedUrls;
+
+    /// <summary>Number of vibrations requested; the window turns each into a camera shake and a rumble.</summary>
+    public int VibrationCount { get; private set; }
+
+    public event Action? Vibrated;
+
+    /// <summary>Overrides reachability (tests, and the --offline flag); null returns to the system's view.</summary>
+    public void SetInternetReachable(bool? reachable) => _override = _options.Offline ? false : reachable;
+
+    public void Quit()
+    {
+        Log.Info("Quit requested");
+        QuitRequested = true;
+    }
+
+    /// <summary>Opens an http or https address with the desktop's handler, without a shell; anything else is refused.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!IsWebAddress(url, out var uri))
+        {
+            Log.Error("OpenURL refused: '" + url + "' is not an http or https address");
+            return false;
+        }
+
+        _openedUrls.Add(uri!.AbsoluteUri);
+        Log.Info("OpenURL: " + uri.AbsoluteUri);
+        if (!_options.OpenUrlsForReal)
+        {
+            return true;
+        }
+
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var p = Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Error("OpenURL: no handler could open " + uri.AbsoluteUri + " (" + e.Message + ")");
+            return false;
+        }
+
+        return true;
+    }
+
+    public static bool IsWebAddress(string? url, out Uri? uri)
+    {
+        uri = null;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var u))
+        {
+            return false;
+        }
+
+        if (u.Scheme != Uri.UriSchemeHttp && u.Scheme != Uri.UriSchemeHttps)
+        {
+            return false;
+        }
+
+        if (string.IsNullOrEmpty(u.Host))
+        {
+            return false;
+        }
+
+        uri = u;
+        return true;
+    }
+
+    public void Vibrate()
+    {
+        VibrationCount++;
+        Vibrated?.Invoke();
+    }
+
+    internal void BeginFrame()
+    {
+        if (_override != null || _runtime.Time.RealTime < _nextProbe)
+        {
+            return;
+        }
+
+        _nextProbe = _runtime.Time.RealTime + 3.0;
+        if (Interlocked.Exchange(ref _probing, 1) == 0)
+        {
+            ThreadPool.UnsafeQueueUserWorkItem(static self =>
+            {
+                self._osReachable = ProbeOs();
+                Interlocked.Exchange(ref self._probing, 0);
+            }, this, preferLocal: false);
+        }
+    }
+
+    // The system's own view: some interface other than loopback is up. The ad networks are simulated,
+    // so this stands where a phone reports whether it has a data connection.
+    private static bool ProbeOs()
+    {
+        try
+        {
+            return NetworkInterface.GetIsNetworkAvailable();
+        }
+        catch (NetworkInformationException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using CodeThree.Platform.Engine.Input;
+
+namespace CodeThree.Platform.Engine.Hosting;
+
+/// <summary>Input set by hand: tests and scripted drivers hold keys and move the pointer here.</summary>
+public sealed class TestInput : IInputSource
+{
+    public InputState State { get; } = new();
+
+    private readonly List<int> _typed = new();
+
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            _typed.Add(rune.Value);
+        }
+    }
+
+    public void Poll(InputState state)
+    {
+        State.Typed.Clear();
+        State.Typed.AddRange(_typed);
+        _typed.Clear();
+        State.CopyTo(state);
+    }
+}

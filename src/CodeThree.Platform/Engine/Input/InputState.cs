@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace CodeThree.Platform.Engine.Input;
+
+/// <summary>A snapshot of the input devices, filled by the host once per frame.</summary>
+public sealed class InputState
+{
+    public const int KeyCount = 400;
+    public const int PadButtonCount = 14;
+    public const int PadAxisCount = 6;
+
+    public bool[] Keys { get; } = new bool[KeyCount];
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public Vector2 Pointer { get; set; }
+
+    /// <summary>The primary (left) pointer button or a touch.</summary>
+    public bool PointerHeld { get; set; }
+
+    public bool SecondaryHeld { get; set; }
+
+    public float Wheel { get; set; }
+
+    public bool PadConnected { get; set; }
+
+    public bool[] PadButtons { get; } = new bool[PadButtonCount];
+
+    public float[] PadAxes { get; } = new float[PadAxisCount];
+
+    /// <summary>Characters typed this frame, as Unicode code points.</summary>
+    public List<int> Typed { get; } = new();
+
+    public void CopyTo(InputState other)
+    {
+        Array.Copy(Keys, other.Keys, KeyCount);
+        other.Pointer = Pointer;
+        other.PointerHeld = PointerHeld;
+        other.SecondaryHeld = SecondaryHeld;
+        other.Wheel = Wheel;
+        other.PadConnected = PadConnected;
+        Array.Copy(PadButtons, other.PadButtons, PadButtonCount);
+        Array.Copy(PadAxes, other.PadAxes, PadAxisCount);
+        other.Typed.Clear();
+        other.Typed.AddRange(Typed);
+    }
+}

@@ -1,0 +1,8 @@
+namespace CodeThree.Platform.Engine.Physics;
+
+public enum TriggerPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}
