@@ -1,0 +1,178 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CodeThree.Platform.Raylib.Gfx;
+
+/// <summary>
+/// The one native window: opening and closing it, frames, fullscreen and screenshots.
+/// Everything here runs on the main thread.
+/// </summary>
+public static class GameWindow
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string DefaultTitle = "Code Three";
+
+    private static string? _pendingScreenshot;
+    private static bool _lastScreenshotSaved;
+    private static int _windowedWidth = DefaultWidth;
+    private static int _windowedHeight = DefaultHeight;
+    private static bool _inFrame;
+
+    /// <summary>True between <see cref="Open"/> and <see cref="Close"/>.</summary>
+    public static bool IsOpen => RL.IsWindowReady();
+
+    /// <summary>True once the user asked to close the window (close button; Escape is not an exit key here).</summary>
+    public static bool CloseRequested => RL.WindowShouldClose();
+
+    /// <summary>Size of the window's drawing area in pixels.</summary>
+    public static int Width => RL.GetScreenWidth();
+
+    public static int Height => RL.GetScreenHeight();
+
+    public static bool IsFocused => RL.IsWindowFocused();
+
+    public static bool IsMinimized => RL.IsWindowMinimized();
+
+    public static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+
+    /// <summary>True when the last screenshot requested through <see cref="RequestScreenshot"/> was written.</summary>
+    public static bool LastScreenshotSaved => _lastScreenshotSaved;
+
+    /// <summary>
+    /// Opens a resizable window with the GL context, vsync and a frame-rate cap. Raylib's own
+    /// messages are limited to warnings and errors so the console carries the game's log.
+    /// </summary>
+    public static void Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle,
+        int targetFps = 60, bool vsync = true, bool hidden = false)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        if (hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(width, height, title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        }
+
+        RL.SetWindowMinSize(640, 360);
+        // Escape belongs to the game (back, pause); only the close button ends the loop.
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(targetFps);
+        _windowedWidth = width;
+        _windowedHeight = height;
+    }
+
+    /// <summary>Caps the frame rate; 0 removes the cap.</summary>
+    public static void SetTargetFps(int fps)
+    {
+        RL.SetTargetFPS(fps);
+    }
+
+    /// <summary>Starts drawing a frame.</summary>
+    public static void BeginFrame()
+    {
+        RL.BeginDrawing();
+        _inFrame = true;
+    }
+
+    /// <summary>Writes a requested screenshot from the finished picture, then presents it and waits for the frame cap.</summary>
+    public static void EndFrame()
+    {
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            _lastScreenshotSaved = SaveScreenshot(path);
+        }
+
+        RL.EndDrawing();
+        _inFrame = false;
+    }
+
+    /// <summary>Asks for the next finished frame to be written as a PNG at <paramref name="path"/>.</summary>
+    public static void RequestScreenshot(string path)
+    {
+        _pendingScreenshot = Path.GetFullPath(path);
+        _lastScreenshotSaved = false;
+    }
+
+    /// <summary>
+    /// Writes what has been drawn so far this frame to <paramref name="path"/> (any folder; raylib's own
+    /// screenshot only writes beside the working directory). Call before the frame ends.
+    /// </summary>
+    public static bool SaveScreenshot(string path)
+    {
+        if (!_inFrame)
+        {
+            throw new InvalidOperationException("A screenshot is taken from inside a frame, before it is presented.");
+        }
+
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Everything batched so far must reach the back buffer before it is read.
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            return RL.ExportImage(image, full);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Toggles fullscreen when F11 went down this frame; returns true when it did.</summary>
+    public static bool HandleFullscreenKey()
+    {
+        if (!RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            return false;
+        }
+
+        ToggleFullscreen();
+        return true;
+    }
+
+    /// <summary>
+    /// Switches between the window and a borderless window covering the monitor (no video-mode
+    /// change, so it is quick and keeps the desktop resolution), restoring the old window size.
+    /// </summary>
+    public static void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+        {
+            _windowedWidth = RL.GetScreenWidth();
+            _windowedHeight = RL.GetScreenHeight();
+            RL.ToggleBorderlessWindowed();
+            return;
+        }
+
+        RL.ToggleBorderlessWindowed();
+        RL.SetWindowSize(_windowedWidth, _windowedHeight);
+    }
+
+    /// <summary>Closes the window and the GL context; GPU resources must be freed before.</summary>
+    public static void Close()
+    {
+        if (RL.IsWindowReady())
+        {
+            RL.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,122 @@
+using Raylib_cs;
+
+namespace CodeThree.Platform.Raylib.Gfx;
+
+/// <summary>
+/// The GLSL of the lit shape shader. Raylib binds the attributes and the matrices by these
+/// names (vertexPosition, mvp, matModel, matNormal, colDiffuse, texture0) on its own.
+/// </summary>
+internal static class LitShaderSource
+{
+    /// <summary>Vertex and fragment source for the GL context raylib opened.</summary>
+    public static (string Vertex, string Fragment) For(GlVersion version)
+    {
+        return version switch
+        {
+            GlVersion.OpenGl33 or GlVersion.OpenGl43 => (Vertex330, Fragment330),
+            GlVersion.OpenGlEs20 => ("#version 100\n" + Vertex120Body, "#version 100\nprecision mediump float;\n" + Fragment120Body),
+            _ => ("#version 120\n" + Vertex120Body, "#version 120\n" + Fragment120Body),
+        };
+    }
+
+    // Lighting shared by every variant: sun, sky/ground ambient, a soft highlight, emissive, fog.
+    private const string Shade = """
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float specular;
+        uniform float emissive;
+
+        vec4 shade(vec4 texel, vec3 position, vec3 normal, bool frontFacing)
+        {
+            vec3 base = texel.rgb * colDiffuse.rgb;
+            vec3 n = normalize(normal);
+            // Thin planes are seen from both sides; light the side facing the eye.
+            if (!frontFacing) { n = -n; }
+            vec3 toLight = -normalize(lightDir);
+            float diffuse = max(dot(n, toLight), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 toEye = position - viewPos;
+            float distance = length(toEye);
+            vec3 halfway = normalize(toLight - toEye / max(distance, 0.0001));
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specular : 0.0;
+            vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * highlight;
+            // Emissive surfaces (lit windows, brake lights) show their own colour and cut through haze.
+            lit = mix(lit, base * 1.15, emissive);
+            float fog = 1.0 - exp(-(distance * fogDensity) * (distance * fogDensity));
+            fog *= 1.0 - 0.6 * emissive;
+            return vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), texel.a * colDiffuse.a);
+        }
+        """;
+
+    private const string Vertex330 = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvScale;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment330 = "#version 330\n" + """
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        """ + "\n" + Shade + "\n" + """
+        void main()
+        {
+            finalColor = shade(texture(texture0, fragTexCoord), fragPosition, fragNormal, gl_FrontFacing);
+        }
+        """;
+
+    private const string Vertex120Body = """
+        attribute vec3 vertexPosition;
+        attribute vec2 vertexTexCoord;
+        attribute vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvScale;
+        varying vec3 fragPosition;
+        varying vec2 fragTexCoord;
+        varying vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvScale;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment120Body = """
+        varying vec3 fragPosition;
+        varying vec2 fragTexCoord;
+        varying vec3 fragNormal;
+        uniform sampler2D texture0;
+        """ + "\n" + Shade + "\n" + """
+        void main()
+        {
+            gl_FragColor = shade(texture2D(texture0, fragTexCoord), fragPosition, fragNormal, gl_FrontFacing);
+        }
+        """;
+}

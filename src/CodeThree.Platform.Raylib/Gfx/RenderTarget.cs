@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CodeThree.Platform.Raylib.Gfx;
+
+/// <summary>
+/// An off-screen picture with its own depth buffer, drawn into between <see cref="Begin"/> and
+/// <see cref="End"/> (for example the minimap seen from above) and then drawn onto the screen.
+/// </summary>
+public sealed class RenderTarget : IDisposable
+{
+    private static RenderTarget? _current;
+    private RenderTexture2D _texture;
+    private bool _disposed;
+
+    /// <summary>Creates the target; called after the window is open, never per frame.</summary>
+    public RenderTarget(int width, int height, bool smooth = true)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), "A render target needs a positive size.");
+        }
+
+        _texture = RL.LoadRenderTexture(width, height);
+        if (_texture.Id == 0)
+        {
+            throw new InvalidOperationException("The render target could not be created.");
+        }
+
+        RL.SetTextureFilter(_texture.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The colour picture, for drawing it yourself (it is stored upside down).</summary>
+    public Texture2D Texture => _texture.Texture;
+
+    /// <summary>Size of the picture being drawn into now: the active target, else the window.</summary>
+    public static (int Width, int Height) CurrentSize()
+    {
+        return _current is { } target ? (target.Width, target.Height) : (RL.GetScreenWidth(), RL.GetScreenHeight());
+    }
+
+    /// <summary>Redirects drawing into this target and clears it. Targets do not nest.</summary>
+    public void Begin(Color clear)
+    {
+        if (_current is not null)
+        {
+            throw new InvalidOperationException("Another render target is already being drawn into.");
+        }
+
+        _current = this;
+        RL.BeginTextureMode(_texture);
+        RL.ClearBackground(clear);
+    }
+
+    /// <summary>Sends drawing back to the screen.</summary>
+    public void End()
+    {
+        if (_current != this)
+        {
+            return;
+        }
+
+        RL.EndTextureMode();
+        _current = null;
+    }
+
+    /// <summary>Draws the whole picture stretched over <paramref name="destination"/>, the right way up.</summary>
+    public void Draw(Rectangle destination, Color tint)
+    {
+        var source = new Rectangle(0f, 0f, Width, -Height);
+        RL.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Frees the GPU picture; called while the window is still open.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        End();
+        RL.UnloadRenderTexture(_texture);
+    }
+}

@@ -1,0 +1,333 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CodeThree.Platform.Raylib.Gfx;
+
+/// <summary>
+/// Draws the built-in shapes and caller meshes with one lit, fogged shader. World matrices are
+/// System.Numerics matrices (row vectors, as <see cref="Matrix4x4.CreateTranslation(Vector3)"/> makes);
+/// they are transposed for raylib here. Shapes whose bounds fall outside the view are skipped.
+/// No call allocates managed memory.
+/// </summary>
+public sealed unsafe class ShapeRenderer : IDisposable
+{
+    // Radius of the sphere around each unit shape, used for culling.
+    private static readonly float[] BoundingRadius = { 0.8660254f, 0.7071068f, 0.5f, 0.7071068f, 0.7071068f };
+
+    private readonly Mesh[] _meshes;
+    private readonly Shader _shader;
+    private Material _material;
+    private readonly Texture2D _whiteTexture;
+
+    private readonly int _viewPosLoc;
+    private readonly int _lightDirLoc;
+    private readonly int _lightColorLoc;
+    private readonly int _skyAmbientLoc;
+    private readonly int _groundAmbientLoc;
+    private readonly int _fogColorLoc;
+    private readonly int _fogDensityLoc;
+    private readonly int _specularLoc;
+    private readonly int _emissiveLoc;
+    private readonly int _uvScaleLoc;
+
+    // Last values sent, so that a run of shapes with the same setting sends nothing.
+    private float _emissive = float.NaN;
+    private Vector2 _uvScale = new(float.NaN);
+
+    private Frustum _frustum;
+    private CameraView _camera;
+    private Matrix4x4 _viewProjection;
+    private bool _inPass;
+    private bool _disposed;
+
+    private ShapeRenderer(Mesh[] meshes, Shader shader, Material material)
+    {
+        _meshes = meshes;
+        _shader = shader;
+        _material = material;
+        _whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _viewPosLoc = Location("viewPos");
+        _lightDirLoc = Location("lightDir");
+        _lightColorLoc = Location("lightColor");
+        _skyAmbientLoc = Location("skyAmbient");
+        _groundAmbientLoc = Location("groundAmbient");
+        _fogColorLoc = Location("fogColor");
+        _fogDensityLoc = Location("fogDensity");
+        _specularLoc = Location("specular");
+        _emissiveLoc = Location("emissive");
+        _uvScaleLoc = Location("uvScale");
+        _shader.Locs[(int)ShaderLocationIndex.VectorView] = _viewPosLoc;
+        Lighting = SceneLighting.Day;
+    }
+
+    /// <summary>Light and fog used by the next <see cref="Begin3D"/>.</summary>
+    public SceneLighting Lighting { get; set; }
+
+    /// <summary>Skip shapes outside the view volume (on by default).</summary>
+    public bool CullingEnabled { get; set; } = true;
+
+    /// <summary>Shapes drawn since the last <see cref="Begin3D"/>.</summary>
+    public int DrawnInPass { get; private set; }
+
+    /// <summary>Shapes skipped by culling since the last <see cref="Begin3D"/>.</summary>
+    public int CulledInPass { get; private set; }
+
+    /// <summary>The view volume of the current pass.</summary>
+    public Frustum Frustum => _frustum;
+
+    /// <summary>The camera of the current (or last) pass.</summary>
+    public CameraView Camera => _camera;
+
+    /// <summary>The shader, for callers that draw their own raylib models lit the same way.</summary>
+    public Shader Shader => _shader;
+
+    /// <summary>Builds the meshes and compiles the shader; called once after the window is open.</summary>
+    public static ShapeRenderer Create()
+    {
+        var (vertex, fragment) = LitShaderSource.For(Rlgl.GetVersion());
+        var shader = RL.LoadShaderFromMemory(vertex, fragment);
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            throw new InvalidOperationException("The lit shape shader did not compile on this GL context.");
+        }
+
+        var meshes = new Mesh[5];
+        meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
+        meshes[(int)ShapeKind.Cylinder] = CentreOnY(RL.GenMeshCylinder(0.5f, 1f, 24));
+        meshes[(int)ShapeKind.Sphere] = RL.GenMeshSphere(0.5f, 16, 24);
+        meshes[(int)ShapeKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
+        meshes[(int)ShapeKind.Cone] = CentreOnY(RL.GenMeshCone(0.5f, 1f, 24));
+
+        var material = RL.LoadMaterialDefault();
+        material.Shader = shader;
+        return new ShapeRenderer(meshes, shader, material);
+    }
+
+    /// <summary>
+    /// Clears the screen to the fog colour and paints the sky above the horizon of
+    /// <paramref name="camera"/> as a gradient from <paramref name="zenith"/> down to the fog colour.
+    /// Called before <see cref="Begin3D"/>, on the screen or inside a render target.
+    /// </summary>
+    public void ClearSky(in CameraView camera, Color zenith)
+    {
+        var fog = Lighting.FogColor;
+        RL.ClearBackground(fog);
+        var (width, height) = RenderTarget.CurrentSize();
+        var forward = camera.Target - camera.Position;
+        forward.Y = 0f;
+        if (camera.Orthographic || forward.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        // The horizon is where a point far ahead at eye height lands on the picture.
+        var far = camera.Position + Vector3.Normalize(forward) * (camera.Far * 0.95f);
+        var clip = Vector4.Transform(new Vector4(far, 1f), camera.ViewMatrix() * camera.ProjectionMatrix(width / (float)height));
+        if (clip.W <= 0f)
+        {
+            return;
+        }
+
+        var horizon = (1f - (clip.Y / clip.W + 1f) * 0.5f) * height;
+        if (horizon > 0f)
+        {
+            RL.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), zenith, fog);
+        }
+    }
+
+    /// <summary>Starts a 3D pass: sets the camera, the clip planes, light and fog. End it with <see cref="End3D"/>.</summary>
+    public void Begin3D(in CameraView camera)
+    {
+        _camera = camera;
+        var (width, height) = RenderTarget.CurrentSize();
+        var aspect = height > 0 ? width / (float)height : 1f;
+        _viewProjection = camera.ViewMatrix() * camera.ProjectionMatrix(aspect);
+        _frustum = Frustum.FromViewProjection(_viewProjection);
+        DrawnInPass = 0;
+        CulledInPass = 0;
+
+        var light = Lighting;
+        SetVec3(_viewPosLoc, camera.Position);
+        var direction = light.LightDirection.LengthSquared() > 0f ? Vector3.Normalize(light.LightDirection) : -Vector3.UnitY;
+        SetVec3(_lightDirLoc, direction);
+        SetColor(_lightColorLoc, light.LightColor);
+        SetColor(_skyAmbientLoc, light.SkyAmbient);
+        SetColor(_groundAmbientLoc, light.GroundAmbient);
+        SetColor(_fogColorLoc, light.FogColor);
+        SetFloat(_fogDensityLoc, light.FogDensity);
+        SetFloat(_specularLoc, light.Specular);
+        _emissive = float.NaN;
+        _uvScale = new Vector2(float.NaN);
+        SetUvScale(Vector2.One);
+
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        var camera3D = new Camera3D
+        {
+            Position = camera.Position,
+            Target = camera.Target,
+            Up = camera.Up,
+            FovY = camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        RL.BeginMode3D(camera3D);
+        _inPass = true;
+    }
+
+    /// <summary>Ends the 3D pass started by <see cref="Begin3D"/>.</summary>
+    public void End3D()
+    {
+        if (!_inPass)
+        {
+            return;
+        }
+
+        RL.EndMode3D();
+        _inPass = false;
+    }
+
+    /// <summary>True when a sphere at <paramref name="centre"/> may be seen in the current pass.</summary>
+    public bool IsVisible(Vector3 centre, float radius)
+    {
+        return !CullingEnabled || _frustum.Intersects(centre, radius);
+    }
+
+    /// <summary>Draws a unit shape in a flat colour; returns false when it was culled.</summary>
+    public bool Draw(ShapeKind kind, in Matrix4x4 world, Color color, float emissive = 0f)
+    {
+        return DrawMesh(_meshes[(int)kind], world, color, emissive, BoundingRadius[(int)kind]);
+    }
+
+    /// <summary>
+    /// Draws a unit shape with a texture tinted by <paramref name="tint"/>; <paramref name="uvScale"/>
+    /// repeats the texture (set the texture's wrap to repeat for values above 1).
+    /// </summary>
+    public bool DrawTextured(ShapeKind kind, in Matrix4x4 world, Texture2D texture, Color tint, Vector2 uvScale,
+        float emissive = 0f)
+    {
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = texture;
+        SetUvScale(uvScale);
+        var drawn = DrawMesh(_meshes[(int)kind], world, tint, emissive, BoundingRadius[(int)kind]);
+        map->Texture = _whiteTexture;
+        SetUvScale(Vector2.One);
+        return drawn;
+    }
+
+    /// <summary>Draws a textured unit quad (the plane: X-Z, facing +Y) placed by <paramref name="world"/>.</summary>
+    public bool DrawQuad(Texture2D texture, in Matrix4x4 world, Color tint, float emissive = 0f)
+    {
+        return DrawTextured(ShapeKind.Plane, world, texture, tint, Vector2.One, emissive);
+    }
+
+    /// <summary>Draws a square ground of side <paramref name="size"/> at height 0, centred under the camera.</summary>
+    public void DrawGround(Color color, float size = 400f)
+    {
+        var centre = new Vector3(MathF.Round(_camera.Position.X), 0f, MathF.Round(_camera.Position.Z));
+        var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre);
+        SetEmissive(0f);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        RL.DrawMesh(_meshes[(int)ShapeKind.Plane], _material, Matrix4x4.Transpose(world));
+        DrawnInPass++;
+    }
+
+    /// <summary>
+    /// Draws a caller's uploaded mesh (for example merged static scenery) lit like the shapes;
+    /// <paramref name="boundingRadius"/> is the radius of its bounds around its origin before scaling.
+    /// </summary>
+    public bool DrawMesh(Mesh mesh, in Matrix4x4 world, Color color, float emissive, float boundingRadius)
+    {
+        if (CullingEnabled)
+        {
+            var scale = MathF.Sqrt(MathF.Max(
+                MathF.Max(LengthSquared(world.M11, world.M12, world.M13), LengthSquared(world.M21, world.M22, world.M23)),
+                LengthSquared(world.M31, world.M32, world.M33)));
+            if (!_frustum.Intersects(world.Translation, boundingRadius * scale))
+            {
+                CulledInPass++;
+                return false;
+            }
+        }
+
+        SetEmissive(emissive);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        DrawnInPass++;
+        return true;
+    }
+
+    /// <summary>Frees the meshes and the shader; called once while the window is still open.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var mesh in _meshes)
+        {
+            RL.UnloadMesh(mesh);
+        }
+
+        // The material owns the shader; unloading it frees both (raylib keeps the default texture).
+        RL.UnloadMaterial(_material);
+    }
+
+    // Raylib's cylinder and cone stand on their base; shift them so all shapes share a centre.
+    private static Mesh CentreOnY(Mesh mesh)
+    {
+        var vertices = mesh.Vertices;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            vertices[i * 3 + 1] -= 0.5f;
+        }
+
+        RL.UpdateMeshBuffer(mesh, 0, vertices, mesh.VertexCount * 3 * sizeof(float), 0);
+        return mesh;
+    }
+
+    private static float LengthSquared(float x, float y, float z)
+    {
+        return x * x + y * y + z * z;
+    }
+
+    private int Location(string name)
+    {
+        return RL.GetShaderLocation(_shader, name);
+    }
+
+    private void SetEmissive(float emissive)
+    {
+        if (emissive != _emissive)
+        {
+            _emissive = emissive;
+            SetFloat(_emissiveLoc, emissive);
+        }
+    }
+
+    private void SetUvScale(Vector2 scale)
+    {
+        if (scale != _uvScale)
+        {
+            _uvScale = scale;
+            RL.SetShaderValue(_shader, _uvScaleLoc, &scale, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    private void SetFloat(int location, float value)
+    {
+        RL.SetShaderValue(_shader, location, &value, ShaderUniformDataType.Float);
+    }
+
+    private void SetVec3(int location, Vector3 value)
+    {
+        RL.SetShaderValue(_shader, location, &value, ShaderUniformDataType.Vec3);
+    }
+
+    private void SetColor(int location, Color color)
+    {
+        var value = new Vector3(color.R / 255f, color.G / 255f, color.B / 255f);
+        RL.SetShaderValue(_shader, location, &value, ShaderUniformDataType.Vec3);
+    }
+}
