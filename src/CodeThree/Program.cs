@@ -1,9 +1,96 @@
+using CodeThree.DevScenes;
+using CodeThree.Game.Scenes;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Raylib.Gfx;
+using CodeThree.Platform.Raylib.Hosting;
+
 namespace CodeThree;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        return 0;
+        var options = CommandLine.Parse(args, out var error);
+        if (options is null)
+        {
+            Console.Error.WriteLine("CodeThree: " + error);
+            Console.Error.Write(CommandLine.Usage());
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.Write(CommandLine.Usage());
+            return 0;
+        }
+
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory());
+        Directory.CreateDirectory(dataDirectory);
+        Log.OpenFile(Path.Combine(dataDirectory, "player.log"));
+        try
+        {
+            return Run(options, dataDirectory);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static int Run(LaunchOptions options, string dataDirectory)
+    {
+        var runtime = new Runtime(new RuntimeOptions
+        {
+            DataDirectory = dataDirectory,
+            Offline = options.Offline,
+            OpenUrlsForReal = true,
+        });
+        runtime.MakeCurrent();
+
+        // The game's scenes keep their build indices; developer scenes come after them.
+        var scenes = runtime.Scenes;
+        GameSceneList.Register(scenes);
+        var gameSceneCount = scenes.Entries.Count;
+        DevSceneList.Register(scenes);
+
+        if (options.Scene is { } scene)
+        {
+            runtime.Boot(scene);
+        }
+        else if (gameSceneCount == 0)
+        {
+            runtime.Boot(DemoScene.Name);
+        }
+        else
+        {
+            runtime.Boot(0);
+        }
+
+        if (options.Headless)
+        {
+            if (options.Screenshot is not null)
+            {
+                Log.Error("--screenshot needs a window; ignored with --headless");
+            }
+
+            return new HeadlessHost(runtime).Run(options.Frames);
+        }
+
+        var host = new RaylibHost(runtime, new RaylibHostOptions
+        {
+            Frames = options.Frames,
+            ScreenshotPath = options.Frames is null ? null : options.Screenshot,
+        });
+        try
+        {
+            return host.Run();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error(e.Message + " Use --headless to run without a window.");
+            return 1;
+        }
     }
 }

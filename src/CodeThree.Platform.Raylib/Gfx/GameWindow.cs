@@ -46,6 +46,13 @@ public static class GameWindow
     public static void Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle,
         int targetFps = 60, bool vsync = true, bool hidden = false)
     {
+        // Raylib crashes instead of failing when there is no display to connect to; ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new WindowUnavailableException("The window could not be opened: no display (DISPLAY is not set).");
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (vsync)
@@ -62,7 +69,7 @@ public static class GameWindow
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+            throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
         }
 
         RL.SetWindowMinSize(640, 360);

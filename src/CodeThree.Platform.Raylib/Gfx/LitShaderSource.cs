@@ -28,6 +28,7 @@ internal static class LitShaderSource
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform vec3 fogColor;
+        uniform float fogStart;
         uniform float fogDensity;
         uniform float specular;
         uniform float emissive;
@@ -39,16 +40,19 @@ internal static class LitShaderSource
             // Thin planes are seen from both sides; light the side facing the eye.
             if (!frontFacing) { n = -n; }
             vec3 toLight = -normalize(lightDir);
-            float diffuse = max(dot(n, toLight), 0.0);
+            // A little wrap softens the terminator so faces turned away do not drop straight to ambient.
+            float facing = dot(n, toLight);
+            float diffuse = max((facing + 0.15) / 1.15, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             vec3 toEye = position - viewPos;
             float distance = length(toEye);
             vec3 halfway = normalize(toLight - toEye / max(distance, 0.0001));
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specular : 0.0;
+            float highlight = facing > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specular : 0.0;
             vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * highlight;
             // Emissive surfaces (lit windows, brake lights) show their own colour and cut through haze.
             lit = mix(lit, base * 1.15, emissive);
-            float fog = 1.0 - exp(-(distance * fogDensity) * (distance * fogDensity));
+            float fogged = max(distance - fogStart, 0.0) * fogDensity;
+            float fog = 1.0 - exp(-fogged * fogged);
             fog *= 1.0 - 0.6 * emissive;
             return vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), texel.a * colDiffuse.a);
         }

@@ -24,11 +24,24 @@ public struct SceneLighting
     /// <summary>Colour that distant surfaces fade into; also what the screen is cleared to.</summary>
     public Color FogColor;
 
-    /// <summary>Fog thickness per metre; 0 turns fog off. 0.013 leaves about 2 % at 150 m.</summary>
+    /// <summary>Distance in metres where the fog begins.</summary>
+    public float FogStart;
+
+    /// <summary>Fog thickness per metre past <see cref="FogStart"/>; 0 turns fog off. 0.013 leaves about 2 % at 150 m.</summary>
     public float FogDensity;
 
     /// <summary>Strength of the soft highlight on surfaces facing the light (0 for matte).</summary>
     public float Specular;
+
+    /// <summary>
+    /// The density at which the fog starting at <paramref name="start"/> hides all but 2 % of a surface
+    /// at <paramref name="end"/>, so shapes vanish into the haze before the far plane cuts them off.
+    /// </summary>
+    public static float FogDensityFor(float start, float end)
+    {
+        // 1 - exp(-x^2) reaches 0.98 at x = sqrt(ln 50).
+        return end > start ? 1.9779f / (end - start) : 0f;
+    }
 
     /// <summary>A clear afternoon: warm sun from high up behind the left shoulder, pale blue haze.</summary>
     public static SceneLighting Day => new()

@@ -26,6 +26,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
     private readonly int _skyAmbientLoc;
     private readonly int _groundAmbientLoc;
     private readonly int _fogColorLoc;
+    private readonly int _fogStartLoc;
     private readonly int _fogDensityLoc;
     private readonly int _specularLoc;
     private readonly int _emissiveLoc;
@@ -53,6 +54,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
         _skyAmbientLoc = Location("skyAmbient");
         _groundAmbientLoc = Location("groundAmbient");
         _fogColorLoc = Location("fogColor");
+        _fogStartLoc = Location("fogStart");
         _fogDensityLoc = Location("fogDensity");
         _specularLoc = Location("specular");
         _emissiveLoc = Location("emissive");
@@ -155,6 +157,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
         SetColor(_skyAmbientLoc, light.SkyAmbient);
         SetColor(_groundAmbientLoc, light.GroundAmbient);
         SetColor(_fogColorLoc, light.FogColor);
+        SetFloat(_fogStartLoc, light.FogStart);
         SetFloat(_fogDensityLoc, light.FogDensity);
         SetFloat(_specularLoc, light.Specular);
         _emissive = float.NaN;

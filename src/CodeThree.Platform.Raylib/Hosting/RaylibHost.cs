@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Globalization;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Raylib.Audio;
+using CodeThree.Platform.Raylib.Gfx;
+using CodeThree.Platform.Raylib.Input;
+using CodeThree.Platform.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CodeThree.Platform.Raylib.Hosting;
+
+/// <summary>
+/// Runs a runtime in the native window: polls the devices, feeds the runtime real frame times and draws
+/// the scene, until the window closes, the game quits or the frame limit is reached.
+/// </summary>
+public sealed class RaylibHost
+{
+    private readonly Runtime _runtime;
+    private readonly RaylibHostOptions _options;
+
+    public RaylibHost(Runtime runtime, RaylibHostOptions? options = null)
+    {
+        _runtime = runtime;
+        _options = options ?? new RaylibHostOptions();
+    }
+
+    /// <summary>The kit pieces, available while <see cref="Run"/> is running (for overlays and the UI painter).</summary>
+    public FontSet? Fonts { get; private set; }
+
+    public ShapeRenderer? Shapes { get; private set; }
+
+    public TextureCache? Textures { get; private set; }
+
+    public SceneRenderer? Scene { get; private set; }
+
+    /// <summary>Drawn after the scene each frame (the UI); set before <see cref="Run"/>.</summary>
+    public Action<RaylibHost>? DrawOverlay { get; set; }
+
+    /// <summary>Runs the loop; returns the process exit code. Throws when no window can be opened.</summary>
+    public int Run()
+    {
+        // Initialisation: window, drawing kit, sound, input.
+        var fps = TargetFps(_runtime.Time.TargetFrameRate);
+        GameWindow.Open(_options.Width, _options.Height, GameWindow.DefaultTitle, fps);
+        Log.Info("Window: " + GameWindow.Width + "x" + GameWindow.Height + ", " + Rlgl.GetVersion());
+        var fonts = FontSet.Load();
+        var shapes = ShapeRenderer.Create();
+        var textures = new TextureCache();
+        var scene = new SceneRenderer(_runtime, shapes, textures);
+        Fonts = fonts;
+        Shapes = shapes;
+        Textures = textures;
+        Scene = scene;
+        var audio = new RaylibAudio(_runtime, AudioDevice.Open(_options.Audio));
+        _runtime.Audio.Backend = audio;
+        _runtime.Input.Source = new RaylibInputSource();
+
+        var frames = 0;
+        var hadFocus = GameWindow.IsFocused;
+        var last = Stopwatch.GetTimestamp();
+        try
+        {
+            while (!GameWindow.CloseRequested && !_runtime.Device.QuitRequested)
+            {
+                // Update: real step, window state, one runtime frame.
+                var now = Stopwatch.GetTimestamp();
+                var step = frames == 0 ? 1.0 / fps : Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+                last = now;
+
+                var wantedFps = TargetFps(_runtime.Time.TargetFrameRate);
+                if (wantedFps != fps)
+                {
+                    fps = wantedFps;
+                    GameWindow.SetTargetFps(fps);
+                }
+
+                GameWindow.HandleFullscreenKey();
+                if (RL.IsKeyPressed(KeyboardKey.F12))
+                {
+                    RequestUserScreenshot();
+                }
+
+                // Only a change of focus pauses: a window that never had focus (no window manager) keeps running.
+                var focused = GameWindow.IsFocused && !GameWindow.IsMinimized;
+                if (focused != hadFocus)
+                {
+                    hadFocus = focused;
+                    _runtime.SetApplicationPaused(!focused);
+                    audio.SetPaused(!focused);
+                }
+
+                _runtime.ScreenWidth = GameWindow.Width;
+                _runtime.ScreenHeight = GameWindow.Height;
+                _runtime.Frame(step);
+                frames++;
+
+                // Draw: the scene, then the overlay; the last frame of a limited run can be kept as a PNG.
+                var lastFrame = _options.Frames is { } limit && frames >= limit;
+                if (lastFrame && _options.ScreenshotPath is { } path)
+                {
+                    GameWindow.RequestScreenshot(path);
+                }
+
+                GameWindow.BeginFrame();
+                scene.Draw();
+                DrawOverlay?.Invoke(this);
+                GameWindow.EndFrame();
+
+                if (lastFrame)
+                {
+                    if (_options.ScreenshotPath is { } written)
+                    {
+                        Log.Info(GameWindow.LastScreenshotSaved ? "Screenshot saved: " + Path.GetFullPath(written) : "Screenshot failed: " + written);
+                    }
+
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            // De-initialisation: flush the store, free GPU and sound resources, close the window.
+            _runtime.Store.FlushIfDirty();
+            _runtime.Audio.Backend = null;
+            audio.Dispose();
+            scene.Dispose();
+            textures.Dispose();
+            shapes.Dispose();
+            fonts.Dispose();
+            Fonts = null;
+            Shapes = null;
+            Textures = null;
+            Scene = null;
+            GameWindow.Close();
+        }
+
+        return 0;
+    }
+
+    private static int TargetFps(int requested)
+    {
+        return requested <= 0 ? 60 : requested;
+    }
+
+    private void RequestUserScreenshot()
+    {
+        var folder = _runtime.Options.DataDirectory ?? Environment.CurrentDirectory;
+        var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
+        var path = Path.Combine(folder, name);
+        GameWindow.RequestScreenshot(path);
+        Log.Info("Screenshot: " + path);
+    }
+}

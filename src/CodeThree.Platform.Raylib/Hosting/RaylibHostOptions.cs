@@ -1,0 +1,18 @@
+namespace CodeThree.Platform.Raylib.Hosting;
+
+/// <summary>How the window host runs: how long, what it writes at the end, whether it makes sound.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>Frames to run before ending on its own; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG written from the last frame when <see cref="Frames"/> is set.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>False keeps the sound device closed (the game runs silent).</summary>
+    public bool Audio { get; init; } = true;
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+}

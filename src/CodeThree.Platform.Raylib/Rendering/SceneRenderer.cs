@@ -1,0 +1,231 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Raylib.Gfx;
+using GfxShape = CodeThree.Platform.Raylib.Gfx.ShapeKind;
+using RL = Raylib_cs.Raylib;
+
+namespace CodeThree.Platform.Raylib.Rendering;
+
+/// <summary>
+/// Draws the active scene of a runtime: cameras with a target texture into their render targets first,
+/// then the main camera to the screen, every active mesh renderer lit, fogged and culled. A vibration
+/// shakes the main camera for a quarter of a second. Nothing here allocates once the lists are warm.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private const float ShakeSeconds = 0.25f;
+    private const float ShakeMetres = 0.12f;
+
+    private readonly Runtime _runtime;
+    private readonly ShapeRenderer _shapes;
+    private readonly TextureCache _textures;
+    private readonly List<MeshRenderer> _renderers = new(256);
+    private readonly List<Camera> _targetCameras = new(4);
+    private double _shakeUntil = double.NegativeInfinity;
+    private bool _shaking;
+    private uint _noise = 0x9E3779B9u;
+
+    public SceneRenderer(Runtime runtime, ShapeRenderer shapes, TextureCache textures)
+    {
+        _runtime = runtime;
+        _shapes = shapes;
+        _textures = textures;
+        _runtime.Device.Vibrated += OnVibrated;
+    }
+
+    /// <summary>Shapes drawn to the screen in the last frame.</summary>
+    public int Drawn { get; private set; }
+
+    /// <summary>Shapes skipped by culling in the last frame's main view.</summary>
+    public int Culled { get; private set; }
+
+    /// <summary>The camera that drew the screen in the last frame, or null.</summary>
+    public Camera? MainCamera { get; private set; }
+
+    /// <summary>Draws the whole scene; called between BeginDrawing and EndDrawing, before the UI.</summary>
+    public void Draw()
+    {
+        var settings = _runtime.Render;
+        Collect();
+        if (!settings.Draw3D || MainCamera is null)
+        {
+            RL.ClearBackground(settings.SkyColor.ToRaylib());
+            Drawn = 0;
+            Culled = 0;
+            DrawTargetCameras(settings);
+            return;
+        }
+
+        DrawTargetCameras(settings);
+
+        var camera = MainCamera;
+        ApplyShake(camera);
+        _shapes.Lighting = LightingFor(settings, fog: true);
+        var view = ViewFor(camera);
+        _shapes.ClearSky(view, settings.SkyColor.ToRaylib());
+        _shapes.Begin3D(view);
+        DrawRenderers(minimap: false);
+        Drawn = _shapes.DrawnInPass;
+        Culled = _shapes.CulledInPass;
+        _shapes.End3D();
+    }
+
+    /// <summary>Stops listening for vibrations; the GPU resources belong to the shape renderer and texture cache.</summary>
+    public void Dispose()
+    {
+        _runtime.Device.Vibrated -= OnVibrated;
+    }
+
+    /// <summary>Lighting of a pass from the scene's settings; minimap views leave the fog out.</summary>
+    public static SceneLighting LightingFor(RenderSettings settings, bool fog)
+    {
+        var ambient = settings.AmbientColor;
+        var sky = settings.SkyColor;
+        return new SceneLighting
+        {
+            LightDirection = settings.SunDirection,
+            // Sun and sky together would burn out faces turned up; the sun gives a little back.
+            LightColor = settings.SunColor.Scale(0.8f).ToRaylib(),
+            // The sky tints what faces up; the ground bounces back a darker share of the ambient.
+            SkyAmbient = Color.Lerp(ambient, sky, 0.3f).Scale(1.3f).ToRaylib(),
+            GroundAmbient = ambient.Scale(0.85f).ToRaylib(),
+            FogColor = settings.FogColor.ToRaylib(),
+            FogStart = settings.FogStart,
+            FogDensity = fog ? SceneLighting.FogDensityFor(settings.FogStart, settings.FogEnd) : 0f,
+            Specular = 0.25f,
+        };
+    }
+
+    /// <summary>The kit's view of an engine camera, shake included.</summary>
+    public static CameraView ViewFor(Camera camera)
+    {
+        var transform = camera.Transform;
+        var position = transform.Position + camera.ShakeOffset;
+        return new CameraView
+        {
+            Position = position,
+            Target = position + transform.Forward,
+            Up = transform.Up,
+            FieldOfView = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Near = camera.Near,
+            Far = camera.Far,
+            Orthographic = camera.Orthographic,
+        };
+    }
+
+    private void Collect()
+    {
+        _renderers.Clear();
+        _targetCameras.Clear();
+        Camera? main = null;
+        var all = _runtime.AllComponents;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var component = all[i];
+            if (component is MeshRenderer renderer)
+            {
+                if (renderer.IsActiveAndEnabled)
+                {
+                    _renderers.Add(renderer);
+                }
+            }
+            else if (component is Camera camera && camera.IsActiveAndEnabled)
+            {
+                if (camera.TargetTexture is not null)
+                {
+                    _targetCameras.Add(camera);
+                }
+                else if (main is null || camera.Depth > main.Depth)
+                {
+                    main = camera;
+                }
+            }
+        }
+
+        MainCamera = main;
+    }
+
+    private void DrawTargetCameras(RenderSettings settings)
+    {
+        if (_targetCameras.Count == 0)
+        {
+            return;
+        }
+
+        _shapes.Lighting = LightingFor(settings, fog: false);
+        for (var i = 0; i < _targetCameras.Count; i++)
+        {
+            var camera = _targetCameras[i];
+            var target = _textures.TargetFor(camera.TargetTexture!);
+            target.Begin(settings.FogColor.ToRaylib());
+            _shapes.Begin3D(ViewFor(camera));
+            DrawRenderers(minimap: true);
+            _shapes.End3D();
+            target.End();
+        }
+    }
+
+    private void DrawRenderers(bool minimap)
+    {
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (minimap ? renderer.HideInMinimap : renderer.MinimapOnly)
+            {
+                continue;
+            }
+
+            var material = renderer.Material;
+            var kind = (GfxShape)(int)renderer.Shape;
+            var world = renderer.ShapeMatrix;
+            var color = material.Color.ToRaylib();
+            if (material.Texture is { } texture)
+            {
+                var gpu = _textures.Resolve(texture, out _);
+                _shapes.DrawTextured(kind, world, gpu, color, new Vector2(material.Tiling), material.Emissive);
+            }
+            else
+            {
+                _shapes.Draw(kind, world, color, material.Emissive);
+            }
+        }
+    }
+
+    private void OnVibrated()
+    {
+        _shakeUntil = _runtime.Time.RealTime + ShakeSeconds;
+        if (RL.IsGamepadAvailable(0))
+        {
+            RL.SetGamepadVibration(0, 0.6f, 0.6f, ShakeSeconds);
+        }
+    }
+
+    private void ApplyShake(Camera camera)
+    {
+        var left = _shakeUntil - _runtime.Time.RealTime;
+        if (left <= 0)
+        {
+            if (_shaking)
+            {
+                _shaking = false;
+                camera.ShakeOffset = Vector3.Zero;
+            }
+
+            return;
+        }
+
+        _shaking = true;
+        var amplitude = ShakeMetres * (float)(left / ShakeSeconds);
+        camera.ShakeOffset = new Vector3(Noise(), Noise(), Noise()) * amplitude;
+    }
+
+    // A cheap jitter in -1..1 (xorshift), so the shake needs no Random object.
+    private float Noise()
+    {
+        _noise ^= _noise << 13;
+        _noise ^= _noise >> 17;
+        _noise ^= _noise << 5;
+        return (_noise & 0xFFFF) / 32767.5f - 1f;
+    }
+}

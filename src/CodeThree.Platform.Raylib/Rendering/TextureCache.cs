@@ -1,0 +1,128 @@
+using Raylib_cs;
+using CodeThree.Platform.Raylib.Gfx;
+using EngineColor = CodeThree.Platform.Engine.Rendering.Color;
+using EngineTexture = CodeThree.Platform.Engine.Rendering.Texture;
+using RL = Raylib_cs.Raylib;
+
+namespace CodeThree.Platform.Raylib.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's textures, kept in each texture's backend handle: pictures are uploaded on
+/// first use and again when their version changes; render-target textures get a <see cref="RenderTarget"/>.
+/// Shared by the scene renderer and the UI painter; everything is freed when the window closes.
+/// </summary>
+public sealed unsafe class TextureCache : IDisposable
+{
+    private readonly List<Entry> _entries = new();
+
+    /// <summary>
+    /// The GPU texture for <paramref name="texture"/>, uploading it when new or changed.
+    /// <paramref name="flipY"/> is true for render targets, whose pictures are stored upside down.
+    /// </summary>
+    public Texture2D Resolve(EngineTexture texture, out bool flipY)
+    {
+        var entry = EntryFor(texture);
+        flipY = entry.Target is not null;
+        if (entry.Target is { } target)
+        {
+            return target.Texture;
+        }
+
+        if (entry.Version != texture.Version)
+        {
+            Upload(entry, texture);
+        }
+
+        return entry.Texture;
+    }
+
+    /// <summary>The render target a camera draws into for a render-target texture.</summary>
+    public RenderTarget TargetFor(EngineTexture texture)
+    {
+        var entry = EntryFor(texture);
+        return entry.Target ?? throw new InvalidOperationException("Texture '" + texture.Name + "' is not a render target.");
+    }
+
+    /// <summary>Frees every GPU texture; called while the window is still open.</summary>
+    public void Dispose()
+    {
+        foreach (var entry in _entries)
+        {
+            entry.Target?.Dispose();
+            if (entry.Target is null && entry.Texture.Id != 0)
+            {
+                RL.UnloadTexture(entry.Texture);
+            }
+
+            entry.Owner.BackendHandle = null;
+        }
+
+        _entries.Clear();
+    }
+
+    private Entry EntryFor(EngineTexture texture)
+    {
+        if (texture.BackendHandle is Entry existing)
+        {
+            return existing;
+        }
+
+        var entry = new Entry(texture);
+        if (texture.IsRenderTarget)
+        {
+            entry.Target = new RenderTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+        }
+
+        texture.BackendHandle = entry;
+        _entries.Add(entry);
+        return entry;
+    }
+
+    private static void Upload(Entry entry, EngineTexture texture)
+    {
+        entry.Version = texture.Version;
+        if (texture.Width <= 0 || texture.Height <= 0 || texture.Pixels.Length < texture.Width * texture.Height)
+        {
+            return;
+        }
+
+        fixed (EngineColor* pixels = texture.Pixels)
+        {
+            if (entry.Texture.Id != 0)
+            {
+                RL.UpdateTexture(entry.Texture, pixels);
+                return;
+            }
+
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            entry.Texture = RL.LoadTextureFromImage(image);
+        }
+
+        RL.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+        // Materials tile their textures across big shapes (roads, walls).
+        RL.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
+    }
+
+    private sealed class Entry
+    {
+        public Entry(EngineTexture owner)
+        {
+            Owner = owner;
+        }
+
+        public EngineTexture Owner { get; }
+
+        public Texture2D Texture;
+
+        public int Version = int.MinValue;
+
+        public RenderTarget? Target;
+    }
+}

@@ -1,0 +1,12 @@
+using CodeThree.Platform.Engine.Scenes;
+
+namespace CodeThree.DevScenes;
+
+/// <summary>Developer scenes, added after the game's own so they never take a game build index.</summary>
+public static class DevSceneList
+{
+    public static void Register(SceneDirector scenes)
+    {
+        scenes.Add(DemoScene.Name, DemoScene.Build);
+    }
+}

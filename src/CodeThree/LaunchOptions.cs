@@ -1,0 +1,22 @@
+namespace CodeThree;
+
+/// <summary>What the command line asked for; every field has the value a plain start would use.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDirectory { get; init; }
+
+    public bool Offline { get; init; }
+
+    /// <summary>Scene to start at instead of the first in the list.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Frames to run before exiting with 0; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>With <see cref="Frames"/>, the PNG the last frame is written to.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Help { get; init; }
+}
