@@ -53,12 +53,12 @@ public sealed class MainThreadQueue
             return;
         }
 
-        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var d in _due)
+        _due.Sort(DueOrder.Instance);
+        for (var i = 0; i < _due.Count; i++)
         {
             try
             {
-                d.Action();
+                _due[i].Action();
             }
             catch (Exception e)
             {
@@ -67,5 +67,14 @@ public sealed class MainThreadQueue
         }
 
         _due.Clear();
+    }
+
+    // A comparer object rather than a lambda: List.Sort wraps a Comparison in a new object on every call.
+    private sealed class DueOrder : IComparer<(double Due, long Order, Action Action)>
+    {
+        public static readonly DueOrder Instance = new();
+
+        public int Compare((double Due, long Order, Action Action) a, (double Due, long Order, Action Action) b) =>
+            a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
     }
 }

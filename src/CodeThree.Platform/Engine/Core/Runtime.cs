@@ -301,13 +301,19 @@ public sealed partial class Runtime
         }
     }
 
-    /// <summary>Wakes the objects a scene builder made: Awake and OnEnable on everything active, in hierarchy order.</summary>
+    /// <summary>
+    /// Wakes the objects a scene builder made: Awake and OnEnable on everything active, in hierarchy order.
+    /// Walks the whole tree, because a builder may hang new objects under ones that are already awake.
+    /// </summary>
     internal void WakeLoaded(GameObject go)
     {
-        go.AwaitingLoad = false;
-        if (go.ActiveInHierarchy)
+        if (go.AwaitingLoad)
         {
-            OnObjectActivated(go);
+            go.AwaitingLoad = false;
+            if (go.ActiveInHierarchy)
+            {
+                OnObjectActivated(go);
+            }
         }
 
         for (var i = 0; i < go.ChildCount; i++)
@@ -333,35 +339,47 @@ public sealed partial class Runtime
 
     private void ProcessDestroys()
     {
-        for (var i = _timedDestroys.Count - 1; i >= 0; i--)
+        if (_timedDestroys.Count > 0)
         {
-            if (_timedDestroys[i].Due <= Time.GameTime + 1e-6)
+            // Due ones move to the queue in the order they were asked for; the rest keep their places.
+            var now = Time.GameTime + 1e-6;
+            var kept = 0;
+            for (var i = 0; i < _timedDestroys.Count; i++)
             {
-                QueueDestroy(_timedDestroys[i].Obj, 0f);
-                _timedDestroys.RemoveAt(i);
+                var entry = _timedDestroys[i];
+                if (entry.Due <= now)
+                {
+                    QueueDestroy(entry.Obj, 0f);
+                }
+                else
+                {
+                    _timedDestroys[kept++] = entry;
+                }
             }
+
+            _timedDestroys.RemoveRange(kept, _timedDestroys.Count - kept);
         }
 
-        if (_componentDestroyQueue.Count > 0)
+        // OnDisable and OnDestroy may destroy more: index loops take those in the same pass instead of
+        // failing on a list that grew under a foreach.
+        for (var i = 0; i < _componentDestroyQueue.Count; i++)
         {
-            foreach (var c in _componentDestroyQueue)
+            DestroyComponentNow(_componentDestroyQueue[i]);
+        }
+
+        _componentDestroyQueue.Clear();
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            DestroyNow(_destroyQueue[i]);
+            for (var j = 0; j < _componentDestroyQueue.Count; j++)
             {
-                DestroyComponentNow(c);
+                DestroyComponentNow(_componentDestroyQueue[j]);
             }
 
             _componentDestroyQueue.Clear();
         }
 
-        if (_destroyQueue.Count > 0)
-        {
-            foreach (var go in _destroyQueue)
-            {
-                DestroyNow(go);
-            }
-
-            _destroyQueue.Clear();
-        }
-
+        _destroyQueue.Clear();
         CompactDestroyed();
     }
 
@@ -382,9 +400,10 @@ public sealed partial class Runtime
     private void DestroyTree(GameObject go)
     {
         go.IsDestroyed = true;
-        foreach (var c in go.Components)
+        var list = go.Components;
+        for (var i = 0; i < list.Count; i++)
         {
-            FinishComponent(c);
+            FinishComponent(list[i]);
         }
 
         for (var i = 0; i < go.ChildCount; i++)

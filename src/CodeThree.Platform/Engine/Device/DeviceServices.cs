@@ -19,6 +19,7 @@ public sealed class DeviceServices
     private bool? _override;
     private double _nextProbe;
     private int _probing;
+    private ReachabilityProbe? _probe;
 
     internal DeviceServices(Runtime runtime, RuntimeOptions options)
     {
@@ -125,11 +126,25 @@ public sealed class DeviceServices
         _nextProbe = _runtime.Time.RealTime + 3.0;
         if (Interlocked.Exchange(ref _probing, 1) == 0)
         {
-            ThreadPool.UnsafeQueueUserWorkItem(static self =>
-            {
-                self._osReachable = ProbeOs();
-                Interlocked.Exchange(ref self._probing, 0);
-            }, this, preferLocal: false);
+            // One work item object for the whole run, so the frame that starts a probe allocates nothing.
+            _probe ??= new ReachabilityProbe(this);
+            ThreadPool.UnsafeQueueUserWorkItem(_probe, preferLocal: false);
+        }
+    }
+
+    private sealed class ReachabilityProbe : IThreadPoolWorkItem
+    {
+        private readonly DeviceServices _owner;
+
+        public ReachabilityProbe(DeviceServices owner)
+        {
+            _owner = owner;
+        }
+
+        public void Execute()
+        {
+            _owner._osReachable = ProbeOs();
+            Interlocked.Exchange(ref _owner._probing, 0);
         }
     }
 

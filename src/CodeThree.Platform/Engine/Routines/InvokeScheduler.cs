@@ -14,6 +14,7 @@ public sealed class InvokeScheduler
 
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = new();
+    private long _nextOrder;
 
     internal InvokeScheduler(Runtime runtime)
     {
@@ -31,12 +32,22 @@ public sealed class InvokeScheduler
             return;
         }
 
-        _entries.Add(new Entry(owner, methodName, method, _runtime.Time.GameTime + Math.Max(0f, delay), repeat));
+        _entries.Add(new Entry(owner, methodName, method, _runtime.Time.GameTime + Math.Max(0f, delay), repeat, _nextOrder++));
     }
 
     internal void Cancel(Component owner, string? methodName)
     {
-        _entries.RemoveAll(e => e.Owner == owner && (methodName == null || e.Name == methodName));
+        var kept = 0;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Owner != owner || (methodName != null && e.Name != methodName))
+            {
+                _entries[kept++] = e;
+            }
+        }
+
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 
     internal bool IsPending(Component owner, string methodName)
@@ -61,12 +72,16 @@ public sealed class InvokeScheduler
         }
 
         var now = _runtime.Time.GameTime + 1e-6;
+        // Calls scheduled while this phase runs (a method that invokes itself again with no delay) wait for
+        // the next frame; without that cut-off such a method would spin here.
+        var cutOff = _nextOrder;
         for (var guard = 0; guard < 10000; guard++)
         {
             var index = -1;
             for (var i = 0; i < _entries.Count; i++)
             {
-                if (_entries[i].Due <= now && (index < 0 || _entries[i].Due < _entries[index].Due))
+                var e = _entries[i];
+                if (e.Due <= now && e.Order < cutOff && (index < 0 || e.Due < _entries[index].Due))
                 {
                     index = i;
                 }
@@ -107,7 +122,7 @@ public sealed class InvokeScheduler
         }
     }
 
-    internal void ForgetOwner(Component owner) => _entries.RemoveAll(e => e.Owner == owner);
+    internal void ForgetOwner(Component owner) => Cancel(owner, null);
 
     private static MethodInfo? Resolve(Type type, string name)
     {
@@ -123,5 +138,5 @@ public sealed class InvokeScheduler
         }
     }
 
-    private readonly record struct Entry(Component Owner, string Name, MethodInfo Method, double Due, float Repeat);
+    private readonly record struct Entry(Component Owner, string Name, MethodInfo Method, double Due, float Repeat, long Order);
 }

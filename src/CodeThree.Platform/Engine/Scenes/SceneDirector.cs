@@ -143,7 +143,13 @@ public sealed class SceneDirector
         }
 
         // Wake what the builder made, as a scene file's objects wake after they are all read.
+        // Survivors are walked too: the builder may have marked new objects to survive or parented them there.
         foreach (var r in scene.Roots.ToArray())
+        {
+            _runtime.WakeLoaded(r);
+        }
+
+        foreach (var r in Persistent.Roots.ToArray())
         {
             _runtime.WakeLoaded(r);
         }
