@@ -16,12 +16,12 @@ public sealed partial class TestHost : IDisposable
     private readonly int _logStart;
     private readonly string? _ownedDirectory;
 
-    private TestHost(Runtime runtime, string? ownedDirectory)
+    private TestHost(Runtime runtime, string? ownedDirectory, int logStart)
     {
         Runtime = runtime;
         _ownedDirectory = ownedDirectory;
         Runtime.Input.Source = Input;
-        _logStart = Log.History.Count;
+        _logStart = logStart;
     }
 
     public Runtime Runtime { get; }
@@ -57,6 +57,8 @@ public sealed partial class TestHost : IDisposable
         Action<Runtime>? configure = null)
     {
         Log.ConsoleEnabled = false;
+        // Counted before the runtime exists: opening the store may already log (a corrupt or unwritable file).
+        var logStart = Log.History.Count;
         string? owned = null;
         if (dataDirectory == null)
         {
@@ -71,7 +73,7 @@ public sealed partial class TestHost : IDisposable
             InternetOverride = internet,
         });
         runtime.MakeCurrent();
-        var host = new TestHost(runtime, owned);
+        var host = new TestHost(runtime, owned, logStart);
         register(runtime.Scenes);
         if (seed != null)
         {
