@@ -1,22 +1,261 @@
+using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 
 namespace CodeThree.Platform.Engine.UI;
 
 /// <summary>
-/// The UI's event pass: hit-tests the pointer against the active canvases (topmost widget first), delivers
-/// pointer down/up, clicks, drags and text input, and moves keyboard and gamepad focus between buttons.
+/// The UI's passes. <see cref="ProcessInput"/> runs right after input is polled: it lays every active canvas out,
+/// hit-tests the pointer (topmost canvas first, then the last-drawn widget), delivers pointer down, drag, up and
+/// click, runs the focused text field, and moves keyboard and gamepad focus. <see cref="Draw"/> runs in the
+/// host's render step after the 3D scene. Neither allocates.
 /// </summary>
 public sealed partial class UiSystem
 {
     private readonly Runtime _runtime;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Canvas> _order = new();
+    private readonly List<HitEntry> _hits = new(256);
+    private readonly List<Selectable> _focusables = new(64);
+    private int _nextSequence;
+    private bool _orderDirty;
+    private IUiPainter? _painter;
 
     internal UiSystem(Runtime runtime)
     {
         _runtime = runtime;
     }
 
+    /// <summary>Pixels per reference unit for the current window: the smaller of width / 1280 and height / 720.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>Active canvases, lowest sort order first, as of the last pass.</summary>
+    public IReadOnlyList<Canvas> Canvases => _order;
+
     /// <summary>Runs right after input is polled, before the fixed steps.</summary>
     internal void ProcessInput()
     {
+        Layout();
+        ProcessPointer();
+        ProcessKeys();
     }
+
+    /// <summary>Recomputes every widget's rectangle for the current window size; the passes call it themselves.</summary>
+    public void Layout()
+    {
+        _painter = null;
+        Walk();
+    }
+
+    /// <summary>Lays out and draws every active canvas, lowest sort order first, each in hierarchy order.</summary>
+    public void Draw(IUiPainter painter)
+    {
+        _painter = painter;
+        try
+        {
+            Walk();
+        }
+        finally
+        {
+            _painter = null;
+        }
+    }
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            canvas.Sequence = _nextSequence++;
+            _canvases.Add(canvas);
+            _orderDirty = true;
+        }
+    }
+
+    internal void Unregister(Canvas canvas)
+    {
+        if (_canvases.Remove(canvas))
+        {
+            _orderDirty = true;
+        }
+    }
+
+    private void Walk()
+    {
+        var w = Math.Max(1, _runtime.ScreenWidth);
+        var h = Math.Max(1, _runtime.ScreenHeight);
+        Scale = MathF.Min(w / Canvas.ReferenceWidth, h / Canvas.ReferenceHeight);
+        SortCanvases();
+        _hits.Clear();
+        _focusables.Clear();
+        var refSize = new Vector2(w / Scale, h / Scale);
+        var window = new UiRect(0f, 0f, w, h);
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var canvas = _order[i];
+            canvas.HitStart = canvas.HitEnd = _hits.Count;
+            canvas.FocusStart = canvas.FocusEnd = _focusables.Count;
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            canvas.Scale = Scale;
+            canvas.Size = refSize;
+            WalkObject(canvas.GameObject, new UiRect(0f, 0f, refSize.X, refSize.Y), canvas, window);
+            canvas.HitEnd = _hits.Count;
+            canvas.FocusEnd = _focusables.Count;
+        }
+    }
+
+    private void WalkObject(GameObject go, in UiRect parent, Canvas canvas, in UiRect clip)
+    {
+        if (!go.ActiveInHierarchy || go.IsDestroyed)
+        {
+            return;
+        }
+
+        var list = go.Components;
+        Widget? first = null;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is Canvas other && other != canvas)
+            {
+                // A nested canvas is a root of its own and draws in its own sort order.
+                return;
+            }
+
+            if (first == null && c is Widget widget && !widget.IsDestroyed)
+            {
+                first = widget;
+            }
+        }
+
+        var rect = parent;
+        if (first != null)
+        {
+            var placement = first.Rect;
+            rect = placement.Resolve(parent);
+            placement.Reference = rect;
+            placement.Screen = rect.Scaled(Scale);
+        }
+
+        var screen = rect.Scaled(Scale);
+        var raycast = false;
+        var clips = false;
+        Selectable? focused = null;
+        if (first != null)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not Widget widget || widget.IsDestroyed)
+                {
+                    continue;
+                }
+
+                widget.Canvas = canvas;
+                if (!widget.Enabled)
+                {
+                    continue;
+                }
+
+                raycast |= widget.RaycastTarget;
+                clips |= widget.ClipsChildren;
+                if (widget is Selectable s)
+                {
+                    _focusables.Add(s);
+                    if (s == Focused)
+                    {
+                        focused = s;
+                    }
+                }
+            }
+
+            if (raycast)
+            {
+                _hits.Add(new HitEntry(go, screen, clip));
+            }
+
+            if (_painter != null)
+            {
+                DrawWidgets(list, screen);
+            }
+        }
+
+        var childClip = clip;
+        if (clips)
+        {
+            childClip = clip.Intersect(screen);
+            _painter?.PushClip(childClip);
+        }
+
+        for (var i = 0; i < go.ChildCount; i++)
+        {
+            WalkObject(go.GetChild(i), rect, canvas, childClip);
+        }
+
+        if (clips)
+        {
+            _painter?.PopClip();
+        }
+
+        if (focused != null && _painter != null)
+        {
+            DrawFocus(focused, screen);
+        }
+    }
+
+    private void DrawWidgets(List<Component> list, in UiRect screen)
+    {
+        var painter = _painter!;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Widget { Enabled: true, IsDestroyed: false } widget)
+            {
+                widget.PrepareDraw();
+            }
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Widget { Enabled: true, IsDestroyed: false } widget)
+            {
+                widget.SafeDraw(painter, screen);
+            }
+        }
+    }
+
+    private void DrawFocus(Selectable s, in UiRect screen)
+    {
+        var grow = 4f * Scale;
+        _painter!.StrokeRect(screen.Inset(-grow), s.FocusRadius * Scale + grow, 3f * Scale, UiPalette.Focus);
+    }
+
+    private void SortCanvases()
+    {
+        if (_orderDirty)
+        {
+            _order.Clear();
+            _order.AddRange(_canvases);
+            _orderDirty = false;
+        }
+
+        // Insertion sort: a handful of canvases, nearly always already in order, and no allocation.
+        for (var i = 1; i < _order.Count; i++)
+        {
+            var c = _order[i];
+            var j = i - 1;
+            while (j >= 0 && Before(c, _order[j]))
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+
+            _order[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Sequence < b.Sequence);
+
+    private readonly record struct HitEntry(GameObject Object, UiRect Rect, UiRect Clip);
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Rendering;
+
+namespace CodeThree.Platform.Engine.UI;
+
+/// <summary>
+/// Draws the UI's primitives in window pixels, top-left origin. The window backend implements it with raylib,
+/// tests with <see cref="RecordingPainter"/>. Called only from <see cref="UiSystem.Draw"/>, on the main thread,
+/// inside the backend's 2D drawing section; implementations must not allocate per call.
+/// </summary>
+public interface IUiPainter
+{
+    /// <summary>A filled rectangle; <paramref name="radius"/> rounds the corners (pixels, 0 for square).</summary>
+    void FillRect(in UiRect rect, float radius, Color color);
+
+    /// <summary>An outline of <paramref name="width"/> pixels drawn inside the rectangle's edge.</summary>
+    void StrokeRect(in UiRect rect, float radius, float width, Color color);
+
+    /// <summary>A square-cornered rectangle shading from <paramref name="from"/> (top or left) to <paramref name="to"/>.</summary>
+    void FillGradient(in UiRect rect, Color from, Color to, bool vertical);
+
+    void FillCircle(Vector2 center, float radius, Color color);
+
+    /// <summary>A ring (or arc) between two radii; angles in degrees, 0 pointing right, growing clockwise on screen.</summary>
+    void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
+
+    void Line(Vector2 from, Vector2 to, float width, Color color);
+
+    /// <summary>A filled triangle; the points may come in either winding.</summary>
+    void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
+    /// <summary>The whole texture stretched over the rectangle, multiplied by <paramref name="tint"/>.</summary>
+    void Texture(Texture texture, in UiRect rect, Color tint);
+
+    /// <summary>
+    /// One line of UTF-8 text with its top-left corner at <paramref name="position"/>; <paramref name="size"/> is the
+    /// font size in pixels. The span is not zero-terminated and may be a slice of a longer buffer.
+    /// </summary>
+    void Text(ReadOnlySpan<byte> utf8, Vector2 position, float size, bool bold, Color color);
+
+    /// <summary>Width in pixels that <see cref="Text"/> would cover for this line.</summary>
+    float MeasureText(ReadOnlySpan<byte> utf8, float size, bool bold);
+
+    /// <summary>Limits drawing to <paramref name="rect"/> until the matching <see cref="PopClip"/>; the rectangle is already intersected with the enclosing clip.</summary>
+    void PushClip(in UiRect rect);
+
+    void PopClip();
+}
