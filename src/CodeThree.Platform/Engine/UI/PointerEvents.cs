@@ -63,18 +63,20 @@ public sealed class PointerEvents : Widget
         OnPointerUp.Invoke(pointer.Position);
     }
 
-    internal override void HandleCancel()
+    internal override void HandleCancel() => Release();
+
+    protected internal override void OnDisable()
+    {
+        // A pedal hidden while pressed must not stay pressed, so its handlers hear the release.
+        Release();
+    }
+
+    private void Release()
     {
         if (IsHeld)
         {
             IsHeld = false;
             OnPointerUp.Invoke(PointerPosition);
         }
-    }
-
-    protected internal override void OnDisable()
-    {
-        // A pedal hidden while pressed must not stay pressed.
-        IsHeld = false;
     }
 }

@@ -23,7 +23,7 @@ public ref struct TextFormatHandler
 
     public void AppendFormatted(ReadOnlySpan<char> value)
     {
-        var needed = Encoding.UTF8.GetMaxByteCount(value.Length);
+        var needed = Encoding.UTF8.GetByteCount(value);
         var written = Encoding.UTF8.GetBytes(value, _text.WriteSpan(needed));
         _text.Advance(written);
     }
@@ -34,7 +34,8 @@ public ref struct TextFormatHandler
 
     public void AppendFormatted<T>(T value, string? format) where T : IUtf8SpanFormattable
     {
-        var size = 32;
+        // Try the room already there first; grow only when a value does not fit.
+        var size = 0;
         while (true)
         {
             if (value.TryFormat(_text.WriteSpan(size), out var written, format, CultureInfo.InvariantCulture))
@@ -43,7 +44,7 @@ public ref struct TextFormatHandler
                 return;
             }
 
-            size *= 2;
+            size = Math.Max(16, size * 2);
         }
     }
 }
