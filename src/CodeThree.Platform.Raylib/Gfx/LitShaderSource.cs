@@ -23,7 +23,7 @@ internal static class LitShaderSource
     private const string Shade = """
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 lightDir;
+        uniform vec3 toLight;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
@@ -33,28 +33,29 @@ internal static class LitShaderSource
         uniform float specular;
         uniform float emissive;
 
+        // Kept lean: under software rendering every instruction here is paid for each pixel.
         vec4 shade(vec4 texel, vec3 position, vec3 normal, bool frontFacing)
         {
             vec3 base = texel.rgb * colDiffuse.rgb;
             vec3 n = normalize(normal);
             // Thin planes are seen from both sides; light the side facing the eye.
-            if (!frontFacing) { n = -n; }
-            vec3 toLight = -normalize(lightDir);
+            n = frontFacing ? n : -n;
             // A little wrap softens the terminator so faces turned away do not drop straight to ambient.
             float facing = dot(n, toLight);
-            float diffuse = max((facing + 0.15) / 1.15, 0.0);
+            float diffuse = max(facing * 0.87 + 0.13, 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 toEye = position - viewPos;
+            vec3 toEye = viewPos - position;
             float distance = length(toEye);
-            vec3 halfway = normalize(toLight - toEye / max(distance, 0.0001));
-            float highlight = facing > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * specular : 0.0;
+            vec3 halfway = normalize(toLight + toEye / max(distance, 0.0001));
+            float h = max(dot(n, halfway), 0.0);
+            h *= h; h *= h; h *= h;
+            float highlight = h * h * h * specular * step(0.0, facing);
             vec3 lit = base * (ambient + lightColor * diffuse) + lightColor * highlight;
             // Emissive surfaces (lit windows, brake lights) show their own colour and cut through haze.
             lit = mix(lit, base * 1.15, emissive);
             float fogged = max(distance - fogStart, 0.0) * fogDensity;
-            float fog = 1.0 - exp(-fogged * fogged);
-            fog *= 1.0 - 0.6 * emissive;
-            return vec4(mix(lit, fogColor, clamp(fog, 0.0, 1.0)), texel.a * colDiffuse.a);
+            float fog = (1.0 - exp(-fogged * fogged)) * (1.0 - 0.6 * emissive);
+            return vec4(mix(lit, fogColor, fog), texel.a * colDiffuse.a);
         }
         """;
 

@@ -21,7 +21,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
     private readonly Texture2D _whiteTexture;
 
     private readonly int _viewPosLoc;
-    private readonly int _lightDirLoc;
+    private readonly int _toLightLoc;
     private readonly int _lightColorLoc;
     private readonly int _skyAmbientLoc;
     private readonly int _groundAmbientLoc;
@@ -49,7 +49,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
         _material = material;
         _whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _viewPosLoc = Location("viewPos");
-        _lightDirLoc = Location("lightDir");
+        _toLightLoc = Location("toLight");
         _lightColorLoc = Location("lightColor");
         _skyAmbientLoc = Location("skyAmbient");
         _groundAmbientLoc = Location("groundAmbient");
@@ -152,7 +152,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
         var light = Lighting;
         SetVec3(_viewPosLoc, camera.Position);
         var direction = light.LightDirection.LengthSquared() > 0f ? Vector3.Normalize(light.LightDirection) : -Vector3.UnitY;
-        SetVec3(_lightDirLoc, direction);
+        SetVec3(_toLightLoc, -direction);
         SetColor(_lightColorLoc, light.LightColor);
         SetColor(_skyAmbientLoc, light.SkyAmbient);
         SetColor(_groundAmbientLoc, light.GroundAmbient);

@@ -5,7 +5,6 @@ using CodeThree.Platform.Engine.Logging;
 using CodeThree.Platform.Raylib.Audio;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Input;
-using CodeThree.Platform.Raylib.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -26,17 +25,11 @@ public sealed class RaylibHost
         _options = options ?? new RaylibHostOptions();
     }
 
-    /// <summary>The kit pieces, available while <see cref="Run"/> is running (for overlays and the UI painter).</summary>
-    public FontSet? Fonts { get; private set; }
+    /// <summary>What draws each frame, available while <see cref="Run"/> is running.</summary>
+    public FrameDrawer? Drawer { get; private set; }
 
-    public ShapeRenderer? Shapes { get; private set; }
-
-    public TextureCache? Textures { get; private set; }
-
-    public SceneRenderer? Scene { get; private set; }
-
-    /// <summary>Drawn after the scene each frame (the UI); set before <see cref="Run"/>.</summary>
-    public Action<RaylibHost>? DrawOverlay { get; set; }
+    /// <summary>Drawn after the scene and the UI each frame; set before <see cref="Run"/>.</summary>
+    public Action<FrameDrawer>? Overlay { get; set; }
 
     /// <summary>Runs the loop; returns the process exit code. Throws when no window can be opened.</summary>
     public int Run()
@@ -45,14 +38,8 @@ public sealed class RaylibHost
         var fps = TargetFps(_runtime.Time.TargetFrameRate);
         GameWindow.Open(_options.Width, _options.Height, GameWindow.DefaultTitle, fps);
         Log.Info("Window: " + GameWindow.Width + "x" + GameWindow.Height + ", " + Rlgl.GetVersion());
-        var fonts = FontSet.Load();
-        var shapes = ShapeRenderer.Create();
-        var textures = new TextureCache();
-        var scene = new SceneRenderer(_runtime, shapes, textures);
-        Fonts = fonts;
-        Shapes = shapes;
-        Textures = textures;
-        Scene = scene;
+        var drawer = new FrameDrawer(_runtime) { Overlay = Overlay };
+        Drawer = drawer;
         var audio = new RaylibAudio(_runtime, AudioDevice.Open(_options.Audio));
         _runtime.Audio.Backend = audio;
         _runtime.Input.Source = new RaylibInputSource();
@@ -104,8 +91,7 @@ public sealed class RaylibHost
                 }
 
                 GameWindow.BeginFrame();
-                scene.Draw();
-                DrawOverlay?.Invoke(this);
+                drawer.Draw();
                 GameWindow.EndFrame();
 
                 if (lastFrame)
@@ -125,14 +111,8 @@ public sealed class RaylibHost
             _runtime.Store.FlushIfDirty();
             _runtime.Audio.Backend = null;
             audio.Dispose();
-            scene.Dispose();
-            textures.Dispose();
-            shapes.Dispose();
-            fonts.Dispose();
-            Fonts = null;
-            Shapes = null;
-            Textures = null;
-            Scene = null;
+            drawer.Dispose();
+            Drawer = null;
             GameWindow.Close();
         }
 
