@@ -189,7 +189,7 @@ public sealed class InputField : Selectable
         var caretByte = Encoding.UTF8.GetByteCount(_text.AsSpan(0, Caret));
         var caretX = painter.MeasureText(_textBytes.AsSpan(0, caretByte), size, false);
         var shift = MathF.Max(0f, caretX - inner.Width);
-        painter.PushClip(inner);
+        painter.PushClip(Runtime.Ui.DrawClip.Intersect(inner));
         painter.Text(_textBytes, new Vector2(inner.X - shift, y), size, false, UiColor.Multiply(TextColor, Tint));
         painter.PopClip();
         if (editing)

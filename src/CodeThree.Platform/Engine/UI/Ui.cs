@@ -8,6 +8,12 @@ namespace CodeThree.Platform.Engine.UI;
 /// Short builders for scene code: each makes one object with its widgets in the house style (rounded corners,
 /// navy panels, bold captions, drop shadows on buttons) and returns the main component. Positions and sizes are
 /// reference units; the anchor is also the pivot, so <c>(Anchor.TopRight, new(-20, 20))</c> sits 20 in from that corner.
+/// <code>
+/// var menu = Ui.Canvas("MainMenu", navigable: true);
+/// var panel = Ui.Panel(menu, "Panel", Anchor.Center, Vector2.Zero, new(520, 420)).Shadowed();
+/// Ui.Button(panel, "Play", "PLAY", Anchor.Top, new(0, 40), new(440, 80), OnPlay, UiPalette.Primary);
+/// Ui.Button(panel, "Back", "BACK", Anchor.Bottom, new(0, -30), new(200, 64)).Cancel().Bind(Load, "Menu");
+/// </code>
 /// </summary>
 public static class Ui
 {

@@ -61,7 +61,12 @@ public sealed partial class UiSystem
         if (EditingField != null)
         {
             var field = EditingField;
-            if (!field.IsActiveAndEnabled || !field.Interactable)
+            if (field.IsDestroyed)
+            {
+                // Gone with its scene: nobody is left to hear the end of the edit.
+                EditingField = null;
+            }
+            else if (!field.IsActiveAndEnabled || !field.Interactable)
             {
                 EndEdit();
             }

@@ -28,6 +28,9 @@ public sealed partial class UiSystem
     /// <summary>Pixels per reference unit for the current window: the smaller of width / 1280 and height / 720.</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>The clip rectangle (window pixels) in force while a widget draws; widgets that clip their own content intersect with it.</summary>
+    public UiRect DrawClip { get; private set; }
+
     /// <summary>Active canvases, lowest sort order first, as of the last pass.</summary>
     public IReadOnlyList<Canvas> Canvases => _order;
 
@@ -177,6 +180,7 @@ public sealed partial class UiSystem
 
             if (_painter != null)
             {
+                DrawClip = clip;
                 DrawWidgets(list, screen);
             }
         }

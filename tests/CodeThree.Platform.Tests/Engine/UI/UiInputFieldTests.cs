@@ -81,6 +81,19 @@ public sealed class UiInputFieldTests
     }
 
     [Fact]
+    public void Editing_EndsWhenTheFieldIsHidden()
+    {
+        using var f = new Fixture();
+
+        f.Host.Press("Name").Type("Jo");
+        f.Field.GameObject.SetActive(false);
+        f.Host.Step().Step();
+
+        Assert.Equal(new[] { "Jo" }, f.Ends);
+        Assert.False(f.Host.Runtime.Input.KeyboardCaptured);
+    }
+
+    [Fact]
     public void Draw_ShowsPlaceholderUntilTyped()
     {
         using var f = new Fixture();
