@@ -22,7 +22,7 @@ public static class Program
         Print("headless_frame_us_p99", headless.P99Microseconds);
         Print("alloc_bytes_per_frame", headless.AllocatedBytesPerFrame);
 
-        var skipped = RenderSeam.TryRun(BenchScene.Build, BenchScene.Name, Print);
+        var skipped = RenderSeam.TryRun(Print);
         if (skipped != null)
         {
             Console.Error.WriteLine("render figures skipped: " + skipped);

@@ -1,76 +1,54 @@
-using System.Reflection;
-using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Bench.Workload;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Raylib.Bench;
+using CodeThree.Platform.Raylib.Gfx;
 
 namespace CodeThree.Bench;
 
 /// <summary>
-/// The render figures come from the window backend, which owns every raylib call. When it offers a type named
-/// <c>RenderBench</c> with a public static <c>Run</c> method, and a display is there, the bench hands it the
-/// bench scene and prints the figures it returns. Parameters are matched by type: a <see cref="SceneBuilder"/>
-/// or <c>Action&lt;Scene&gt;</c> gets the scene, a string its name, an int the frame count. The method returns
-/// name and value pairs (<c>IEnumerable&lt;KeyValuePair&lt;string, double&gt;&gt;</c>).
+/// The render figures: the window backend draws the bench scene and, interleaved in the same window, plain
+/// raylib draws the same boxes and as many texts. Only with a display; raylib calls stay in the backend.
 /// </summary>
 public static class RenderSeam
 {
     public const int Frames = 600;
 
     /// <summary>Null when the figures were printed; otherwise why they were not.</summary>
-    public static string? TryRun(SceneBuilder scene, string sceneName, Action<string, double> print)
+    public static string? TryRun(Action<string, double> print)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             return "no display (run under xvfb-run for the render figures)";
         }
 
-        var assembly = typeof(CodeThree.Platform.Raylib.Gfx.BareLoop).Assembly;
-        var type = assembly.GetTypes().FirstOrDefault(t => t.Name == "RenderBench");
-        var method = type?.GetMethod("Run", BindingFlags.Public | BindingFlags.Static);
-        if (method == null)
+        Log.ConsoleEnabled = false;
+        var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
+        runtime.Scenes.Add(BenchScene.Name, BenchScene.Build);
+        runtime.Boot(0);
+        var texts = 0;
+        foreach (var c in runtime.AllComponents)
         {
-            return "the window backend has no RenderBench.Run yet";
-        }
-
-        var parameters = method.GetParameters();
-        var args = new object?[parameters.Length];
-        for (var i = 0; i < parameters.Length; i++)
-        {
-            var p = parameters[i].ParameterType;
-            if (p == typeof(SceneBuilder))
+            if (c is Text)
             {
-                args[i] = scene;
-            }
-            else if (p == typeof(Action<Scene>))
-            {
-                args[i] = new Action<Scene>(s => scene(s));
-            }
-            else if (p == typeof(string))
-            {
-                args[i] = sceneName;
-            }
-            else if (p == typeof(int))
-            {
-                args[i] = Frames;
-            }
-            else if (parameters[i].HasDefaultValue)
-            {
-                args[i] = parameters[i].DefaultValue;
-            }
-            else
-            {
-                return "RenderBench.Run takes a " + p.Name + ", which the bench cannot supply";
+                texts++;
             }
         }
 
-        if (method.Invoke(null, args) is not IEnumerable<KeyValuePair<string, double>> figures)
+        RenderComparison result;
+        try
         {
-            return "RenderBench.Run returned no figures";
+            result = RenderBench.Compare(runtime, Frames, texts);
+        }
+        catch (WindowUnavailableException e)
+        {
+            return e.Message;
         }
 
-        foreach (var figure in figures)
-        {
-            print(figure.Key, figure.Value);
-        }
-
+        print("render_frame_ms_median", result.SceneMedian);
+        print("bare_raylib_frame_ms_median", result.BareMedian);
+        print("render_overhead_ratio", result.OverheadRatio);
         return null;
     }
 }
