@@ -1,6 +1,7 @@
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Rendering;
+using CodeThree.Platform.Raylib.UI;
 
 namespace CodeThree.Platform.Raylib.Hosting;
 
@@ -20,6 +21,7 @@ public sealed class FrameDrawer : IDisposable
         Shapes = ShapeRenderer.Create();
         Textures = new TextureCache();
         Scene = new SceneRenderer(runtime, Shapes, Textures);
+        Painter = new RaylibUiPainter(Fonts, Textures);
     }
 
     public FontSet Fonts { get; }
@@ -30,6 +32,8 @@ public sealed class FrameDrawer : IDisposable
 
     public SceneRenderer Scene { get; }
 
+    public RaylibUiPainter Painter { get; }
+
     /// <summary>Drawn after the scene and the UI each frame (debug readouts).</summary>
     public Action<FrameDrawer>? Overlay { get; set; }
 
@@ -37,6 +41,15 @@ public sealed class FrameDrawer : IDisposable
     public void Draw()
     {
         Scene.Draw();
+        try
+        {
+            _runtime.Ui.Draw(Painter);
+        }
+        finally
+        {
+            Painter.ResetClip();
+        }
+
         Overlay?.Invoke(this);
     }
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Device;
 using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Engine.UI;
 
 namespace CodeThree.DevScenes;
 
@@ -48,7 +50,7 @@ public static class DemoScene
         var zoneCollider = zone.GameObject.AddComponent<BoxCollider>();
         zoneCollider.Size = new Vector3(4f, 1f, 4f);
         zoneCollider.IsTrigger = true;
-        zone.GameObject.AddComponent<DemoTriggerLight>();
+        var light = zone.GameObject.AddComponent<DemoTriggerLight>();
 
         var player = Shape("Player", ShapeKind.Box, new Vector3(0f, 0.5f, 0f), new Vector3(1.2f, 1f, 2f), new Color(210, 40, 50));
         player.GameObject.Tag = "Player";
@@ -57,7 +59,7 @@ public static class DemoScene
         body.Drag = 1.5f;
         body.FreezeRotation = true;
         player.GameObject.AddComponent<BoxCollider>().Size = new Vector3(1.2f, 1f, 2f);
-        player.GameObject.AddComponent<DemoPusher>();
+        var pusher = player.GameObject.AddComponent<DemoPusher>();
         var lamp = Shape("Tail light", ShapeKind.Box, new Vector3(0f, 0.2f, -1.01f), new Vector3(0.9f, 0.2f, 0.05f), new Color(255, 60, 40));
         lamp.GameObject.Transform.SetParent(player.Transform, false);
         lamp.Material.Emissive = 1f;
@@ -65,6 +67,45 @@ public static class DemoScene
         var camera = new GameObject("Main Camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<FollowCamera>().Target = player.Transform;
+
+        // A map camera straight above the yard drawing into a texture that the UI shows in a corner.
+        var mapTexture = new Texture("DemoMap", 256, 256, renderTarget: true);
+        var map = new GameObject("Map Camera");
+        map.Transform.Position = new Vector3(0f, 60f, 8f);
+        map.Transform.LookAt(new Vector3(0f, 0f, 8.01f));
+        var mapCamera = map.AddComponent<Camera>();
+        mapCamera.Orthographic = true;
+        mapCamera.OrthographicSize = 30f;
+        mapCamera.Far = 120f;
+        mapCamera.TargetTexture = mapTexture;
+
+        BuildUi(pusher, light, mapTexture);
+    }
+
+    private static void BuildUi(DemoPusher pusher, DemoTriggerLight light, Texture mapTexture)
+    {
+        var canvas = Ui.Canvas("Demo UI", navigable: true);
+        var panel = Ui.Panel(canvas, "Panel", Anchor.TopLeft, new Vector2(20f, 20f), new Vector2(420f, 330f));
+        Ui.Label(panel, "Title", "Code Three demo", 34f, Anchor.TopLeft, new Vector2(24f, 16f), new Vector2(372f, 44f),
+            align: TextAlign.Left, bold: true);
+        var fps = Ui.Label(panel, "Fps", "-- FPS", 22f, Anchor.TopRight, new Vector2(-24f, 24f), new Vector2(120f, 30f),
+            UiPalette.Primary, TextAlign.Right);
+        var state = Ui.Label(panel, "Zone state", "Push the box into the blue zone", 22f, Anchor.TopLeft,
+            new Vector2(24f, 66f), new Vector2(372f, 30f), UiPalette.TextDim, TextAlign.Left);
+        Ui.Input(panel, "Name", "Your name", Anchor.TopLeft, new Vector2(24f, 110f), new Vector2(372f, 56f), 20);
+        Ui.Label(panel, "Force label", "Push force", 20f, Anchor.TopLeft, new Vector2(24f, 180f), new Vector2(160f, 28f),
+            align: TextAlign.Left);
+        var force = Ui.Slider(panel, "Force", Anchor.TopLeft, new Vector2(24f, 214f), new Vector2(372f, 28f), 10f, 80f, pusher.Force);
+        force.OnValueChanged.Add(value => pusher.Force = value);
+        Ui.Button(panel, "Shake", "Shake camera", Anchor.TopLeft, new Vector2(24f, 258f), new Vector2(372f, 56f),
+            Application.Vibrate, UiPalette.Primary, 26f);
+
+        Ui.Picture(canvas, "Map", mapTexture, Anchor.TopRight, new Vector2(-20f, 20f), new Vector2(220f, 220f));
+
+        var readout = canvas.GameObject.AddComponent<DemoReadout>();
+        readout.Fps = fps;
+        readout.ZoneState = state;
+        readout.Zone = light;
     }
 
     private static MeshRenderer Shape(string name, ShapeKind kind, Vector3 position, Vector3 size, Color color)
