@@ -1,12 +1,40 @@
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Scenes;
+using static CodeThree.Game.Scenes.PlaceholderScene;
 
 namespace CodeThree.Game.Scenes;
 
-/// <summary>The game's scenes in build order; the executable adds them before any developer scene.</summary>
+/// <summary>
+/// The game's scenes in build order, one line each: name and builder. A screen that is not built yet uses a
+/// placeholder with its ways out; replace the placeholder by the screen's builder when it lands. Keep the order:
+/// restart and next level reload a scene by its position.
+/// </summary>
 public static class GameSceneList
 {
+    private static readonly SceneEntry[] _scenes =
+    {
+        new(GameScenes.Launch, LaunchScene.Build),
+        new(GameScenes.SP2, For(GameScenes.SP2, To("Splash", GameScenes.Pp))),
+        new(GameScenes.Pp, For(GameScenes.Pp, To("Accept", GameScenes.Mainmenu))),
+        new(GameScenes.Mainmenu, For(GameScenes.Mainmenu, To("play", GameScenes.Modeselection), To("garage", GameScenes.Garage))),
+        new(GameScenes.Modeselection, For(GameScenes.Modeselection, To("mode1", GameScenes.Garage), To("mode2", GameScenes.Levelselection1), To("mode3", GameScenes.GamePlay4), To("mode4", GameScenes.Garage1), To("Back1", GameScenes.Mainmenu))),
+        new(GameScenes.Garage, For(GameScenes.Garage, To("SelectVehicle", GameScenes.LevelSelection))),
+        new(GameScenes.LevelSelection, For(GameScenes.LevelSelection, To("LevelSelect", GameScenes.Gameplay), To("back", GameScenes.Modeselection))),
+        new(GameScenes.Gameplay, For(GameScenes.Gameplay, Reload("Restart"), To("home", GameScenes.Mainmenu))),
+        new(GameScenes.Levelselection1, For(GameScenes.Levelselection1, To("LevelSelect", GameScenes.Gameplay2), To("back", GameScenes.Modeselection))),
+        new(GameScenes.Gameplay2, For(GameScenes.Gameplay2, Reload("Restart"), To("home", GameScenes.Mainmenu))),
+        new(GameScenes.GamePlay4, For(GameScenes.GamePlay4, To("ReplayMission", GameScenes.Gameplay4Alias), To("home", GameScenes.MainMenuAlias))),
+        new(GameScenes.Garage1, For(GameScenes.Garage1, To("SelectVehicle", GameScenes.Levelselection2))),
+        new(GameScenes.Levelselection2, For(GameScenes.Levelselection2, To("LevelSelect", GameScenes.ParkingPolice), To("back", GameScenes.Modeselection))),
+        new(GameScenes.ParkingPolice, For(GameScenes.ParkingPolice, Reload("Restart"), To("home", GameScenes.Mainmenu))),
+    };
+
     /// <summary>Adds every game scene to the runtime's scene list, in build order.</summary>
     public static void Register(SceneDirector scenes)
     {
+        foreach (var entry in _scenes)
+        {
+            scenes.Add(entry.Name, entry.Builder);
+        }
     }
 }

@@ -1,0 +1,33 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Game.Scenes;
+
+/// <summary>
+/// The first scene of the list: the studio logo, and the objects that live for the whole run (the audio
+/// manager and the primary ad manager), which must exist before the splash asks for its banner.
+/// </summary>
+public static class LaunchScene
+{
+    public const string LogoCanvas = "StudioLogo";
+
+    public static void Build(Scene scene)
+    {
+        BuildLogo();
+        // The start-up hop to the splash; the start-up flow swaps in its own timer here.
+        new GameObject("toscene1").AddComponent<LaunchHop>();
+    }
+
+    private static void BuildLogo()
+    {
+        var canvas = Ui.Canvas(LogoCanvas);
+        Ui.Fill(canvas, "Background", new Color(12, 16, 28));
+        var badge = Ui.Panel(canvas, "Badge", Anchor.Center, new Vector2(0f, -40f), new Vector2(220f, 220f), UiPalette.Primary, 110f);
+        Ui.FillLabel(badge, "Mark", "C3", 110f, UiPalette.TextDark, bold: true);
+        Ui.Label(canvas, "Studio", "CODE THREE STUDIO", 44f, Anchor.Center, new Vector2(0f, 120f), new Vector2(800f, 60f), bold: true);
+        Ui.Label(canvas, "Tagline", "Lights on. Sirens up.", 26f, Anchor.Center, new Vector2(0f, 170f), new Vector2(800f, 40f), UiPalette.TextDim);
+    }
+}

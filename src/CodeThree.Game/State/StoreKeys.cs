@@ -1,0 +1,95 @@
+namespace CodeThree.Game.State;
+
+/// <summary>
+/// Every key the game keeps in the persistent store, with the value a fresh install reads and the values
+/// that mean something. Keys are case-sensitive; none is ever deleted.
+/// </summary>
+public static class StoreKeys
+{
+    /// <summary>Coin balance; absent reads 0.</summary>
+    public const string TotalCash = "TotalCash";
+
+    /// <summary>Prefix of the mission level slots: "UnlockLevel" + k reads 1 when slot k is open.</summary>
+    public const string UnlockLevelPrefix = "UnlockLevel";
+
+    /// <summary>Prefix of the police-bike level slots.</summary>
+    public const string UnlockLevel1Prefix = "UnlockLevel1";
+
+    /// <summary>Prefix of the parking level slots.</summary>
+    public const string UnlockLevel2Prefix = "UnlockLevel2";
+
+    /// <summary>Prefix of vehicle ownership, one family for all three garages: "Vehicle" + i reads 1 when owned.</summary>
+    public const string VehiclePrefix = "Vehicle";
+
+    /// <summary>Last chosen driving control: see <see cref="ControlSteeringWheel"/> and its neighbours.</summary>
+    public const string MyControl = "MyControl";
+
+    /// <summary>0 (the default) lets music and the typing click play; anything else silences them.</summary>
+    public const string Music = "Music";
+
+    /// <summary>0 (the default) lets click, engine-start and beep play; anything else silences them.</summary>
+    public const string Sound = "Sound";
+
+    /// <summary>Reads <see cref="ProfileMade"/> once the player profile exists.</summary>
+    public const string Profile = "profile";
+
+    /// <summary>Player name (a string; absent reads the empty string).</summary>
+    public const string PlyNam = "PlyNam";
+
+    /// <summary>Reads <see cref="PolicyAccepted"/> once the privacy policy has been accepted.</summary>
+    public const string PrivacyPolicy = "prvicey policy";
+
+    /// <summary>Open-world mission index: 0 to 4 in play, 5 after the fifth mission.</summary>
+    public const string Missen = "Missen";
+
+    /// <summary>What every integer key reads on a fresh install.</summary>
+    public const int AbsentInt = 0;
+
+    /// <summary>What "PlyNam" reads on a fresh install.</summary>
+    public const string AbsentString = "";
+
+    /// <summary>The value of an open level slot and of an owned vehicle.</summary>
+    public const int Unlocked = 1;
+
+    public const int ProfileMade = 2;
+
+    public const int PolicyAccepted = 5;
+
+    public const int ControlSteeringWheel = 0;
+
+    public const int ControlTouch = 1;
+
+    public const int ControlTilt = 2;
+
+    /// <summary>The fixed integer keys; each reads <see cref="AbsentInt"/> when absent.</summary>
+    public static IReadOnlyList<string> IntKeys { get; } = new[]
+    {
+        TotalCash, MyControl, Music, Sound, Profile, PrivacyPolicy, Missen,
+    };
+
+    /// <summary>The string keys; each reads <see cref="AbsentString"/> when absent.</summary>
+    public static IReadOnlyList<string> StringKeys { get; } = new[] { PlyNam };
+
+    /// <summary>The index families' prefixes; a key is the prefix followed straight by the decimal index.</summary>
+    public static IReadOnlyList<string> IndexPrefixes { get; } = new[]
+    {
+        UnlockLevelPrefix, UnlockLevel1Prefix, UnlockLevel2Prefix, VehiclePrefix,
+    };
+
+    private static readonly IndexKeyFamily _unlockLevel = new(UnlockLevelPrefix);
+    private static readonly IndexKeyFamily _unlockLevel1 = new(UnlockLevel1Prefix);
+    private static readonly IndexKeyFamily _unlockLevel2 = new(UnlockLevel2Prefix);
+    private static readonly IndexKeyFamily _vehicle = new(VehiclePrefix);
+
+    /// <summary>"UnlockLevel" + k: mission level slot k.</summary>
+    public static string UnlockLevel(int k) => _unlockLevel.Key(k);
+
+    /// <summary>"UnlockLevel1" + k: police-bike level slot k. Note that k = 0 is the same text as <c>UnlockLevel(10)</c>.</summary>
+    public static string UnlockLevel1(int k) => _unlockLevel1.Key(k);
+
+    /// <summary>"UnlockLevel2" + k: parking level slot k.</summary>
+    public static string UnlockLevel2(int k) => _unlockLevel2.Key(k);
+
+    /// <summary>"Vehicle" + i: vehicle i owned, in every garage.</summary>
+    public static string Vehicle(int i) => _vehicle.Key(i);
+}

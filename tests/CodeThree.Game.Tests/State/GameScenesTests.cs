@@ -1,0 +1,149 @@
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Scenes;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Scenes;
+
+namespace CodeThree.Game.Tests.State;
+
+public sealed class GameScenesTests
+{
+    [Theory]
+    [InlineData(0, "Launch")]
+    [InlineData(1, "SP2")]
+    [InlineData(2, "pp")]
+    [InlineData(3, "Mainmenu")]
+    [InlineData(4, "Modeselection")]
+    [InlineData(5, "Garage")]
+    [InlineData(6, "LevelSelection")]
+    [InlineData(7, "Gameplay")]
+    [InlineData(8, "Levelselection1")]
+    [InlineData(9, "Gameplay2")]
+    [InlineData(10, "GamePlay4")]
+    [InlineData(11, "Garage 1")]
+    [InlineData(12, "Levelselection2")]
+    [InlineData(13, "parking police")]
+    public void SceneList_HoldsEachSceneAtItsBuildIndex(int index, string name)
+    {
+        using var host = GameHost.Start();
+
+        Assert.Equal(14, host.Runtime.Scenes.Entries.Count);
+        Assert.Equal(name, host.Runtime.Scenes.Entries[index].Name);
+    }
+
+    [Theory]
+    [InlineData("MainMenu", "Mainmenu")]
+    [InlineData("Gameplay4", "GamePlay4")]
+    [InlineData("levelselection", "LevelSelection")]
+    [InlineData("garage 1", "Garage 1")]
+    [InlineData("PARKING POLICE", "parking police")]
+    public void LoadScene_FindsNamesWithoutRegardToCase(string asked, string loaded)
+    {
+        using var host = GameHost.Start(GameScenes.Mainmenu);
+
+        GameScenes.Load(asked);
+        host.Step();
+
+        Assert.Equal(loaded, host.Scene.Name);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void ReloadActive_RebuildsTheSceneAtItsOwnIndex()
+    {
+        using var host = GameHost.Start(GameScenes.Gameplay);
+        host.Step();
+        var before = host.Find(PlaceholderScene.TitleObject);
+        LevelSelection.LevelNo = 2;
+
+        GameScenes.ReloadActive();
+        host.Step();
+
+        Assert.Equal(GameScenes.Gameplay, host.Scene.Name);
+        Assert.Equal(7, host.Scene.BuildIndex);
+        Assert.True(before.IsDestroyed);
+        Assert.False(host.Find(PlaceholderScene.TitleObject).IsDestroyed);
+        // Statics are never touched by a load.
+        Assert.Equal(2, LevelSelection.LevelNo);
+    }
+
+    [Fact]
+    public void LaunchScene_MovesOnToTheSplashAfterFiveSeconds()
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        Assert.Equal(GameScenes.Launch, host.Scene.Name);
+
+        host.Seconds(4.9);
+        Assert.Equal(GameScenes.Launch, host.Scene.Name);
+
+        host.Seconds(0.2);
+        Assert.Equal(GameScenes.SP2, host.Scene.Name);
+    }
+
+    [Fact]
+    public void LaunchScene_WaitsScaledTimeEvenWhenTheTimeScaleWasZero()
+    {
+        using var host = GameHost.Start();
+        Time.TimeScale = 0f;
+
+        // The hop sets the time scale to 1 as it starts, so the logo never hangs.
+        host.Seconds(5.2);
+
+        Assert.Equal(GameScenes.SP2, host.Scene.Name);
+    }
+
+    public static TheoryData<string, string, string> PlaceholderExits => new()
+    {
+        { "SP2", "Splash", "pp" },
+        { "pp", "Accept", "Mainmenu" },
+        { "Mainmenu", "play", "Modeselection" },
+        { "Mainmenu", "garage", "Garage" },
+        { "Modeselection", "mode1", "Garage" },
+        { "Modeselection", "mode2", "Levelselection1" },
+        { "Modeselection", "mode3", "GamePlay4" },
+        { "Modeselection", "mode4", "Garage 1" },
+        { "Modeselection", "Back1", "Mainmenu" },
+        { "Garage", "SelectVehicle", "LevelSelection" },
+        { "Garage 1", "SelectVehicle", "Levelselection2" },
+        { "LevelSelection", "LevelSelect", "Gameplay" },
+        { "Levelselection1", "LevelSelect", "Gameplay2" },
+        { "Levelselection2", "LevelSelect", "parking police" },
+        { "LevelSelection", "back", "Modeselection" },
+        { "Gameplay", "Restart", "Gameplay" },
+        { "Gameplay2", "home", "Mainmenu" },
+        { "GamePlay4", "ReplayMission", "GamePlay4" },
+        { "GamePlay4", "home", "Mainmenu" },
+        { "parking police", "BackToMainmenu", "Mainmenu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlaceholderExits))]
+    public void Placeholder_FollowsTheTransitionOfItsButton(string from, string button, string to)
+    {
+        using var host = GameHost.Start(from);
+        host.Step();
+        Assert.Equal(from, host.TextOf(PlaceholderScene.TitleObject));
+
+        host.Press(button).Step();
+
+        Assert.Equal(to, host.Scene.Name);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void EveryScene_BuildsWithoutErrors()
+    {
+        using var host = GameHost.Start();
+        var count = host.Runtime.Scenes.Entries.Count;
+
+        for (var i = 0; i < count; i++)
+        {
+            SceneManager.LoadScene(i);
+            host.Frames(2);
+            Assert.Equal(i, host.Scene.BuildIndex);
+        }
+
+        Assert.Empty(host.Errors);
+    }
+}
