@@ -88,10 +88,20 @@ public sealed class Rigidbody : Component
     /// <summary>Speed on the ground plane in metres per second.</summary>
     public float Speed => Velocity.Length();
 
-    /// <summary>The physics backend's body.</summary>
-    internal object? Body { get; set; }
+    /// <summary>The body in the physics world while the component is enabled on an active object.</summary>
+    internal PhysicsBody? Body { get; set; }
 
-    /// <summary>Pushes with a force (newtons) for this fixed step, at the centre of mass.</summary>
+    /// <summary>Velocity set while the body is out of the world; applied when it is created.</summary>
+    internal Vector3 PendingVelocity { get; set; }
+
+    internal float PendingAngularVelocity { get; set; }
+
+    /// <summary>Forces and torques added while the body is out of the world, for its first step.</summary>
+    internal Vector3 PendingForce { get; set; }
+
+    internal float PendingTorque { get; set; }
+
+    /// <summary>Pushes with a force (newtons) for the next fixed step, at the centre of mass.</summary>
     public void AddForce(Vector3 force) => Runtime.Physics.AddForce(this, force, null);
 
     /// <summary>Pushes with a force at a world point, which also turns the body.</summary>
@@ -100,6 +110,7 @@ public sealed class Rigidbody : Component
     /// <summary>Changes velocity at once by impulse / mass.</summary>
     public void AddImpulse(Vector3 impulse) => Runtime.Physics.AddImpulse(this, impulse);
 
+    /// <summary>Turns with a torque (newton metres) for the next fixed step; positive turns +Z toward +X.</summary>
     public void AddTorque(float torque) => Runtime.Physics.AddTorque(this, torque);
 
     /// <summary>Moves the body to a place and heading at once (teleport), keeping its velocity.</summary>
