@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using CodeThree.Platform.AdNetwork;
 
 namespace CodeThree;
 
@@ -14,6 +15,7 @@ public static class CommandLine
         new("--data-dir", "DIR", "Folder for the saved game and player.log (default: $XDG_DATA_HOME/code-three or ~/.local/share/code-three)",
             (o, v) => o with { DataDirectory = v }),
         new("--offline", null, "Behave as if the internet could not be reached", (o, _) => o with { Offline = true }),
+        new("--ads", "MODE", "Simulated ad network: fill (default), nofill, slow or flaky", (o, v) => o with { Ads = AdsPreset(v) }),
         new("--scene", "NAME", "Start at the scene NAME", (o, v) => o with { Scene = v }),
         new("--frames", "N", "Run N frames, then exit with 0", (o, v) => o with { Frames = PositiveInt(v) }),
         new("--headless", null, "Run without a window; with --frames each frame is 1/60 s of game time, as fast as possible",
@@ -75,6 +77,9 @@ public static class CommandLine
 
         return text.ToString();
     }
+
+    private static AdNetworkSettings AdsPreset(string? value) =>
+        AdNetworkSettings.TryFromPreset(value, out var settings, out var error) ? settings : throw new FormatException(error);
 
     private static int PositiveInt(string? value)
     {

@@ -1,3 +1,5 @@
+using CodeThree.Platform.AdNetwork;
+
 namespace CodeThree;
 
 /// <summary>What the command line asked for; every field has the value a plain start would use.</summary>
@@ -6,6 +8,9 @@ public sealed record LaunchOptions
     public string? DataDirectory { get; init; }
 
     public bool Offline { get; init; }
+
+    /// <summary>The simulated ad network from --ads; null keeps its defaults.</summary>
+    public AdNetworkSettings? Ads { get; init; }
 
     /// <summary>Scene to start at instead of the first in the list.</summary>
     public string? Scene { get; init; }

@@ -1,5 +1,6 @@
 using CodeThree.DevScenes;
 using CodeThree.Game.Scenes;
+using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Logging;
@@ -48,6 +49,10 @@ public static class Program
             OpenUrlsForReal = true,
         });
         runtime.MakeCurrent();
+        if (options.Ads is { } ads)
+        {
+            AdService.Install(runtime, ads);
+        }
 
         // The game's scenes keep their build indices; developer scenes come after them.
         var scenes = runtime.Scenes;

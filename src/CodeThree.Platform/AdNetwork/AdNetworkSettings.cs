@@ -96,7 +96,7 @@ public sealed class AdNetworkSettings
                 settings.Adapters[1] = settings.Adapters[1] with { State = AdapterState.NotReady };
                 return true;
             default:
-                error = "Unknown --ads value '" + name + "'; use " + PresetNames + ".";
+                error = "Unknown ad network preset '" + name + "'; use " + PresetNames + ".";
                 return false;
         }
     }

@@ -39,7 +39,7 @@ internal sealed class ConsentForm
         text.Wrap = true;
         text.VerticalAlign = TextVerticalAlign.Top;
 
-        var link = Ui.Label(panel, PrivacyName, "Privacy policy", 25f, Anchor.Top, new Vector2(0f, 290f), new Vector2(240f, 40f), UiPalette.Focus, bold: true);
+        var link = Ui.Label(panel, PrivacyName, "Privacy policy", 25f, Anchor.Top, new Vector2(0f, 268f), new Vector2(240f, 40f), UiPalette.Focus, bold: true);
         link.RaycastTarget = true;
         link.GameObject.AddComponent<Button>().OnClick.Add(service.OpenPrivacyPolicy);
 

@@ -8,5 +8,6 @@ public static class DevSceneList
     public static void Register(SceneDirector scenes)
     {
         scenes.Add(DemoScene.Name, DemoScene.Build);
+        AdsDemoScene.Register(scenes);
     }
 }
