@@ -23,13 +23,8 @@ internal sealed class AdOverlay
         _service = service;
     }
 
-    /// <summary>The full-screen ad on screen, if any.</summary>
-    internal FullScreenAd? Current => _current;
-
     /// <summary>Real seconds since the current full-screen ad opened.</summary>
     internal double Elapsed => _current == null ? 0 : _service.Runtime.Time.RealTime - _openedAt;
-
-    internal bool RewardGranted => _rewardGranted;
 
     /// <summary>Brings the banner's object in line with its state: active while loaded and not hidden.</summary>
     internal void SyncBanner(BannerView banner)

@@ -60,8 +60,6 @@ internal sealed class FullScreenCanvas
 
     internal bool IsDestroyed => _obj.IsDestroyed;
 
-    internal GameObject Object => _obj;
-
     internal void Show(FullScreenAd ad)
     {
         _kind.SetText(ad.Format switch
