@@ -17,6 +17,16 @@ public sealed class HeadlessBench
     public const int WarmupFrames = 600;
     public const int MeasuredFrames = 3000;
 
+    /// <summary>Samples allocations by type while measuring (slower, and the timings then mean little).</summary>
+    public bool SampleAllocations { get; init; }
+
+    /// <summary>Frames to measure; the default is enough for the timings, sampling wants more.</summary>
+    public int Frames { get; init; } = MeasuredFrames;
+
+    public IReadOnlyList<KeyValuePair<string, int>> AllocationSamples { get; private set; } = Array.Empty<KeyValuePair<string, int>>();
+
+    public int CollisionEnters { get; private set; }
+
     public double MedianMicroseconds { get; private set; }
 
     public double P99Microseconds { get; private set; }
@@ -49,13 +59,15 @@ public sealed class HeadlessBench
             runtime.Frame(step);
         }
 
-        var ticks = new long[MeasuredFrames];
+        var ticks = new long[Frames];
         var enters = TriggerCounter.Enters;
+        var crashes = RingDriver.CollisionEnters;
         // Collect now so a collection of warm-up garbage does not land inside the measured frames.
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        var sampler = SampleAllocations ? new AllocationSampler() : null;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
+        for (var i = 0; i < Frames; i++)
         {
             Sweep(input, WarmupFrames + i);
             var start = Stopwatch.GetTimestamp();
@@ -64,12 +76,15 @@ public sealed class HeadlessBench
         }
 
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        AllocatedBytesPerFrame = allocated / (double)MeasuredFrames;
+        AllocationSamples = sampler?.Samples ?? Array.Empty<KeyValuePair<string, int>>();
+        sampler?.Dispose();
+        AllocatedBytesPerFrame = allocated / (double)Frames;
         TriggerEnters = TriggerCounter.Enters - enters;
+        CollisionEnters = RingDriver.CollisionEnters - crashes;
         LiveRoutines = runtime.Routines.LiveCount;
         Array.Sort(ticks);
-        MedianMicroseconds = ToMicroseconds(ticks[MeasuredFrames / 2]);
-        P99Microseconds = ToMicroseconds(ticks[(int)(MeasuredFrames * 0.99)]);
+        MedianMicroseconds = ToMicroseconds(ticks[Frames / 2]);
+        P99Microseconds = ToMicroseconds(ticks[(int)(Frames * 0.99)]);
     }
 
     // A slow figure-eight over the screen, with a press now and then, through the buttons and sliders.

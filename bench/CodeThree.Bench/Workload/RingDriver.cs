@@ -17,6 +17,9 @@ public sealed class RingDriver : Component
 
     private Rigidbody? _body;
 
+    /// <summary>Collision-enter reports the bodies received, for the figures' header.</summary>
+    public static int CollisionEnters { get; set; }
+
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
     protected override void FixedUpdate()
@@ -37,6 +40,8 @@ public sealed class RingDriver : Component
 
         _body.AddForce(Vector3.Normalize(delta) * Force * _body.Mass);
     }
+
+    protected override void OnCollisionEnter(Collision collision) => CollisionEnters++;
 
     public static Vector3 PointOnRing(int index, int count, float radius)
     {
