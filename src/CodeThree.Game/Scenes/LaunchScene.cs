@@ -1,4 +1,6 @@
 using System.Numerics;
+using CodeThree.Game.Services;
+using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
@@ -17,8 +19,28 @@ public static class LaunchScene
     public static void Build(Scene scene)
     {
         BuildLogo();
+        BuildSoundManager();
         // The start-up hop to the splash; the start-up flow swaps in its own timer here.
         new GameObject("toscene1").AddComponent<LaunchHop>();
+    }
+
+    private static void BuildSoundManager()
+    {
+        var sounds = GameSounds.Shared;
+        var root = new GameObject("SoundManager");
+        var music = root.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Volume = 0.6f;
+        var effects = new GameObject("Effects", root).AddComponent<AudioSource>();
+        effects.Volume = 0.9f;
+        var manager = root.AddComponent<SoundManager>();
+        manager.menu = sounds.Menu;
+        manager.menuSound = sounds.MenuSound;
+        manager.game = sounds.Game;
+        manager.game1 = sounds.Game1;
+        manager.click = sounds.Click;
+        manager.engine = sounds.Engine;
+        manager.beep = sounds.Beep;
     }
 
     private static void BuildLogo()

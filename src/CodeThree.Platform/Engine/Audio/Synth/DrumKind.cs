@@ -1,0 +1,8 @@
+namespace CodeThree.Platform.Engine.Audio.Synth;
+
+public enum DrumKind
+{
+    Kick,
+    Snare,
+    HiHat,
+}
