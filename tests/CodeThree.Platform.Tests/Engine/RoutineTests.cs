@@ -108,6 +108,22 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void Deactivation_FromInsideTheRoutineEndsIt()
+    {
+        var journal = new Journal();
+        Looper? looper = null;
+        using var host = Fixture.One(_ => looper = new GameObject("W").AddComponent<Looper>());
+        host.Step();
+
+        looper!.StartCoroutine(SwitchesOwnerOff(looper, journal));
+        host.Frames(2);
+        looper.GameObject.SetActive(true);
+        host.Frames(3);
+
+        Assert.Equal("before off after off", string.Join(" ", journal.Entries));
+    }
+
+    [Fact]
     public void Disabling_ComponentKeepsItsRoutinesRunning()
     {
         using var host = Fixture.One(_ => new GameObject("W").AddComponent<Looper>().Make = () => null);
@@ -212,6 +228,16 @@ public sealed class RoutineTests
         flag = true;
         host.Step();
         Assert.Equal(2, looper.Steps);
+    }
+
+    private static IEnumerator SwitchesOwnerOff(Component owner, Journal journal)
+    {
+        yield return null;
+        journal.Add("before off");
+        owner.GameObject.SetActive(false);
+        journal.Add("after off");
+        yield return null;
+        journal.Add("resumed");
     }
 
     private static IEnumerator Steps(Journal journal)
