@@ -1,0 +1,51 @@
+using CodeThree.Platform.Consent;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Logging;
+
+namespace CodeThree.Game.Ads;
+
+/// <summary>
+/// Runs the consent step once as its scene starts: refresh the stored consent information, show the form
+/// when the service asks for one, then ask whether ads may be requested. Nothing waits for it: the ad
+/// managers keep their own schedule, and the answer is only kept by the consent service.
+/// </summary>
+public sealed class AdsConsentController : Component
+{
+    // Kept from the start: the replies may arrive after this scene has gone.
+    private ConsentService? _consent;
+
+    protected override void Start() => FuncStart();
+
+    /// <summary>Asks the consent service to update; also bound to scene events. The reply comes between frames.</summary>
+    public void FuncStart()
+    {
+        var request = new ConsentRequest { TagForUnderAgeOfConsent = false };
+        _consent = ConsentService.For(Runtime);
+        _consent.Update(request, OnConsentInfoUpdated);
+    }
+
+    /// <summary>Called by the consent service when the update has finished, with its error or none.</summary>
+    public void OnConsentInfoUpdated(ConsentError? error)
+    {
+        if (error != null)
+        {
+            Log.Error(error.ToString());
+            return;
+        }
+
+        var consent = _consent ??= ConsentService.Current;
+        consent.LoadAndShowFormIfRequired(formError =>
+        {
+            // Written whether or not a form was needed: the line marks the end of the form step.
+            Log.Info("Consent form Required");
+            if (formError != null)
+            {
+                Log.Error(formError.ToString());
+                return;
+            }
+
+            // The answer is the consent service's to keep; nothing in the game acts on it.
+            _ = consent.CanRequestAds;
+        });
+    }
+}
