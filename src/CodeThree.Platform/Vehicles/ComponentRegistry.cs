@@ -1,0 +1,47 @@
+using CodeThree.Platform.Engine.Core;
+
+namespace CodeThree.Platform.Vehicles;
+
+/// <summary>
+/// The enabled components of one type in the running runtime, in the order they were enabled. A runtime that
+/// a test dropped without tearing down leaves no stale entries: the list empties when the current runtime changes.
+/// </summary>
+internal sealed class ComponentRegistry<T> where T : Component
+{
+    private readonly List<T> _items = new();
+    private Runtime? _owner;
+
+    public List<T> Items
+    {
+        get
+        {
+            Sync();
+            return _items;
+        }
+    }
+
+    public void Add(T item)
+    {
+        Sync();
+        if (!_items.Contains(item))
+        {
+            _items.Add(item);
+        }
+    }
+
+    public void Remove(T item)
+    {
+        Sync();
+        _items.Remove(item);
+    }
+
+    private void Sync()
+    {
+        var current = Runtime.Current;
+        if (current != _owner)
+        {
+            _items.Clear();
+            _owner = current;
+        }
+    }
+}
