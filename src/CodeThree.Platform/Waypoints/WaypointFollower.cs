@@ -1,0 +1,124 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Platform.Waypoints;
+
+/// <summary>
+/// Drives a traffic vehicle along a <see cref="WaypointPath"/> at a set speed, turning smoothly through the
+/// corners: it swings toward the next point before it gets there, and eases off where the turn is sharp.
+/// With a rigid body it sets the body's velocity and turn rate each fixed step, so a knock slows it and it
+/// pulls away again, but it cannot be pushed sideways off its lane; a kinematic body stands still (a chase car
+/// held at its start). Without a body it moves its transform. Disabled, the vehicle stands still
+/// (<see cref="ParkedBrake"/>); enabled again, it drives on from where it stood toward the same point.
+/// </summary>
+public sealed class WaypointFollower : Component
+{
+    private Rigidbody? _body;
+    private float _speed;
+
+    public WaypointPath? Path { get; set; }
+
+    /// <summary>Cruising speed, km/h.</summary>
+    public float Speed { get; set; } = 40f;
+
+    /// <summary>Pulling away and slowing, m/s².</summary>
+    public float Acceleration { get; set; } = 3.5f;
+
+    /// <summary>The tightest turn it drives, metres; keeps corners round at speed.</summary>
+    public float MinTurnRadius { get; set; } = 7f;
+
+    /// <summary>How sharply it steers at a given heading error, per second.</summary>
+    public float SteerResponse { get; set; } = 2.5f;
+
+    /// <summary>The point driven at now; -1 until the first step picks the nearest leg.</summary>
+    public int TargetIndex { get; set; } = -1;
+
+    /// <summary>True once an open path's last point has been reached; the vehicle then stops there.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Speed along the heading this step, m/s.</summary>
+    public float CurrentSpeed => _speed;
+
+    /// <summary>Distance from a point at which the turn toward the following one begins, metres.</summary>
+    public float ReachRadius => Math.Max(2.5f, Speed / 3.6f * 0.45f);
+
+    protected internal override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        var brake = ParkedBrake.For(this);
+        // Traffic stops crisply when told to; it has nowhere to slide to.
+        brake.Deceleration = Math.Max(brake.Deceleration, 12f);
+    }
+
+    protected internal override void FixedUpdate()
+    {
+        var path = Path;
+        if (path == null || path.Count < 2)
+        {
+            return;
+        }
+
+        _body ??= GetComponent<Rigidbody>();
+        var body = _body;
+        if (body != null && body.IsKinematic)
+        {
+            _speed = 0f;
+            return;
+        }
+
+        var dt = Time.FixedDeltaTime;
+        var position = Transform.Position;
+        if (TargetIndex < 0 || TargetIndex >= path.Count)
+        {
+            TargetIndex = path.NearestLegEnd(position);
+        }
+
+        var to = Flat(path[TargetIndex] - position);
+        if (!Finished && to.Length() < ReachRadius)
+        {
+            var next = path.Next(TargetIndex);
+            if (next < 0)
+            {
+                Finished = true;
+            }
+            else
+            {
+                TargetIndex = next;
+                to = Flat(path[TargetIndex] - position);
+            }
+        }
+
+        var forward = Flat(Transform.Forward);
+        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var measured = body != null ? Vector3.Dot(body.Velocity, forward) : _speed;
+
+        var error = 0f;
+        if (to.LengthSquared() > 1e-4f)
+        {
+            error = MathF.IEEERemainder(MathF.Atan2(to.X, to.Z) - Transform.Yaw, 2f * MathF.PI);
+        }
+
+        var cruise = Finished ? 0f : Speed / 3.6f;
+        // Slow for sharp corners: down to 40 % of the cruising speed for a right angle or more.
+        var cornerFactor = 1f - 0.6f * Math.Min(1f, MathF.Abs(error) / (MathF.PI * 0.5f));
+        _speed = MathUtil.MoveTowards(Math.Max(0f, measured), cruise * cornerFactor, Acceleration * dt);
+
+        var maxRate = Math.Max(0.4f, _speed / Math.Max(1f, MinTurnRadius));
+        var yawRate = _speed < 0.05f ? 0f : Math.Clamp(error * SteerResponse, -maxRate, maxRate);
+
+        if (body != null)
+        {
+            body.Velocity = forward * _speed;
+            body.AngularVelocity = yawRate;
+        }
+        else
+        {
+            Transform.Rotation = MathUtil.FromYaw(Transform.Yaw + yawRate * dt);
+            Transform.Position = position + Flat(Transform.Forward) * (_speed * dt);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
