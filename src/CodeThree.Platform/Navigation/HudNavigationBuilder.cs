@@ -1,0 +1,89 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Platform.Navigation;
+
+/// <summary>
+/// Builds the navigation-marker canvas the way a prefab would: one full-screen layer that draws every active
+/// marker (icon, caption and distance in metres, or an edge arrow), with the <see cref="HudNavigationSystem"/> on
+/// the same object. Scene builders call it; hiding the canvas object hides every marker.
+/// </summary>
+public static class HudNavigationBuilder
+{
+    private static readonly Color Rim = new(255, 255, 255, 235);
+    private static readonly Color Shadow = new(0, 0, 0, 150);
+
+    public static HudNavigationSystem Build(string name = "HudNavigCan", int sortOrder = 3)
+    {
+        var go = new GameObject(name);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        var system = go.AddComponent<HudNavigationSystem>();
+        var buffer = new byte[32];
+        var layer = Ui.Fill(go, "Markers", Color.Clear);
+        layer.RaycastTarget = false;
+        layer.CustomDraw = (IUiPainter p, in UiRect r, float s) => DrawMarkers(p, s, system, buffer);
+        return system;
+    }
+
+    private static void DrawMarkers(IUiPainter p, float s, HudNavigationSystem system, byte[] buffer)
+    {
+        // Place again now: the cameras have moved since the components' late updates.
+        system.Refresh();
+        var items = system.Elements;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var e = items[i];
+            var m = e.Marker;
+            if (!m.Visible)
+            {
+                continue;
+            }
+
+            var c = m.Screen;
+            var radius = 15f * s;
+            if (!m.OnScreen)
+            {
+                var a = m.ArrowAngle * MathUtil.Deg2Rad;
+                var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+                var side = new Vector2(-dir.Y, dir.X);
+                var tip = c + dir * radius * 2.1f;
+                var b = c + dir * radius * 1.05f;
+                p.Triangle(tip, b + side * radius * 0.8f, b - side * radius * 0.8f, e.Color);
+            }
+
+            p.FillCircle(c + new Vector2(0f, 2f * s), radius, Shadow);
+            p.FillCircle(c, radius, e.Color);
+            p.Ring(c, radius - 3f * s, radius, 0f, 360f, Rim);
+            p.FillCircle(c, radius * 0.35f, Rim);
+
+            var size = 18f * s;
+            var label = e.LabelUtf8;
+            if (label.Length > 0)
+            {
+                DrawCentred(p, label, new Vector2(c.X, c.Y - radius - size * 1.25f), size, e.Color);
+            }
+
+            if (e.ShowDistance && system.PlayerTransform != null)
+            {
+                var metres = (int)MathF.Round(m.DistanceMetres);
+                if (metres.TryFormat(buffer, out var n) && n + 2 <= buffer.Length)
+                {
+                    buffer[n] = (byte)' ';
+                    buffer[n + 1] = (byte)'m';
+                    DrawCentred(p, buffer.AsSpan(0, n + 2), new Vector2(c.X, c.Y + radius + size * 0.2f), size, Rim);
+                }
+            }
+        }
+    }
+
+    private static void DrawCentred(IUiPainter p, ReadOnlySpan<byte> text, Vector2 topCentre, float size, Color color)
+    {
+        var w = p.MeasureText(text, size, true);
+        var at = new Vector2(topCentre.X - w * 0.5f, topCentre.Y);
+        p.Text(text, at + new Vector2(1.5f, 1.5f), size, true, Shadow);
+        p.Text(text, at, size, true, color);
+    }
+}
