@@ -15,6 +15,9 @@ namespace CodeThree.Platform.Vehicles;
 /// </summary>
 public sealed class VehicleController : Component
 {
+    /// <summary>Drag above which the engine's pull fades: more than any brake button sets, less than a hold.</summary>
+    public const float StallDrag = 5f;
+
     internal static readonly ComponentRegistry<VehicleController> Registry = new();
 
     private Rigidbody? _body;
@@ -212,7 +215,7 @@ public sealed class VehicleController : Component
         var speedFraction = maxFwd > 0f ? Math.Clamp(MathF.Abs(vf) / maxFwd, 0f, 1f) : 0f;
         SteerAngle = _steer * (MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedFraction);
 
-        var accel = Longitudinal(input, vf, maxFwd, maxRev, dt);
+        var accel = Longitudinal(input, vf, maxFwd, maxRev, body.Drag, dt);
         IsBraking = input.Handbrake || (input.Brake > 0.05f && vf > 0.5f) || (input.Throttle > 0.05f && vf < -0.5f);
 
         // Tyres take most of the sideways slide out each step; the handbrake lets the tail go.
@@ -243,8 +246,11 @@ public sealed class VehicleController : Component
     }
 
     /// <summary>Acceleration along the heading this step, m/s².</summary>
-    private float Longitudinal(in DriveInput input, float vf, float maxFwd, float maxRev, float dt)
+    private float Longitudinal(in DriveInput input, float vf, float maxFwd, float maxRev, float drag, float dt)
     {
+        // Game code holds a car in place with a huge drag (100 at a goal); the engine must not creep it
+        // along against that, so its pull fades once the drag is beyond anything used for driving.
+        var engine = drag > StallDrag ? StallDrag / drag : 1f;
         var accel = 0f;
         var pedal = false;
         if (input.Throttle > 0f)
@@ -256,7 +262,7 @@ public sealed class VehicleController : Component
             }
             else if (vf < maxFwd)
             {
-                accel += Acceleration * input.Throttle * Taper(vf, maxFwd);
+                accel += Acceleration * engine * input.Throttle * Taper(vf, maxFwd);
             }
         }
 
@@ -269,7 +275,7 @@ public sealed class VehicleController : Component
             }
             else if (vf > -maxRev && input.Throttle <= 0f)
             {
-                accel -= Acceleration * 0.6f * input.Brake * Taper(-vf, maxRev);
+                accel -= Acceleration * engine * 0.6f * input.Brake * Taper(-vf, maxRev);
             }
         }
 
