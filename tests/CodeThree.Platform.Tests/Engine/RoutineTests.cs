@@ -168,7 +168,7 @@ public sealed class RoutineTests
         Assert.Equal("one two", string.Join(" ", journal.Entries));
     }
 
-    /// <summary>A routine waits for a nested one given as an enumerator or as a started routine.</summary>
+    /// <summary>A routine waits for a nested one given as an enumerator or as a started routine, and goes on in the frame it ends.</summary>
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -182,11 +182,10 @@ public sealed class RoutineTests
             n.StartChildFirst = startedFirst;
         });
 
-        host.Seconds(0.45);
+        // The child's wait ends in frame 31 (started at 1/60 s, half a second of frames later).
+        host.Frames(30);
         Assert.Equal("p1 c1", string.Join(" ", journal.Entries));
-        host.Seconds(0.1);
-        Assert.Equal("p1 c1 c2", string.Join(" ", journal.Entries.Take(3)));
-        host.Seconds(0.1);
+        host.Step();
         Assert.Equal("p1 c1 c2 p2", string.Join(" ", journal.Entries));
     }
 

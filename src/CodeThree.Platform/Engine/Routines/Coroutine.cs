@@ -41,6 +41,9 @@ public sealed class Coroutine : YieldInstruction
 
     internal Coroutine? WaitChild { get; set; }
 
+    /// <summary>The routine waiting for this one to finish, resumed the moment it does.</summary>
+    internal Coroutine? Waiter { get; set; }
+
     internal int LastStepFrame { get; set; }
 
     internal bool Running { get; set; }

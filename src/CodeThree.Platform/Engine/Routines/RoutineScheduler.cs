@@ -150,10 +150,23 @@ public sealed class RoutineScheduler
         if (!more)
         {
             End(co);
+            ResumeWaiter(co);
             return;
         }
 
         SetWait(co, co.Routine.Current);
+    }
+
+    // A routine waiting on a nested one goes on in the same frame the nested one finishes, so a chain of
+    // nested waits does not slip a frame per level.
+    private void ResumeWaiter(Coroutine finished)
+    {
+        var waiter = finished.Waiter;
+        finished.Waiter = null;
+        if (waiter != null && !waiter.IsDone && !waiter.Running && waiter.Wait == WaitKind.Child && waiter.WaitChild == finished)
+        {
+            Step(waiter);
+        }
     }
 
     private void SetWait(Coroutine co, object? current)
@@ -184,10 +197,12 @@ public sealed class RoutineScheduler
             case Coroutine child:
                 co.Wait = WaitKind.Child;
                 co.WaitChild = child;
+                child.Waiter = co;
                 break;
             case IEnumerator nested:
                 co.Wait = WaitKind.Child;
                 co.WaitChild = Start(co.Owner, nested);
+                co.WaitChild.Waiter = co;
                 break;
             default:
                 co.Wait = WaitKind.NextFrame;
