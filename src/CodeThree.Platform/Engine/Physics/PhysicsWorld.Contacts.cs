@@ -13,11 +13,13 @@ namespace CodeThree.Platform.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly Dictionary<long, ContactPair> _pairs = new();
+    // Sized for a busy scene up front: growing them later would allocate in the middle of play.
+    private readonly Dictionary<long, ContactPair> _pairs = new(512);
     private readonly QueryReportFixtureDelegate _onQueryFixture;
     private Collider? _queryTrigger;
     private ATransform _queryTransform;
-    private PhysicsEvent[] _events = new PhysicsEvent[64];
+    private PhysicsEvent[] _events = new PhysicsEvent[512];
+    private Collision? _collision;
     private int _eventCount;
     private int _stamp;
 
@@ -247,20 +249,34 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void DeliverCollision(in PhysicsEvent e)
+    private void DeliverCollision(in PhysicsEvent e)
     {
         var point = PlaneMath.ToWorld(e.Point);
         point.Y = (e.A.Transform.Position.Y + e.B.Transform.Position.Y) * 0.5f;
         var normal = PlaneMath.ToWorld(e.Normal);
         if (e.A.InWorld && e.B.InWorld)
         {
-            DeliverCollision(e.A, new Collision(e.B, point, -normal, e.RelativeSpeed));
+            DeliverCollision(e.A, Refill(e.B, point, -normal, e.RelativeSpeed));
         }
 
         if (e.A.InWorld && e.B.InWorld)
         {
-            DeliverCollision(e.B, new Collision(e.A, point, normal, e.RelativeSpeed));
+            DeliverCollision(e.B, Refill(e.A, point, normal, e.RelativeSpeed));
         }
+    }
+
+    private Collision Refill(Collider other, Vector3 point, Vector3 normal, float relativeSpeed)
+    {
+        if (_collision == null)
+        {
+            _collision = new Collision(other, point, normal, relativeSpeed);
+        }
+        else
+        {
+            _collision.Set(other, point, normal, relativeSpeed);
+        }
+
+        return _collision;
     }
 
     private static void DeliverCollision(Collider receiver, Collision collision)

@@ -15,7 +15,9 @@ namespace CodeThree.Platform.Engine.Physics;
 /// <remarks>
 /// Bodies are made as soon as a rigid body is enabled, so game code can set its velocity at once; fixtures
 /// are built just before the next step, when every component of a newly activated object is enabled and the
-/// nearest rigid body above each collider is known.
+/// nearest rigid body above each collider is known. Solid contacts come from Aether; trigger overlaps are
+/// tested here after each step (see <see cref="CollectContacts"/>), which also lets kinematic and static
+/// shapes meet triggers as long as one side has a rigid body.
 /// </remarks>
 public sealed partial class PhysicsWorld
 {
@@ -34,6 +36,28 @@ public sealed partial class PhysicsWorld
         Settings.ContinuousPhysics = false;
         _world = new World(AVector2.Zero);
         _onQueryFixture = OnQueryFixture;
+        WarmUp();
+    }
+
+    /// <summary>
+    /// Aether sizes its solver's arrays to the most contacts it has seen, one reallocation per new record, so a
+    /// scene would allocate now and then for minutes. One step of a heap of bodies sizes them for a busy scene.
+    /// </summary>
+    private void WarmUp()
+    {
+        const int heap = 24;
+        var bodies = new Body[heap];
+        for (var i = 0; i < heap; i++)
+        {
+            bodies[i] = _world.CreateBody(new AVector2(i * 0.01f, 0f), 0f, BodyType.Dynamic);
+            bodies[i].CreateCircle(1f, 1f);
+        }
+
+        _world.Step(GameClock.FixedStep);
+        for (var i = 0; i < heap; i++)
+        {
+            _world.Remove(bodies[i]);
+        }
     }
 
     /// <summary>Bodies in the world: one per enabled rigid body and one per static collider.</summary>

@@ -12,7 +12,11 @@ public sealed class PhysicsAllocationTests
     {
         public int Enters { get; private set; }
 
+        public int Crashes { get; private set; }
+
         protected override void OnTriggerEnter(Collider other) => Enters++;
+
+        protected override void OnCollisionEnter(Collision collision) => Crashes++;
 
         protected override void OnTriggerStay(Collider other)
         {
@@ -23,10 +27,12 @@ public sealed class PhysicsAllocationTests
         }
     }
 
+    /// <summary>Twenty cars cross ten zones, then the dynamic ones hit a wall, all while allocations are counted.</summary>
     [Fact]
-    public void Steps_AllocateNothingWhileBodiesCrossTriggers()
+    public void Steps_AllocateNothingWhileBodiesCrossTriggersAndHitAWall()
     {
         var logs = new List<EnterCounter>();
+        EnterCounter wallLog = null!;
         using var host = Start(() =>
         {
             for (var i = 0; i < 20; i++)
@@ -53,15 +59,25 @@ public sealed class PhysicsAllocationTests
                 Box(zone, 1f, 50f, trigger: true);
                 logs.Add(zone.AddComponent<EnterCounter>());
             }
+
+            var wall = Object("Wall", new Vector3(31f, 0f, 19f));
+            Box(wall, 2f, 44f);
+            wallLog = wall.AddComponent<EnterCounter>();
+            // One car meets the wall while warming up, so the first report's object is not counted below.
+            var early = Object("Early", new Vector3(28f, 0f, -2f));
+            early.AddComponent<Rigidbody>().Velocity = new Vector3(5f, 0f, 0f);
+            Circle(early, 0.5f);
         });
         host.Frames(100);
+        Assert.Equal(1, wallLog.Crashes);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(200);
+        host.Frames(300);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        // The steps measured did cross zones: every car went through all ten of them by the end.
+        // The steps measured did the work: every car crossed all ten zones and the dynamic ones hit the wall.
         Assert.All(logs.Take(20), log => Assert.Equal(10, log.Enters));
+        Assert.Equal(1 + 16, wallLog.Crashes);
     }
 }

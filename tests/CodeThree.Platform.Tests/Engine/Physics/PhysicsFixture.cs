@@ -20,7 +20,8 @@ internal sealed class ContactRecorder : Component
 
     public List<Collider> Others { get; } = new();
 
-    public List<Collision> Collisions { get; } = new();
+    /// <summary>Copies of the collision reports, since the world refills one report object for every crash.</summary>
+    public List<Hit> Collisions { get; } = new();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -38,8 +39,11 @@ internal sealed class ContactRecorder : Component
         Others.Add(other);
     }
 
-    protected override void OnCollisionEnter(Collision collision) => Collisions.Add(collision);
+    protected override void OnCollisionEnter(Collision collision) =>
+        Collisions.Add(new Hit(collision.Collider, collision.Point, collision.Normal, collision.RelativeSpeed));
 }
+
+internal readonly record struct Hit(Collider Collider, Vector3 Point, Vector3 Normal, float RelativeSpeed);
 
 /// <summary>Drives a kinematic body by its transform, as traffic moved along waypoints would be.</summary>
 internal sealed class TransformMover : Component
