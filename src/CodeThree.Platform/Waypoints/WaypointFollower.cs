@@ -76,18 +76,18 @@ public sealed class WaypointFollower : Component
         }
 
         var to = Flat(path[TargetIndex] - position);
-        if (!Finished && to.Length() < ReachRadius)
+        var finalLeg = path.Next(TargetIndex) < 0;
+        if (!Finished && !finalLeg && to.Length() < ReachRadius)
         {
-            var next = path.Next(TargetIndex);
-            if (next < 0)
-            {
-                Finished = true;
-            }
-            else
-            {
-                TargetIndex = next;
-                to = Flat(path[TargetIndex] - position);
-            }
+            TargetIndex = path.Next(TargetIndex);
+            finalLeg = path.Next(TargetIndex) < 0;
+            to = Flat(path[TargetIndex] - position);
+        }
+
+        // The end of an open path: pull up at the point rather than turning through it.
+        if (!Finished && finalLeg && to.Length() < 1f)
+        {
+            Finished = true;
         }
 
         var forward = Flat(Transform.Forward);
@@ -95,12 +95,16 @@ public sealed class WaypointFollower : Component
         var measured = body != null ? Vector3.Dot(body.Velocity, forward) : _speed;
 
         var error = 0f;
-        if (to.LengthSquared() > 1e-4f)
+        if (!Finished && to.LengthSquared() > 1e-4f)
         {
             error = MathF.IEEERemainder(MathF.Atan2(to.X, to.Z) - Transform.Yaw, 2f * MathF.PI);
         }
 
         var cruise = Finished ? 0f : Speed / 3.6f;
+        if (finalLeg)
+        {
+            cruise = Math.Min(cruise, MathF.Sqrt(2f * Acceleration * Math.Max(0f, to.Length() - 0.5f)));
+        }
         // Slow for sharp corners: down to 40 % of the cruising speed for a right angle or more.
         var cornerFactor = 1f - 0.6f * Math.Min(1f, MathF.Abs(error) / (MathF.PI * 0.5f));
         _speed = MathUtil.MoveTowards(Math.Max(0f, measured), cruise * cornerFactor, Acceleration * dt);
