@@ -68,6 +68,12 @@ public sealed class HudNavigationSystem : Component
 
         // Off-screen: hold the marker on the edge along the line from the centre toward the target.
         var dir = screen - centre;
+        if (p.Z <= 0f && dir.Y < 0f)
+        {
+            // Behind the camera: keep it off the upper half, where it would read as ahead.
+            dir.Y = 0f;
+        }
+
         if (dir.LengthSquared() < 1f)
         {
             // Straight behind the camera: point down, toward the viewer's back.
