@@ -23,6 +23,8 @@ public sealed class RaylibHost
     {
         _runtime = runtime;
         _options = options ?? new RaylibHostOptions();
+        // On screen, moving bodies are drawn between physics steps so 60 frames over 50 steps look smooth.
+        _runtime.Physics.InterpolateTransforms = true;
     }
 
     /// <summary>What draws each frame, available while <see cref="Run"/> is running.</summary>

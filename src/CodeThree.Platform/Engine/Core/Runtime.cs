@@ -157,7 +157,7 @@ public sealed partial class Runtime
         }
 
         clock.DeltaTime = (float)scaled;
-        Physics.Interpolate();
+        Physics.Interpolate((float)(_fixedAccumulator / GameClock.FixedStep));
         RunStarts();
         Dispatch(_updates, Callback.Update);
         Routines.Resume();

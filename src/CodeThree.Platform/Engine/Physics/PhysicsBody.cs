@@ -43,6 +43,11 @@ internal sealed class PhysicsBody
 
     public float StepAngularVelocity { get; set; }
 
+    /// <summary>Where the body stood before the last step, for drawing it between steps.</summary>
+    public AVector2 PreviousPosition { get; set; }
+
+    public float PreviousAngle { get; set; }
+
     /// <summary>A dynamic rigid body: moved by the world, written back to its transform.</summary>
     public bool IsSimulated => Rigidbody != null && !Rigidbody.IsKinematic;
 }

@@ -25,9 +25,72 @@ public sealed partial class PhysicsWorld
         DeliverEvents();
     }
 
-    /// <summary>Called once per frame after the fixed steps; bodies are drawn where the last step left them.</summary>
-    internal void Interpolate()
+    /// <summary>
+    /// Whether moving bodies are drawn between their last two steps. Frames come at 60 a second and steps at 50,
+    /// so without it a fast car visibly stalls one frame in six. The window turns it on; headless hosts keep
+    /// transforms exactly where the steps leave them.
+    /// </summary>
+    public bool InterpolateTransforms { get; set; }
+
+    /// <summary>
+    /// Called once per frame after the fixed steps with how far the clock is into the next step (0..1): places
+    /// each moving body's transform between where it stood before the last step and where it stands now.
+    /// The world keeps the true poses, so this never reads as game code moving a body.
+    /// </summary>
+    internal void Interpolate(float alpha)
     {
+        if (!InterpolateTransforms)
+        {
+            return;
+        }
+
+        alpha = Math.Clamp(alpha, 0f, 1f);
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var pb = _bodies[i];
+            var body = pb.Body;
+            if (!pb.IsSimulated)
+            {
+                continue;
+            }
+
+            var t = pb.Transform;
+            if (t.Version != pb.SyncedVersion)
+            {
+                // Moved by game code this frame: the next step takes it from there.
+                continue;
+            }
+
+            // A body that fell asleep is drawn where it came to rest.
+            var a = body.Awake ? alpha : 1f;
+            var from = pb.PreviousPosition;
+            var to = body.Position;
+            var x = from.X + (to.X - from.X) * a;
+            var z = from.Y + (to.Y - from.Y) * a;
+            var angle = pb.PreviousAngle + PlaneMath.WrapPi(body.Rotation - pb.PreviousAngle) * a;
+            var old = t.Position;
+            if (old.X == x && old.Z == z && a >= 1f)
+            {
+                continue;
+            }
+
+            t.Position = new Vector3(x, old.Y, z);
+            SetHeading(t, PlaneMath.YawFromAngle(angle));
+            pb.SyncedVersion = t.Version;
+        }
+    }
+
+    private static void SetHeading(Transform t, float yaw)
+    {
+        var turn = PlaneMath.WrapPi(yaw - t.Yaw);
+        if (MathF.Abs(turn) > 1e-6f)
+        {
+            var q = t.Rotation;
+            // A level body takes the heading exactly; a tilted one turns about the world's vertical.
+            t.Rotation = MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Z) < 1e-6f
+                ? MathUtil.FromYaw(yaw)
+                : MathUtil.FromYaw(turn) * q;
+        }
     }
 
     private void SyncFromTransforms(float dt)
@@ -62,6 +125,8 @@ public sealed partial class PhysicsWorld
 
             if (pb.IsSimulated)
             {
+                pb.PreviousPosition = body.Position;
+                pb.PreviousAngle = body.Rotation;
                 pb.StepVelocity = body.LinearVelocity;
                 pb.StepAngularVelocity = body.AngularVelocity;
             }
@@ -88,16 +153,7 @@ public sealed partial class PhysicsWorld
                 t.Position = new Vector3(p.X, old.Y, p.Y);
             }
 
-            var yaw = PlaneMath.YawFromAngle(body.Rotation);
-            var turn = PlaneMath.WrapPi(yaw - t.Yaw);
-            if (MathF.Abs(turn) > 1e-6f)
-            {
-                var q = t.Rotation;
-                // A level body takes the heading exactly; a tilted one turns about the world's vertical.
-                t.Rotation = MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Z) < 1e-6f
-                    ? MathUtil.FromYaw(yaw)
-                    : MathUtil.FromYaw(turn) * q;
-            }
+            SetHeading(t, PlaneMath.YawFromAngle(body.Rotation));
 
             pb.SyncedVersion = t.Version;
         }
