@@ -89,6 +89,14 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         }
     }
 
+    /// <summary>The voice playing <paramref name="source"/>, once it has one.</summary>
+    internal AudioVoice? VoiceOf(AudioSource source)
+    {
+        return (source.BackendHandle as Link)?.Voice;
+    }
+
+    internal float MasterVolume => _device.MasterVolume;
+
     /// <summary>Frees voices, clips and the device; called at shutdown.</summary>
     public void Dispose()
     {

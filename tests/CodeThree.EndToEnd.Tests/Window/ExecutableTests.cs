@@ -1,0 +1,91 @@
+namespace CodeThree.EndToEnd.Tests.Window;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "code-three-e2e-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    [InlineData("--frames", "0")]
+    [InlineData("--scene")]
+    public void Executable_WrongCommandLineExitsTwoWithUsage(params string[] args)
+    {
+        var result = GameProcess.Run(Timeout, args);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("Usage: CodeThree [options]", result.Errors);
+    }
+
+    [Fact]
+    public void Executable_HeadlessRunEndsAfterItsFramesAndLogsToTheDataDirectory()
+    {
+        var result = GameProcess.Run(Timeout, "--headless", "--frames", "600", "--data-dir", _dataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        var log = File.ReadAllText(Path.Combine(_dataDir, "player.log"));
+        Assert.Contains("Scene loaded: Demo", log);
+        Assert.Contains("Running headless for 600 frames", log);
+    }
+
+    [Fact]
+    public void Executable_WithoutDisplayExplainsAndFails()
+    {
+        var result = GameProcess.Run(Timeout, "--frames", "5", "--data-dir", _dataDir);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("Use --headless to run without a window.", result.Errors);
+    }
+
+    [Fact]
+    public void Window_LastFrameScreenshotShowsTheDemo()
+    {
+        var shot = Path.Combine(_dataDir, "shot.png");
+
+        var result = GameProcess.RunUnderXvfb("$GAME --frames 90 --screenshot " + shot + " --data-dir " + _dataDir, Timeout);
+
+        Assert.Equal(0, result.ExitCode);
+        var (width, height) = PngSize(shot);
+        Assert.Equal((1280, 720), (width, height));
+        // A blank or single-colour frame compresses to almost nothing; shapes, text and fog do not.
+        Assert.True(new FileInfo(shot).Length > 50_000, "screenshot is suspiciously small");
+    }
+
+    [Fact]
+    public void Window_F12SavesAScreenshotIntoTheDataDirectory()
+    {
+        var script = "$GAME --frames 400 --data-dir " + _dataDir + " & game=$!; "
+            + "xdotool search --sync --name 'Code Three' > /dev/null; sleep 1; "
+            // Held for a few frames: the game reads keys once a frame, a tap inside one frame is never seen.
+            + "xdotool keydown F12; sleep 0.2; xdotool keyup F12; wait $game";
+
+        var result = GameProcess.RunUnderXvfb(script, Timeout);
+
+        Assert.Equal(0, result.ExitCode);
+        var shots = Directory.GetFiles(_dataDir, "screenshot-*.png");
+        Assert.Single(shots);
+        Assert.Contains("Screenshot: " + shots[0], File.ReadAllText(Path.Combine(_dataDir, "player.log")));
+    }
+
+    // Width and height from a PNG's header chunk.
+    private static (int Width, int Height) PngSize(string path)
+    {
+        var header = new byte[24];
+        using (var file = File.OpenRead(path))
+        {
+            file.ReadExactly(header);
+        }
+
+        static int BigEndian(byte[] b, int at) => (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
+        return (BigEndian(header, 16), BigEndian(header, 20));
+    }
+}
