@@ -29,7 +29,7 @@ public sealed class ExecutableTests : IDisposable
     [Fact]
     public void Executable_HeadlessRunEndsAfterItsFramesAndLogsToTheDataDirectory()
     {
-        var result = GameProcess.Run(Timeout, "--headless", "--frames", "600", "--data-dir", _dataDir);
+        var result = GameProcess.Run(Timeout, "--headless", "--scene", "Demo", "--frames", "600", "--data-dir", _dataDir);
 
         Assert.Equal(0, result.ExitCode);
         var log = File.ReadAllText(Path.Combine(_dataDir, "player.log"));
@@ -51,7 +51,7 @@ public sealed class ExecutableTests : IDisposable
     {
         var shot = Path.Combine(_dataDir, "shot.png");
 
-        var result = GameProcess.RunUnderXvfb("$GAME --frames 90 --screenshot " + shot + " --data-dir " + _dataDir, Timeout);
+        var result = GameProcess.RunUnderXvfb("$GAME --scene Demo --frames 90 --screenshot " + shot + " --data-dir " + _dataDir, Timeout);
 
         Assert.Equal(0, result.ExitCode);
         var (width, height) = PngSize(shot);
