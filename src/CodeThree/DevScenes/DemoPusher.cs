@@ -11,7 +11,7 @@ public sealed class DemoPusher : Component
     private Rigidbody? _body;
 
     /// <summary>Force in newtons at full key press.</summary>
-    public float Force { get; set; } = 40f;
+    public float Force { get; set; } = 20f;
 
     protected override void Awake()
     {

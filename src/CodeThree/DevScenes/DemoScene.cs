@@ -84,7 +84,8 @@ public static class DemoScene
 
     private static void BuildUi(DemoPusher pusher, DemoTriggerLight light, Texture mapTexture)
     {
-        var canvas = Ui.Canvas("Demo UI", navigable: true);
+        // Not navigable: the arrow keys push the box here, they should not also walk the focus.
+        var canvas = Ui.Canvas("Demo UI");
         var panel = Ui.Panel(canvas, "Panel", Anchor.TopLeft, new Vector2(20f, 20f), new Vector2(420f, 330f));
         Ui.Label(panel, "Title", "Code Three demo", 34f, Anchor.TopLeft, new Vector2(24f, 16f), new Vector2(372f, 44f),
             align: TextAlign.Left, bold: true);
