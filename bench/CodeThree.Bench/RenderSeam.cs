@@ -1,7 +1,6 @@
 using CodeThree.Bench.Workload;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Logging;
-using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Raylib.Bench;
 using CodeThree.Platform.Raylib.Gfx;
 
@@ -9,7 +8,7 @@ namespace CodeThree.Bench;
 
 /// <summary>
 /// The render figures: the window backend draws the bench scene and, interleaved in the same window, plain
-/// raylib draws the same boxes and as many texts. Only with a display; raylib calls stay in the backend.
+/// raylib draws the same boxes, texts and panels. Only with a display; raylib calls stay in the backend.
 /// </summary>
 public static class RenderSeam
 {
@@ -27,19 +26,10 @@ public static class RenderSeam
         var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
         runtime.Scenes.Add(BenchScene.Name, BenchScene.Build);
         runtime.Boot(0);
-        var texts = 0;
-        foreach (var c in runtime.AllComponents)
-        {
-            if (c is Text)
-            {
-                texts++;
-            }
-        }
-
         RenderComparison result;
         try
         {
-            result = RenderBench.Compare(runtime, Frames, texts);
+            result = RenderBench.Compare(runtime, Frames);
         }
         catch (WindowUnavailableException e)
         {

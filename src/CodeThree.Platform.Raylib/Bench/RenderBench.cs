@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Hosting;
 using CodeThree.Platform.Raylib.Rendering;
@@ -10,7 +11,7 @@ namespace CodeThree.Platform.Raylib.Bench;
 
 /// <summary>
 /// Render timings for the benchmark: the game's own drawing of a loaded scene, and plain raylib drawing
-/// the same number of boxes and texts from the same camera. Both run uncapped in a 1280 x 720 window;
+/// the same boxes, texts and panels from the same camera. Both run uncapped in a 1280 x 720 window;
 /// open it with <see cref="GameWindow.Open"/> first to time both in one window, else each opens and closes one.
 /// </summary>
 public static class RenderBench
@@ -50,22 +51,46 @@ public static class RenderBench
     }
 
     /// <summary>
-    /// Draws every active mesh renderer of the runtime's scene as a box, as it stands now, from its main
-    /// camera, plus <paramref name="textCount"/> lines of text, with plain raylib calls; returns each frame's
-    /// time in milliseconds. The runtime is not stepped.
+    /// Draws the runtime's scene as it stands now (see <see cref="Snapshot"/>) with plain raylib calls; returns
+    /// each frame's time in milliseconds. The runtime is not stepped.
     /// </summary>
-    public static double[] RunBare(Runtime runtime, int frames, int textCount)
+    public static double[] RunBare(Runtime runtime, int frames)
     {
-        var (worlds, colours, camera) = Snapshot(runtime);
-        return BareLoop.Run(frames, worlds, colours, camera, textCount);
+        var content = Snapshot(runtime);
+        var ownWindow = !GameWindow.IsOpen;
+        if (ownWindow)
+        {
+            GameWindow.Open(targetFps: 0, vsync: false);
+        }
+
+        GameWindow.SetTargetFps(0);
+        var times = new double[frames];
+        try
+        {
+            using var bare = new BareScene(content);
+            for (var f = 0; f < frames; f++)
+            {
+                times[f] = bare.DrawFrame();
+            }
+        }
+        finally
+        {
+            GameWindow.SetTargetFps(60);
+            if (ownWindow)
+            {
+                GameWindow.Close();
+            }
+        }
+
+        return times;
     }
 
     /// <summary>
-    /// Times the game's drawing of the runtime's scene and plain raylib drawing the same boxes and
-    /// <paramref name="textCount"/> texts, alternating blocks of <paramref name="block"/> frames so that a
+    /// Times the game's drawing of the runtime's scene and plain raylib drawing the same boxes, texts, panels
+    /// and off-screen views (see <see cref="Snapshot"/>), alternating blocks of <paramref name="block"/> frames so that a
     /// busy machine slows both alike. The runtime is stepped 1/60 s before each of its frames.
     /// </summary>
-    public static RenderComparison Compare(Runtime runtime, int frames, int textCount, int block = 10)
+    public static RenderComparison Compare(Runtime runtime, int frames, int block = 10)
     {
         var ownWindow = !GameWindow.IsOpen;
         if (ownWindow)
@@ -81,8 +106,7 @@ public static class RenderBench
             using var drawer = new FrameDrawer(runtime);
             // One frame first so the scene has started and its shapes stand where the bare copy will put them.
             StepAndDraw(runtime, drawer);
-            var (worlds, colours, camera) = Snapshot(runtime);
-            using var bare = new BareScene(worlds, colours, camera, textCount);
+            using var bare = new BareScene(Snapshot(runtime));
             var done = 0;
             while (done < frames)
             {
@@ -124,25 +148,56 @@ public static class RenderBench
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    private static (Matrix4x4[] Worlds, Raylib_cs.Color[] Colours, CameraView Camera) Snapshot(Runtime runtime)
+    /// <summary>
+    /// The scene as it stands now, for plain raylib: every active mesh renderer as a box seen from the main
+    /// camera, every visible text and panel of the UI, and one off-screen pass per camera with a target texture.
+    /// </summary>
+    public static BareContent Snapshot(Runtime runtime)
     {
-        var worlds = new List<Matrix4x4>();
-        var colours = new List<Raylib_cs.Color>();
+        runtime.MakeCurrent();
+        var content = new BareContent();
+        Camera? main = null;
         var all = runtime.AllComponents;
         for (var i = 0; i < all.Count; i++)
         {
-            if (all[i] is MeshRenderer renderer && renderer.IsActiveAndEnabled && !renderer.MinimapOnly)
+            var component = all[i];
+            if (!component.IsActiveAndEnabled)
             {
-                worlds.Add(renderer.ShapeMatrix);
-                colours.Add(renderer.Material.Color.ToRaylib());
+                continue;
+            }
+
+            switch (component)
+            {
+                case MeshRenderer renderer when !renderer.MinimapOnly:
+                    content.Boxes.Add(renderer.ShapeMatrix);
+                    content.Colours.Add(renderer.Material.Color.ToRaylib());
+                    break;
+                case Camera camera when camera.TargetTexture is { } texture:
+                    content.Offscreen.Add((texture.Width, texture.Height, SceneRenderer.ViewFor(camera)));
+                    break;
+                case Camera camera when main is null || camera.Depth > main.Depth:
+                    main = camera;
+                    break;
+                case Text text when !text.Utf8.IsEmpty:
+                    var rect = text.ScreenRect;
+                    var terminated = new byte[text.Utf8.Length + 1];
+                    text.Utf8.CopyTo(terminated);
+                    content.Texts.Add((terminated, new Vector2(rect.X, rect.Y), text.FontSize * (text.Canvas?.Scale ?? 1f)));
+                    break;
+                case Image image when image.Color.A > 0:
+                    var box = image.ScreenRect;
+                    content.Panels.Add((new Raylib_cs.Rectangle(box.X, box.Y, box.Width, box.Height), image.CornerRadius,
+                        image.Color.ToRaylib()));
+                    break;
             }
         }
 
-        runtime.MakeCurrent();
-        var camera = Camera.Main is { } main
-            ? SceneRenderer.ViewFor(main)
-            : CameraView.Perspective(new Vector3(0f, 8f, -12f), Vector3.Zero);
-        return (worlds.ToArray(), colours.ToArray(), camera);
+        if (main is not null)
+        {
+            content.Camera = SceneRenderer.ViewFor(main);
+        }
+
+        return content;
     }
 
     /// <summary>Number of active mesh renderers the main view would consider (before culling).</summary>

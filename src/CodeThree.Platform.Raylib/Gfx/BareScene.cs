@@ -24,6 +24,9 @@ public sealed unsafe class BareScene : IDisposable
     private readonly float _near;
     private readonly float _far;
     private readonly int _textLines;
+    private readonly BareContent? _content;
+    private readonly RenderTexture2D[] _offscreen;
+    private readonly Camera3D[] _offscreenCameras;
     private Material _material;
     private bool _disposed;
 
@@ -56,6 +59,24 @@ public sealed unsafe class BareScene : IDisposable
         _near = camera.Near;
         _far = camera.Far;
         _textLines = textLines;
+        _offscreen = Array.Empty<RenderTexture2D>();
+        _offscreenCameras = Array.Empty<Camera3D>();
+    }
+
+    /// <summary>Prepares the boxes, texts, panels and off-screen views of <paramref name="content"/>.</summary>
+    public BareScene(BareContent content)
+        : this(content.Boxes.ToArray(), content.Colours.ToArray(), content.Camera, 0)
+    {
+        _content = content;
+        _offscreen = new RenderTexture2D[content.Offscreen.Count];
+        _offscreenCameras = new Camera3D[content.Offscreen.Count];
+        for (var i = 0; i < _offscreen.Length; i++)
+        {
+            var (width, height, view) = content.Offscreen[i];
+            _offscreen[i] = RL.LoadRenderTexture(width, height);
+            _offscreenCameras[i] = new Camera3D(view.Position, view.Target, view.Up, view.FieldOfView,
+                view.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        }
     }
 
     public int BoxCount => _transforms.Length;
@@ -66,20 +87,29 @@ public sealed unsafe class BareScene : IDisposable
         var start = Stopwatch.GetTimestamp();
         var eye = _camera.Position;
         RL.BeginDrawing();
+        for (var i = 0; i < _offscreen.Length; i++)
+        {
+            RL.BeginTextureMode(_offscreen[i]);
+            RL.ClearBackground(new Color(178, 206, 232, 255));
+            RL.BeginMode3D(_offscreenCameras[i]);
+            DrawBoxes(_offscreenCameras[i].Position);
+            RL.EndMode3D();
+            RL.EndTextureMode();
+        }
+
         var haze = new Color(178, 206, 232, 255);
         RL.ClearBackground(haze);
         // The game paints a sky gradient above the horizon; paint one of about the same size.
         RL.DrawRectangleGradientV(0, 0, RL.GetScreenWidth(), RL.GetScreenHeight() / 3, new Color(92, 148, 214, 255), haze);
         Rlgl.SetClipPlanes(_near, _far);
         RL.BeginMode3D(_camera);
-        RL.SetShaderValue(_shader, _viewPosLoc, &eye, ShaderUniformDataType.Vec3);
-        for (var i = 0; i < _transforms.Length; i++)
+        DrawBoxes(eye);
+        RL.EndMode3D();
+        if (_content is not null)
         {
-            _material.Maps[0].Color = _colours[i % _colours.Length];
-            RL.DrawMesh(_mesh, _material, _transforms[i]);
+            DrawContent2D(_content);
         }
 
-        RL.EndMode3D();
         fixed (byte* text = Label)
         {
             for (var line = 0; line < _textLines; line++)
@@ -100,9 +130,48 @@ public sealed unsafe class BareScene : IDisposable
         }
 
         _disposed = true;
+        foreach (var target in _offscreen)
+        {
+            RL.UnloadRenderTexture(target);
+        }
+
         RL.UnloadFont(_font);
         RL.UnloadMesh(_mesh);
         RL.UnloadMaterial(_material);
+    }
+
+    private void DrawBoxes(Vector3 eye)
+    {
+        RL.SetShaderValue(_shader, _viewPosLoc, &eye, ShaderUniformDataType.Vec3);
+        for (var i = 0; i < _transforms.Length; i++)
+        {
+            _material.Maps[0].Color = _colours[i % _colours.Length];
+            RL.DrawMesh(_mesh, _material, _transforms[i]);
+        }
+    }
+
+    private void DrawContent2D(BareContent content)
+    {
+        foreach (var (rect, radius, color) in content.Panels)
+        {
+            var shorter = MathF.Min(rect.Width, rect.Height);
+            RL.DrawRectangleRounded(rect, shorter > 0f ? Math.Clamp(2f * radius / shorter, 0f, 1f) : 0f, 6, color);
+        }
+
+        for (var i = 0; i < _offscreen.Length; i++)
+        {
+            var texture = _offscreen[i].Texture;
+            RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height),
+                new Rectangle(20 + i * 230, 500, 220, 220), Vector2.Zero, 0f, Color.White);
+        }
+
+        foreach (var (utf8, position, size) in content.Texts)
+        {
+            fixed (byte* text = utf8)
+            {
+                RL.DrawTextEx(_font, (sbyte*)text, position, size, 0, Color.White);
+            }
+        }
     }
 
     private void SetLighting(SceneLighting light)
