@@ -11,6 +11,10 @@ namespace CodeThree.Game.Ads;
 /// </summary>
 public sealed class AdsConsentController : Component
 {
+    // The service whose form step is under way: a second start of the scene while the form is still up joins
+    // that step instead of asking for a second form, which the service would refuse with an error.
+    private static ConsentService? _formStepOf;
+
     // Kept from the start: the replies may arrive after this scene has gone.
     private ConsentService? _consent;
 
@@ -34,8 +38,15 @@ public sealed class AdsConsentController : Component
         }
 
         var consent = _consent ??= ConsentService.Current;
+        if (_formStepOf == consent)
+        {
+            return;
+        }
+
+        _formStepOf = consent;
         consent.LoadAndShowFormIfRequired(formError =>
         {
+            _formStepOf = null;
             // Written whether or not a form was needed: the line marks the end of the form step.
             Log.Info("Consent form Required");
             if (formError != null)

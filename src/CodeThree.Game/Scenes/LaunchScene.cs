@@ -1,4 +1,6 @@
 using System.Numerics;
+using CodeThree.Game.Ads;
+using CodeThree.Game.Frontend;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
@@ -20,8 +22,10 @@ public static class LaunchScene
     {
         BuildLogo();
         BuildSoundManager();
-        // The start-up hop to the splash; the start-up flow swaps in its own timer here.
-        new GameObject("toscene1").AddComponent<LaunchHop>();
+        // The logo's timer, then the splash.
+        new GameObject("toscene1").AddComponent<toscene1>();
+        // The consent step runs while the logo shows; nothing waits for it.
+        new GameObject("AdsConsent").AddComponent<AdsConsentController>();
     }
 
     private static void BuildSoundManager()

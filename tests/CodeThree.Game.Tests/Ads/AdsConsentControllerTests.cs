@@ -80,6 +80,23 @@ public sealed class AdsConsentControllerTests
         Assert.Equal(2, host.LogTexts.Count(t => t == Done));
     }
 
+    [Fact]
+    public void FuncStart_AgainWhileTheFirstFormIsUpSharesThatForm()
+    {
+        using var dir = new TempFolder();
+        using var host = Start(dir.Path);
+        Assert.True(host.RunUntil(() => host.IsShown("ConsentForm"), 3.0), "the form never showed");
+
+        host.Runtime.Scenes.Load("Gate");
+        host.Seconds(2.0);
+        host.Press("ConsentAccept");
+        host.Seconds(0.5);
+
+        Assert.False(host.IsShown("ConsentForm"));
+        Assert.Equal(1, host.LogTexts.Count(t => t == Done));
+        Assert.Empty(host.Errors);
+    }
+
     private static TestHost Start(string dataDirectory, bool internet = true, bool rulesApply = true) =>
         TestHost.Start(
             s => s.Add("Gate", _ => new GameObject("Consent").AddComponent<AdsConsentController>()),
