@@ -44,7 +44,7 @@ public static class GameWindow
     /// messages are limited to warnings and errors so the console carries the game's log.
     /// </summary>
     public static void Open(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle,
-        int targetFps = 60, bool vsync = true, bool hidden = false)
+        int targetFps = 60, bool vsync = true, bool hidden = false, bool antialias = false)
     {
         // Raylib crashes instead of failing when there is no display to connect to; ask first.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -63,6 +63,11 @@ public static class GameWindow
         if (hidden)
         {
             flags |= ConfigFlags.HiddenWindow;
+        }
+
+        if (antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
         }
 
         RL.SetConfigFlags(flags);

@@ -38,7 +38,7 @@ public sealed class RaylibHost
     {
         // Initialisation: window, drawing kit, sound, input.
         var fps = TargetFps(_runtime.Time.TargetFrameRate);
-        GameWindow.Open(_options.Width, _options.Height, GameWindow.DefaultTitle, fps);
+        GameWindow.Open(_options.Width, _options.Height, GameWindow.DefaultTitle, fps, antialias: _options.Antialias);
         Log.Info("Window: " + GameWindow.Width + "x" + GameWindow.Height + ", " + Rlgl.GetVersion());
         var drawer = new FrameDrawer(_runtime) { Overlay = Overlay };
         Drawer = drawer;

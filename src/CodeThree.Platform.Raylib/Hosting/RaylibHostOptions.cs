@@ -12,6 +12,9 @@ public sealed class RaylibHostOptions
     /// <summary>False keeps the sound device closed (the game runs silent).</summary>
     public bool Audio { get; init; } = true;
 
+    /// <summary>Four-sample antialiasing: smoother edges, about twice the frame time under software rendering.</summary>
+    public bool Antialias { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;

@@ -168,10 +168,17 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRenderers(bool minimap)
     {
+        // See-through shapes go last so that what stands behind them is already drawn.
+        DrawRenderers(minimap, transparent: false);
+        DrawRenderers(minimap, transparent: true);
+    }
+
+    private void DrawRenderers(bool minimap, bool transparent)
+    {
         for (var i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
-            if (minimap ? renderer.HideInMinimap : renderer.MinimapOnly)
+            if ((minimap ? renderer.HideInMinimap : renderer.MinimapOnly) || (renderer.Material.Color.A < 255) != transparent)
             {
                 continue;
             }
