@@ -1,3 +1,4 @@
+using CodeThree.Game.Ads;
 using CodeThree.Platform.AdNetwork;
 
 namespace CodeThree;
@@ -11,6 +12,9 @@ public sealed record LaunchOptions
 
     /// <summary>The simulated ad network from --ads; null keeps its defaults.</summary>
     public AdNetworkSettings? Ads { get; init; }
+
+    /// <summary>Live ad unit identifiers from --ad-ids; null leaves them to the environment.</summary>
+    public AdUnitIds? AdIds { get; init; }
 
     /// <summary>Scene to start at instead of the first in the list.</summary>
     public string? Scene { get; init; }

@@ -1,4 +1,5 @@
 using CodeThree.DevScenes;
+using CodeThree.Game.Ads;
 using CodeThree.Game.Scenes;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Core;
@@ -52,6 +53,11 @@ public static class Program
         if (options.Ads is { } ads)
         {
             AdService.Install(runtime, ads);
+        }
+
+        if (options.AdIds is { } adIds)
+        {
+            AdUnitIds.Configured = adIds;
         }
 
         // The game's scenes keep their build indices; developer scenes come after them.

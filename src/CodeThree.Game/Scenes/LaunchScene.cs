@@ -22,10 +22,26 @@ public static class LaunchScene
     {
         BuildLogo();
         BuildSoundManager();
+        BuildAdManager(AdUnitIds.Current);
         // The logo's timer, then the splash.
         new GameObject("toscene1").AddComponent<toscene1>();
         // The consent step runs while the logo shows; nothing waits for it.
         new GameObject("AdsConsent").AddComponent<AdsConsentController>();
+    }
+
+    /// <summary>The primary ad manager with this build's unit identifiers; empty ones fall back to the test units.</summary>
+    public static AdmobAdManager BuildAdManager(AdUnitIds ids)
+    {
+        var manager = new GameObject("AdmobAdManager").AddComponent<AdmobAdManager>();
+        manager.admobBannerIds = ids.Banners.ToArray();
+        manager.interstitialAdID = ids.Interstitial;
+        manager.appOpenAdID = ids.AppOpen;
+        manager.AdmobAndroidLiveID.RewardedID = ids.Rewarded;
+        // Without a live rewarded unit the test unit serves, as the other kinds fall back on their own.
+        manager.IsTesting = string.IsNullOrWhiteSpace(ids.Rewarded);
+        manager.showAppOpenAd = true;
+        manager.SDK = SDKs.Admob;
+        return manager;
     }
 
     private static void BuildSoundManager()
