@@ -28,9 +28,12 @@ public static class Program
             return 0;
         }
 
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory());
-        Directory.CreateDirectory(dataDirectory);
-        Log.OpenFile(Path.Combine(dataDirectory, "player.log"));
+        var dataDirectory = UsableDataDirectory(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory());
+        if (dataDirectory != null)
+        {
+            Log.OpenFile(Path.Combine(dataDirectory, "player.log"));
+        }
+
         try
         {
             return Run(options, dataDirectory);
@@ -41,7 +44,29 @@ public static class Program
         }
     }
 
-    private static int Run(LaunchOptions options, string dataDirectory)
+    /// <summary>
+    /// The data directory as a full path once it exists and takes a file; null, after one error line, when it
+    /// cannot be used, so the game still runs with its progress kept in memory.
+    /// </summary>
+    private static string? UsableDataDirectory(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, ".write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return full;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Data directory " + path + " cannot be used (" + e.Message + "); progress is kept in memory only");
+            return null;
+        }
+    }
+
+    private static int Run(LaunchOptions options, string? dataDirectory)
     {
         var runtime = new Runtime(new RuntimeOptions
         {

@@ -38,6 +38,23 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Executable_UnusableDataDirectorySaysSoOnceAndPlaysOn()
+    {
+        // A regular file where a folder should be: nothing can be created below it.
+        Directory.CreateDirectory(_dataDir);
+        var blocker = Path.Combine(_dataDir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+
+        var result = GameProcess.Run(Timeout, "--headless", "--scene", "Demo", "--frames", "120", "--data-dir", Path.Combine(blocker, "saves"));
+
+        Assert.Equal(0, result.ExitCode);
+        var errors = result.Errors.Split('\n').Where(l => l.Contains(" ERROR ")).ToArray();
+        Assert.Single(errors);
+        Assert.Contains("progress is kept in memory only", errors[0]);
+        Assert.Contains("Running headless for 120 frames", result.Output);
+    }
+
+    [Fact]
     public void Executable_WithoutDisplayExplainsAndFails()
     {
         var result = GameProcess.Run(Timeout, "--frames", "5", "--data-dir", _dataDir);
