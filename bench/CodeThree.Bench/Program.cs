@@ -28,6 +28,8 @@ public static class Program
         Print("headless_frame_us_p99", headless.P99Microseconds);
         Print("alloc_bytes_per_frame", headless.AllocatedBytesPerFrame);
 
+        PrintProvingGround();
+
         var skipped = RenderSeam.TryRun(Print);
         if (skipped != null)
         {
@@ -35,6 +37,18 @@ public static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>The driving scene: 30 traffic cars and a driven car with the full HUD, headless.</summary>
+    private static void PrintProvingGround()
+    {
+        var proving = new ProvingGroundBench();
+        proving.Run();
+        Console.Error.WriteLine("proving ground: " + ProvingGroundBench.Traffic + " traffic cars covered " + (int)proving.TrafficMetres
+            + " m over " + ProvingGroundBench.MeasuredFrames + " measured frames; p99 " + proving.P99Microseconds.ToString("0", CultureInfo.InvariantCulture)
+            + " us, " + proving.AllocatedBytesPerFrame.ToString("0.###", CultureInfo.InvariantCulture) + " bytes per frame");
+        Print("provingground_frame_us_median", proving.MedianMicroseconds);
+        Print("provingground_alloc_bytes_per_frame", proving.AllocatedBytesPerFrame);
     }
 
     private static void Print(string name, double value) =>

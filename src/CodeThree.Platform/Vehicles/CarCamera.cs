@@ -33,7 +33,7 @@ public sealed class CarCamera : Component
     public float LookHeight { get; set; } = 1.1f;
 
     /// <summary>How quickly the camera closes on its place behind the target, per second.</summary>
-    public float PositionDamping { get; set; } = 7f;
+    public float PositionDamping { get; set; } = 10f;
 
     /// <summary>How quickly the camera swings round behind a turning target, per second.</summary>
     public float HeadingDamping { get; set; } = 4f;

@@ -11,6 +11,9 @@ namespace CodeThree.Platform.Vehicles;
 /// </summary>
 public sealed class ParkedBrake : Component
 {
+    /// <summary>Every vehicle on an active object, driven or parked; traffic looks here for what is ahead of it.</summary>
+    internal static readonly ComponentRegistry<ParkedBrake> Registry = new();
+
     private readonly List<Component> _drivers = new();
     private Rigidbody? _body;
 
@@ -47,6 +50,10 @@ public sealed class ParkedBrake : Component
     }
 
     protected internal override void Awake() => _body = GetComponent<Rigidbody>();
+
+    protected internal override void OnEnable() => Registry.Add(this);
+
+    protected internal override void OnDisable() => Registry.Remove(this);
 
     protected internal override void FixedUpdate()
     {

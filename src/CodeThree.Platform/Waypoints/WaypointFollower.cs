@@ -32,6 +32,12 @@ public sealed class WaypointFollower : Component
     /// <summary>How sharply it steers at a given heading error, per second.</summary>
     public float SteerResponse { get; set; } = 2.5f;
 
+    /// <summary>Keeps this far behind a vehicle ahead in its lane when stopped, centre to centre, metres.</summary>
+    public float StandingGap { get; set; } = 7.5f;
+
+    /// <summary>Seconds of travel kept as a gap to a vehicle ahead, on top of <see cref="StandingGap"/>.</summary>
+    public float Headway { get; set; } = 1.2f;
+
     /// <summary>The point driven at now; -1 until the first step picks the nearest leg.</summary>
     public int TargetIndex { get; set; } = -1;
 
@@ -107,7 +113,10 @@ public sealed class WaypointFollower : Component
         }
         // Slow for sharp corners: down to 40 % of the cruising speed for a right angle or more.
         var cornerFactor = 1f - 0.6f * Math.Min(1f, MathF.Abs(error) / (MathF.PI * 0.5f));
-        _speed = MathUtil.MoveTowards(Math.Max(0f, measured), cruise * cornerFactor, Acceleration * dt);
+        var wanted = Math.Min(cruise * cornerFactor, SpeedBehindTraffic(position, forward));
+        // Slowing for the car ahead may take harder braking than pulling away.
+        var rate = wanted < measured ? Acceleration * 2.5f : Acceleration;
+        _speed = MathUtil.MoveTowards(Math.Max(0f, measured), wanted, rate * dt);
 
         var maxRate = Math.Max(0.4f, _speed / Math.Max(1f, MinTurnRadius));
         var yawRate = _speed < 0.05f ? 0f : Math.Clamp(error * SteerResponse, -maxRate, maxRate);
@@ -122,6 +131,47 @@ public sealed class WaypointFollower : Component
             Transform.Rotation = MathUtil.FromYaw(Transform.Yaw + yawRate * dt);
             Transform.Position = position + Flat(Transform.Forward) * (_speed * dt);
         }
+    }
+
+    /// <summary>
+    /// The fastest this vehicle may go without closing on a vehicle ahead in its lane: other traffic, and the
+    /// player's vehicles, so traffic queues behind a car that stopped in the road instead of ramming it.
+    /// </summary>
+    private float SpeedBehindTraffic(Vector3 position, Vector3 forward)
+    {
+        var limit = float.MaxValue;
+        var vehicles = ParkedBrake.Registry.Items;
+        for (var i = 0; i < vehicles.Count; i++)
+        {
+            var other = vehicles[i];
+            if (other.GameObject != GameObject)
+            {
+                limit = Math.Min(limit, Follow(position, forward, other.Transform));
+            }
+        }
+
+        return limit;
+    }
+
+    private float Follow(Vector3 position, Vector3 forward, Transform other)
+    {
+        var d = Flat(other.Position - position);
+        var ahead = Vector3.Dot(d, forward);
+        if (ahead <= 0f || ahead > StandingGap + Headway * Speed / 3.6f + 10f)
+        {
+            return float.MaxValue;
+        }
+
+        // Only what is in this lane: beside the line of travel by less than about a car's width.
+        var side = d - forward * ahead;
+        if (side.LengthSquared() > 2.4f * 2.4f)
+        {
+            return float.MaxValue;
+        }
+
+        // Creeping up the last half metre reads as dithering; pull up instead.
+        var allowed = (ahead - StandingGap) / Math.Max(0.1f, Headway);
+        return allowed < 0.4f ? 0f : allowed;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -8,6 +8,7 @@ public static class DevSceneList
     public static void Register(SceneDirector scenes)
     {
         scenes.Add(DemoScene.Name, DemoScene.Build);
+        scenes.Add(ProvingGroundScene.Name, ProvingGroundScene.Build);
         AdsDemoScene.Register(scenes);
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Vehicles;
 using CodeThree.Platform.Waypoints;
 
 namespace CodeThree.Platform.Tests.Waypoints;
@@ -134,6 +136,55 @@ public sealed class WaypointFollowerTests
         host.Seconds(4);
 
         Assert.True(DistanceToPath(traffic.Path!, traffic.Transform.Position) < 2f);
+    }
+
+    [Fact]
+    public void WaypointFollower_QueuesBehindAStandingCarInsteadOfRammingIt()
+    {
+        VehicleController parked = null!;
+        WaypointFollower first = null!, second = null!;
+        ContactCounter contacts = null!;
+        using var host = TestHost.Start(s => s.Add("Road", _ =>
+        {
+            var path = new GameObject("Route").AddComponent<WaypointPath>();
+            path.Points.AddRange(Square);
+            parked = VehicleBuilder.Car("Broken down", new Vector3(0f, 0f, 45f), 0f, new Color(200, 40, 40));
+            parked.Enabled = false;
+            contacts = parked.GameObject.AddComponent<ContactCounter>();
+            first = Follower(path, new Vector3(0f, 0f, 12f), 50f);
+            second = Follower(path, new Vector3(0f, 0f, 2f), 50f);
+        }));
+        host.Seconds(10);
+        Assert.True(first.GetComponent<Rigidbody>()!.Speed < 0.05f, "first at " + first.GetComponent<Rigidbody>()!.Speed + " m/s, z " + first.Transform.Position);
+        Assert.True(second.GetComponent<Rigidbody>()!.Speed < 0.05f, "second at " + second.GetComponent<Rigidbody>()!.Speed + " m/s, z " + second.Transform.Position);
+
+        var gapToCar = parked.Transform.Position.Z - first.Transform.Position.Z;
+        var gapBetween = first.Transform.Position.Z - second.Transform.Position.Z;
+        Assert.InRange(gapToCar, first.StandingGap - 0.5f, first.StandingGap + 1.5f);
+        Assert.InRange(gapBetween, second.StandingGap - 0.5f, second.StandingGap + 1.5f);
+        Assert.Equal(new Vector3(0f, 0f, 45f), parked.Transform.Position);
+        Assert.Equal(0, contacts.Hits);
+
+        // The road clears: the queue drives on.
+        parked.GameObject.SetActive(false);
+        host.Seconds(3);
+        Assert.True(first.Transform.Position.Z > 45f);
+    }
+
+    private sealed class ContactCounter : Component
+    {
+        public int Hits { get; private set; }
+
+        protected override void OnCollisionEnter(Collision collision) => Hits++;
+    }
+
+    private static WaypointFollower Follower(WaypointPath path, Vector3 at, float speed)
+    {
+        var car = VehicleBuilder.TrafficCar("Traffic", at, 0f, new Color(40, 90, 200));
+        var follower = car.AddComponent<WaypointFollower>();
+        follower.Path = path;
+        follower.Speed = speed;
+        return follower;
     }
 
     private static bool NearStraightMiddle(Vector3 p) =>
