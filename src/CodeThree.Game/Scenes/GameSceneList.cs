@@ -14,10 +14,10 @@ public static class GameSceneList
     private static readonly SceneEntry[] _scenes =
     {
         new(GameScenes.Launch, LaunchScene.Build),
-        new(GameScenes.SP2, For(GameScenes.SP2, To("Splash", GameScenes.Pp))),
-        new(GameScenes.Pp, For(GameScenes.Pp, To("Accept", GameScenes.Mainmenu))),
-        new(GameScenes.Mainmenu, For(GameScenes.Mainmenu, To("play", GameScenes.Modeselection), To("garage", GameScenes.Garage))),
-        new(GameScenes.Modeselection, For(GameScenes.Modeselection, To("mode1", GameScenes.Garage), To("mode2", GameScenes.Levelselection1), To("mode3", GameScenes.GamePlay4), To("mode4", GameScenes.Garage1), To("Back1", GameScenes.Mainmenu))),
+        new(GameScenes.SP2, SplashScene.Build),
+        new(GameScenes.Pp, PrivacyScene.Build),
+        new(GameScenes.Mainmenu, MainmenuScene.Build),
+        new(GameScenes.Modeselection, ModeselectionScene.Build),
         new(GameScenes.Garage, For(GameScenes.Garage, To("SelectVehicle", GameScenes.LevelSelection))),
         new(GameScenes.LevelSelection, For(GameScenes.LevelSelection, To("LevelSelect", GameScenes.Gameplay), To("back", GameScenes.Modeselection))),
         new(GameScenes.Gameplay, For(GameScenes.Gameplay, Reload("Restart"), To("home", GameScenes.Mainmenu))),

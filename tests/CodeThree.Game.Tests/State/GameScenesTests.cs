@@ -95,15 +95,6 @@ public sealed class GameScenesTests
 
     public static TheoryData<string, string, string> PlaceholderExits => new()
     {
-        { "SP2", "Splash", "pp" },
-        { "pp", "Accept", "Mainmenu" },
-        { "Mainmenu", "play", "Modeselection" },
-        { "Mainmenu", "garage", "Garage" },
-        { "Modeselection", "mode1", "Garage" },
-        { "Modeselection", "mode2", "Levelselection1" },
-        { "Modeselection", "mode3", "GamePlay4" },
-        { "Modeselection", "mode4", "Garage 1" },
-        { "Modeselection", "Back1", "Mainmenu" },
         { "Garage", "SelectVehicle", "LevelSelection" },
         { "Garage 1", "SelectVehicle", "Levelselection2" },
         { "LevelSelection", "LevelSelect", "Gameplay" },

@@ -1,0 +1,216 @@
+using CodeThree.Game.Ads;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Device;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Frontend;
+
+/// <summary>
+/// The hub screen "Mainmenu": coin balance, the one-time player profile, settings (controls and master volume),
+/// the rewarded-coins button, the exit question and the store page. The mode screen places one too, for its
+/// settings panel. Every field below is set by the scene builder.
+/// </summary>
+public partial class Mainmenu
+{
+    /// <summary>0 the main panel, 1 settings, 2 the exit question, 3 the no-internet message.</summary>
+    public GameObject[] panels = Array.Empty<GameObject>();
+
+    /// <summary>The 12 flag buttons of the profile panel; each one's first child is its selection mark.</summary>
+    public GameObject[] Flags = Array.Empty<GameObject>();
+
+    /// <summary>The 2 avatar buttons of the profile panel; each one's first child is its selection mark.</summary>
+    public GameObject[] Avatar = Array.Empty<GameObject>();
+
+    /// <summary>Child i is flag i's large picture, shown while flag i is chosen.</summary>
+    public GameObject FSet = null!;
+
+    /// <summary>Child i is avatar i's large picture in the profile panel.</summary>
+    public GameObject ASet = null!;
+
+    public GameObject Profile = null!;
+
+    /// <summary>Child i is avatar i's picture beside the player's name on the main panel.</summary>
+    public GameObject PSet = null!;
+
+    public Text totalCoins = null!;
+    public Text NameTxt = null!;
+    public Text totalCoins1 = null!;
+    public InputField PlyName = null!;
+    public AudioSource buttonsound = null!;
+    public Slider soundslider = null!;
+
+    /// <summary>Host of the app-store page opened by <see cref="RateUs"/>.</summary>
+    public string storeHost = StorePage.DefaultHost;
+
+    // Coins paid by the rewarded-video button, credited as the video is asked for.
+    private const int RewardCoins = 200;
+    private const int FlagCount = 12;
+    private const int AvatarCount = 2;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        ShowCoins();
+        if (Prefs.GetInt(StoreKeys.Profile) == StoreKeys.ProfileMade)
+        {
+            Profile.SetActive(false);
+            panels[0].SetActive(true);
+            PSet.GetChild(ANo).SetActive(true);
+            NameTxt.SetText(Prefs.GetString(StoreKeys.PlyNam));
+        }
+
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    public void play()
+    {
+        GameScenes.Load(GameScenes.Modeselection);
+        clicksound();
+    }
+
+    public void garage() => GameScenes.Load(GameScenes.Garage);
+
+    public void setting()
+    {
+        panels[1].SetActive(true);
+        panels[0].SetActive(false);
+        clicksound();
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    public void back1()
+    {
+        panels[1].SetActive(false);
+        panels[0].SetActive(true);
+        clicksound();
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    public void Exit()
+    {
+        panels[2].SetActive(true);
+        panels[0].SetActive(false);
+        clicksound();
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    public void No()
+    {
+        panels[2].SetActive(false);
+        panels[0].SetActive(true);
+        clicksound();
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    public void Exit_close() => Application.Quit();
+
+    /// <summary>
+    /// Asks for a rewarded video and credits the coins at once, without waiting for the video; with no
+    /// connection the no-internet message opens instead and nothing is credited.
+    /// </summary>
+    public void reward1()
+    {
+        if (!Application.InternetReachable)
+        {
+            panels[3].SetActive(true);
+            return;
+        }
+
+        AdmobAdManager.instance?.ShowRewardedAds();
+        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + RewardCoins);
+        ShowCoins();
+    }
+
+    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+
+    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+
+    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+
+    // The master volume is the listener volume; none of these store it or click.
+    public void SndLow() => AudioListener.Volume = 0.2f;
+
+    public void SndMed() => AudioListener.Volume = 0.5f;
+
+    public void SndHgh() => AudioListener.Volume = 1f;
+
+    public void ChangeVolume1() => AudioListener.Volume = soundslider.Value;
+
+    public void SlctFlag(int FlagNo)
+    {
+        FNo = FlagNo;
+        FalseFlag();
+        Flags[FlagNo].GetChild(0).SetActive(true);
+        FSet.GetChild(FNo).SetActive(true);
+    }
+
+    public void SlctAvatar(int AvatarNo)
+    {
+        ANo = AvatarNo;
+        FalseAvatar();
+        Avatar[AvatarNo].GetChild(0).SetActive(true);
+        ASet.GetChild(ANo).SetActive(true);
+    }
+
+    /// <summary>
+    /// Stores the profile and shows it on the main panel. The confirm button's own wiring closes the profile
+    /// panel; this only stores and shows.
+    /// </summary>
+    public void ProfileOk()
+    {
+        Prefs.SetInt(StoreKeys.Profile, StoreKeys.ProfileMade);
+        var name = PlyName.Text;
+        Prefs.SetString(StoreKeys.PlyNam, name);
+        NameTxt.SetText(name);
+        PSet.GetChild(ANo).SetActive(true);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+    }
+
+    public void RateUs()
+    {
+        StorePage.Open(storeHost);
+        clicksound();
+    }
+
+    /// <summary>Opens the address set on the button; only web addresses are opened.</summary>
+    public void Open_Link(string link) => Application.OpenUrl(link);
+
+    public void clicksound() => buttonsound.Play();
+
+    private void FalseFlag()
+    {
+        for (var i = 0; i < FlagCount; i++)
+        {
+            Flags[i].GetChild(0).SetActive(false);
+            FSet.GetChild(i).SetActive(false);
+        }
+    }
+
+    private void FalseAvatar()
+    {
+        for (var i = 0; i < AvatarCount; i++)
+        {
+            Avatar[i].GetChild(0).SetActive(false);
+            ASet.GetChild(i).SetActive(false);
+            PSet.GetChild(i).SetActive(false);
+        }
+    }
+
+    private void ChooseControl(int stored, ControllerKind kind)
+    {
+        Prefs.SetInt(StoreKeys.MyControl, stored);
+        VehicleControls.SetControllerKind(kind);
+        clicksound();
+    }
+
+    private void ShowCoins()
+    {
+        var coins = Prefs.GetInt(StoreKeys.TotalCash);
+        totalCoins.SetInt(coins);
+        totalCoins1.SetInt(coins);
+    }
+}

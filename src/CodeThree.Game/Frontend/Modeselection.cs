@@ -1,0 +1,91 @@
+using System.Collections;
+using CodeThree.Game.Ads;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Device;
+using CodeThree.Platform.Engine.Routines;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Game.Frontend;
+
+/// <summary>
+/// The mode screen "Modeselection": four mode cards, each loading the first scene of its mode; the open
+/// world first shows a loading panel for 4 s. Its settings button opens the settings panel of the
+/// <see cref="Mainmenu"/> placed in the same scene. Every field is set by the scene builder.
+/// </summary>
+public sealed class Modeselection : Component
+{
+    /// <summary>The loading panel shown while the open world is being started.</summary>
+    public GameObject Laoding_ = null!;
+
+    /// <summary>The main-menu component of this scene, for its settings panel.</summary>
+    public Mainmenu sett = null!;
+
+    public Text totalcoins = null!;
+    public Text totalCoins1 = null!;
+    public AudioSource buttonsound = null!;
+
+    /// <summary>Host of the app-store page opened by <see cref="RateUs"/>.</summary>
+    public string storeHost = StorePage.DefaultHost;
+
+    protected override void Start()
+    {
+        var coins = Prefs.GetInt(StoreKeys.TotalCash);
+        totalcoins.SetInt(coins);
+        totalCoins1.SetInt(coins);
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    public void mode1()
+    {
+        GameScenes.Load(GameScenes.Garage);
+        clicksound();
+    }
+
+    public void mode2()
+    {
+        GameScenes.Load(GameScenes.Levelselection1);
+        clicksound();
+    }
+
+    /// <summary>The open world: the loading panel at once, the scene 4 s later. Other buttons stay live meanwhile.</summary>
+    public void mode3()
+    {
+        Laoding_.SetActive(true);
+        clicksound();
+        StartCoroutine(Delay_M3());
+    }
+
+    public void mode4()
+    {
+        GameScenes.Load(GameScenes.Garage1);
+        clicksound();
+    }
+
+    public void set() => sett.setting();
+
+    public void Back1()
+    {
+        GameScenes.Load(GameScenes.Mainmenu);
+        clicksound();
+    }
+
+    public void RateUs()
+    {
+        StorePage.Open(storeHost);
+        clicksound();
+    }
+
+    /// <summary>Opens the address set on the button; only web addresses are opened.</summary>
+    public void Open_Link(string link) => Application.OpenUrl(link);
+
+    public void clicksound() => buttonsound.Play();
+
+    private IEnumerator Delay_M3()
+    {
+        yield return new WaitForSeconds(4f);
+        GameScenes.Load(GameScenes.GamePlay4);
+    }
+}
