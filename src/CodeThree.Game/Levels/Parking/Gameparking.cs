@@ -1,0 +1,211 @@
+using System.Collections;
+using CodeThree.Game.Ads;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Services;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Routines;
+using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Levels.Parking;
+
+/// <summary>
+/// The controller of "parking police": switches on the chosen level and vehicle at the level's start, and owns
+/// the scene's buttons (pause, resume, restart, home, next, control kind, brake drag and top speed). The rules
+/// of play live on the vehicle (<see cref="Playerparking"/>), which calls <see cref="gamecomlete"/> here.
+/// Pausing never touches the time scale: it freezes the vehicle's body. Every way out of play is an exit
+/// routine: wait 2 s, ask for an interstitial, wait 4 s, then act. The slots are filled by the scene and read
+/// by the chosen level and vehicle without bounds checks.
+/// </summary>
+public sealed class Gameparking : Component
+{
+    /// <summary>Coins paid for every completed level, again on a replay.</summary>
+    public const int LevelReward = 500;
+
+    public const float BrakeOnDrag = 2f;
+
+    public const float BrakeOffDrag = 0.06f;
+
+    public const float CrawlTopSpeed = 5f;
+
+    public const float NormalTopSpeed = 10f;
+
+    /// <summary>The controller of the parking scene loaded last; the vehicle's rules reach the panels through it.</summary>
+    public static Gameparking? instance;
+
+    /// <summary>The vehicles, in the parking showroom's order; slot <c>Garage2._index</c> is driven.</summary>
+    public GameObject[] player = Array.Empty<GameObject>();
+
+    /// <summary>Slot 0 is the in-play overlay, hidden whenever play stops.</summary>
+    public GameObject[] Asst = Array.Empty<GameObject>();
+
+    /// <summary>One layout per level; the count is the number of parking levels.</summary>
+    public GameObject[] Levels = Array.Empty<GameObject>();
+
+    /// <summary>Where the vehicle starts in each level.</summary>
+    public GameObject[] Posstart = Array.Empty<GameObject>();
+
+    /// <summary>Per level, an object shown while that level is played.</summary>
+    public GameObject[] bar = Array.Empty<GameObject>();
+
+    /// <summary>0 the completion panel, 1 the pause panel.</summary>
+    public GameObject[] panels = Array.Empty<GameObject>();
+
+    public GameObject? Loading_panel;
+
+    public GameObject? Fail;
+
+    public GameObject? redpanl;
+
+    public GameObject? sound;
+
+    public GameObject? anim;
+
+    private static int LevelNo => LevelSelection2.LevelNo;
+
+    private static int Index => Garage2._index;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        instance = this;
+        var vehicle = player[Index];
+        vehicle.SetActive(true);
+        Levels[LevelNo].SetActive(true);
+        var start = Posstart[LevelNo].Transform;
+        vehicle.Transform.Position = start.Position;
+        vehicle.Transform.Rotation = start.Rotation;
+        SoundManager.Instance?.PlaymenuSoundoff();
+        bar[LevelNo].SetActive(true);
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    /// <summary>The vehicle reached the goal and its effect has played: pay, open the next level, then the panel.</summary>
+    public void gamecomlete()
+    {
+        Loading_panel!.SetActive(true);
+        StartCoroutine(Delay_Complt());
+        Asst[0].SetActive(false);
+        Prefs.SetInt(StoreKeys.UnlockLevel2(LevelNo), StoreKeys.Unlocked);
+        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + LevelReward);
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    public void Next()
+    {
+        Loading_panel!.SetActive(true);
+        StartCoroutine(NextDelay());
+    }
+
+    /// <summary>Pause button: the vehicle freezes at once; the pause panel follows the exit routine.</summary>
+    public void gmpuse()
+    {
+        Loading_panel!.SetActive(true);
+        StartCoroutine(Delay_Pasue());
+        Body.IsKinematic = true;
+        Asst[0].SetActive(false);
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    public void resume()
+    {
+        Body.IsKinematic = false;
+        panels[1].SetActive(false);
+        Asst[0].SetActive(true);
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    /// <summary>Plays the same level with the same vehicle again.</summary>
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        Loading_panel!.SetActive(true);
+        StartCoroutine(Deay_Restart());
+    }
+
+    public void home()
+    {
+        Loading_panel!.SetActive(true);
+        StartCoroutine(Delay_Home());
+    }
+
+    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+
+    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+
+    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+
+    public void BrakeUp() => Body.Drag = BrakeOnDrag;
+
+    public void BrakeDown() => Body.Drag = BrakeOffDrag;
+
+    public void revesup() => Controller.MaxSpeed = CrawlTopSpeed;
+
+    public void revesdown() => Controller.MaxSpeed = NormalTopSpeed;
+
+    private Rigidbody Body => player[Index].GetComponent<Rigidbody>()!;
+
+    private VehicleController Controller => player[Index].GetComponent<VehicleController>()!;
+
+    private IEnumerator Delay_Complt()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        Loading_panel!.SetActive(false);
+        panels[0].SetActive(true);
+    }
+
+    private IEnumerator NextDelay()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        if (LevelNo < Levels.Length - 1)
+        {
+            LevelSelection2.LevelNo++;
+            GameScenes.ReloadActive();
+        }
+        else
+        {
+            SoundManager.Instance?.PlaymenuSound();
+            SceneManager.LoadScene(GameScenes.Modeselection);
+        }
+    }
+
+    private IEnumerator Delay_Pasue()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        Loading_panel!.SetActive(false);
+        panels[1].SetActive(true);
+    }
+
+    private IEnumerator Deay_Restart()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        GameScenes.ReloadActive();
+    }
+
+    private IEnumerator Delay_Home()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        SoundManager.Instance?.PlaymenuSound();
+        SceneManager.LoadScene(GameScenes.Mainmenu);
+    }
+
+    // The same choice the main menu's buttons make, without their click.
+    private static void ChooseControl(int stored, ControllerKind kind)
+    {
+        Prefs.SetInt(StoreKeys.MyControl, stored);
+        VehicleControls.SetControllerKind(kind);
+    }
+}
