@@ -10,8 +10,8 @@ public sealed partial class AdmobAdManager
 {
     private InterstitialAd? _interstitialAd;
 
-    // Real time until which a loading panel holds the time scale at 0.
-    private double _panelUntil = double.NegativeInfinity;
+    // Set while the 0 on the clock is our own loading panel's, from the panel until the noted scale is given back.
+    private bool _holdingZero;
 
     /// <summary>A load is running, or a loaded interstitial is held and has not opened yet.</summary>
     public bool isLoadingIntersitialAd;
@@ -73,18 +73,25 @@ public sealed partial class AdmobAdManager
     /// <summary>Scene event: an ad closed; give the time scale back and forget the trip to the background.</summary>
     public void adClosed()
     {
-        Time.TimeScale = currentTimeScale;
+        RestoreTimeScale();
         wentToBackground = false;
     }
 
-    public void rewardGarented() => Time.TimeScale = currentTimeScale;
+    public void rewardGarented() => RestoreTimeScale();
 
-    public void failToLoadAd() => Time.TimeScale = currentTimeScale;
+    public void failToLoadAd() => RestoreTimeScale();
+
+    private void RestoreTimeScale()
+    {
+        Time.TimeScale = currentTimeScale;
+        _holdingZero = false;
+    }
 
     private IEnumerator showInstersitialAd()
     {
-        // A second request during another's panel wait would note the 0 that panel set; keep the first note.
-        if (Time.RealTime >= _panelUntil)
+        // A request made while our own panel holds the clock at 0 (its wait, or the ad it led to) would note
+        // that 0 and freeze the game when it is given back; keep the earlier note then.
+        if (!(_holdingZero && Time.TimeScale == 0f))
         {
             currentTimeScale = Time.TimeScale;
         }
@@ -92,7 +99,7 @@ public sealed partial class AdmobAdManager
         if (showLoadingAdsPanel)
         {
             Time.TimeScale = 0f;
-            _panelUntil = Time.RealTime + 2.0;
+            _holdingZero = true;
             yield return new WaitForSecondsRealtime(2f);
         }
 
@@ -102,9 +109,9 @@ public sealed partial class AdmobAdManager
         }
         else
         {
-            Time.TimeScale = currentTimeScale;
+            RestoreTimeScale();
             LoadInterstitialAd();
-            Time.TimeScale = currentTimeScale;
+            RestoreTimeScale();
             wentToBackground = false;
         }
     }
@@ -120,7 +127,7 @@ public sealed partial class AdmobAdManager
         ad.Closed += () =>
         {
             isLoadingIntersitialAd = false;
-            Time.TimeScale = currentTimeScale;
+            RestoreTimeScale();
             wentToBackground = false;
             LoadInterstitialAd();
             Log.Info("intersitial ad closed");
@@ -128,7 +135,7 @@ public sealed partial class AdmobAdManager
         ad.ShowFailed += _ =>
         {
             isLoadingIntersitialAd = false;
-            Time.TimeScale = currentTimeScale;
+            RestoreTimeScale();
             wentToBackground = false;
             Log.Info("fail To load");
             LoadInterstitialAd();

@@ -90,6 +90,41 @@ public sealed class InterstitialTests
     }
 
     [Fact]
+    public void LoadingPanel_RequestInTheFrameTheWaitEnds_StillRestoresTheRealScale()
+    {
+        using var bed = new AdBed(m => m.showLoadingAdsPanel = true, network: n => n.Fill = FillMode.Never).Settle();
+        // Frames that land clearly past the 2 s, as a real window's do.
+        bed.Host.FrameStep = 0.3;
+        var m = bed.Manager;
+
+        m.ShowAdmobInterstitialAd();
+        // A button pressed in the frame the first wait ends is handled before that wait resumes.
+        new GameObject("Button").AddComponent<RequestOnceAt>().At = Time.RealTime + 2.0;
+        bed.Host.Seconds(6);
+
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void LoadingPanel_RequestWhileItsAdIsUp_StillRestoresTheRealScale()
+    {
+        using var bed = new AdBed(m => m.showLoadingAdsPanel = true).Settle();
+        var m = bed.Manager;
+        m.ShowAdmobInterstitialAd();
+        bed.Host.Seconds(2.1).Step();
+        Assert.True(bed.InterstitialUp);
+
+        m.ShowAdmobInterstitialAd();
+        bed.Host.Seconds(2.5);
+        if (bed.InterstitialUp)
+        {
+            bed.CloseFullScreen();
+        }
+
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void TwoRequestsWhileNoneLoaded_StartOneLoadOnly()
     {
         using var bed = new AdBed(network: n => n.Fill = FillMode.Never).Settle();
@@ -202,5 +237,21 @@ public sealed class InterstitialTests
         bed.Manager.adClosed();
 
         Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private sealed class RequestOnceAt : Component
+    {
+        private bool _done;
+
+        public double At;
+
+        protected override void Update()
+        {
+            if (!_done && Time.RealTime >= At)
+            {
+                _done = true;
+                AdmobAdManager.instance!.ShowAdmobInterstitialAd();
+            }
+        }
     }
 }
