@@ -110,11 +110,17 @@ public sealed partial class AdmobAdManager
         showAppOpenAd = true;
         if (rewardedAd != null && rewardedAd.CanShow())
         {
+            // Cleared after the run, whatever the action did, so each reward report runs one action at most.
             rewardedAd.Show(_ =>
             {
-                var action = RewardAction;
-                RewardAction = null;
-                action?.Invoke();
+                try
+                {
+                    RewardAction?.Invoke();
+                }
+                finally
+                {
+                    RewardAction = null;
+                }
             });
         }
         else

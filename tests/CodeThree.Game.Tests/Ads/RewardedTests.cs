@@ -46,6 +46,23 @@ public sealed class RewardedTests
     }
 
     [Fact]
+    public void Reward_ClearsTheActionAfterRunningIt_EvenOneTheActionSetItself()
+    {
+        using var bed = new AdBed().Settle();
+        var m = bed.Manager;
+        var follow = 0;
+        m.RewardAction = () => m.RewardAction = () => follow++;
+
+        m.ShowRewardedAds();
+        bed.Host.Seconds(1.1);
+        bed.Host.Seconds(5.2);
+        bed.CloseFullScreen();
+
+        Assert.Null(m.RewardAction);
+        Assert.Equal(0, follow);
+    }
+
+    [Fact]
     public void FailedLoad_TriesToShowAndSaysNotReady()
     {
         using var bed = new AdBed(network: n => n.Fill = FillMode.Never).Settle();
