@@ -1,0 +1,355 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+
+namespace CodeThree.Game.Scenes.City;
+
+/// <summary>
+/// Fills a <see cref="CityLayout"/> with a whole district: ground, marked streets, raised blocks filled by use
+/// (buildings, park, plaza, or left for a landmark), street lights and trees along every pavement, parked cars
+/// in the bays, and a ring of tall buildings with a solid edge round the outside so nobody drives off the map.
+/// Everything is static and solid where a car would hit it. The same seed builds the same district.
+/// </summary>
+public sealed class CityDistrict
+{
+    private readonly Random _rng;
+
+    private CityDistrict(GameObject root, CityLayout layout, int seed)
+    {
+        Root = root;
+        Layout = layout;
+        _rng = new Random(seed);
+    }
+
+    public GameObject Root { get; }
+
+    public CityLayout Layout { get; }
+
+    /// <summary>The raised block groups by (column, row); landmarks are added under them.</summary>
+    public Dictionary<(int C, int R), GameObject> Blocks { get; } = new();
+
+    /// <summary>Where parked cars stand, for spawning and for keeping goal kerbs clear.</summary>
+    public List<Vector3> ParkedCars { get; } = new();
+
+    /// <summary>Height of a block's top surface, where buildings and landmarks stand.</summary>
+    public static float BlockTop => Streets.KerbHeight;
+
+    /// <summary>
+    /// Builds the district under a new root called <paramref name="name"/>. <paramref name="use"/> chooses each
+    /// block's use; <paramref name="keepClear"/> says where no car may be parked (drop-off kerbs, gates);
+    /// <paramref name="parkedShare"/> is the share of parking bays taken.
+    /// </summary>
+    public static CityDistrict Build(
+        CityLayout layout,
+        int seed,
+        Func<int, int, BlockUse> use,
+        Func<Vector3, bool>? keepClear = null,
+        float parkedShare = 0.1f,
+        string name = "City")
+    {
+        var root = new GameObject(name);
+        var district = new CityDistrict(root, layout, seed);
+        Streets.Ground(root, layout, 90f);
+        Streets.Carriageways(root, layout);
+        var blocks = CityShapes.Group(root, "Blocks");
+        for (var c = 0; c < layout.Columns; c++)
+        {
+            for (var r = 0; r < layout.Rows; r++)
+            {
+                var kind = use(c, r);
+                var block = Streets.Block(blocks, layout, c, r);
+                district.Blocks[(c, r)] = block;
+                switch (kind)
+                {
+                    case BlockUse.Buildings:
+                        district.FillWithBuildings(block, c, r);
+                        break;
+                    case BlockUse.Park:
+                        district.FillPark(block);
+                        break;
+                    case BlockUse.Plaza:
+                        district.FillPlaza(block);
+                        break;
+                }
+            }
+        }
+
+        district.Furnish(keepClear);
+        district.ParkCars(parkedShare, keepClear);
+        district.Skyline();
+        return district;
+    }
+
+    /// <summary>Lots in a grid over the buildable part of the block, taller toward the district's middle.</summary>
+    private void FillWithBuildings(GameObject block, int c, int r)
+    {
+        var L = Layout;
+        var inner = L.BlockSize - 2f * L.PavementWidth;
+        var centreness = 1f - Vector2.Distance(new Vector2(c + 0.5f, r + 0.5f), new Vector2(L.Columns * 0.5f, L.Rows * 0.5f)) / (0.75f * MathF.Max(L.Columns, L.Rows));
+        var splitsX = 2 + _rng.Next(2);
+        var splitsZ = 2 + _rng.Next(2);
+        var xs = Splits(inner, splitsX);
+        var zs = Splits(inner, splitsZ);
+        var x0 = -inner * 0.5f;
+        for (var a = 0; a < splitsX; a++)
+        {
+            var z0 = -inner * 0.5f;
+            for (var b = 0; b < splitsZ; b++)
+            {
+                var w = xs[a];
+                var d = zs[b];
+                var interior = a > 0 && a < splitsX - 1 && b > 0 && b < splitsZ - 1;
+                var gap = 0.6f + (float)_rng.NextDouble() * 1.2f;
+                var centre = new Vector3(x0 + w * 0.5f, BlockTop, z0 + d * 0.5f);
+                var floors = 3 + _rng.Next(4) + (int)(MathF.Max(0f, centreness) * (6 + _rng.Next(10)));
+                if (interior)
+                {
+                    floors = Math.Max(2, floors / 2);
+                }
+
+                var style = (FacadeStyle)_rng.Next(3);
+                var wall = CityPalette.Facades[_rng.Next(CityPalette.Facades.Length)];
+                Buildings.Add(block, "Building", centre, w - gap, d - gap, floors, style, wall, _rng.Next());
+                z0 += d;
+            }
+
+            x0 += xs[a];
+        }
+    }
+
+    /// <summary>Cuts a length into parts of random but not too different sizes.</summary>
+    private float[] Splits(float length, int parts)
+    {
+        var weights = new float[parts];
+        var sum = 0f;
+        for (var i = 0; i < parts; i++)
+        {
+            weights[i] = 0.7f + (float)_rng.NextDouble() * 0.6f;
+            sum += weights[i];
+        }
+
+        for (var i = 0; i < parts; i++)
+        {
+            weights[i] = weights[i] / sum * length;
+        }
+
+        return weights;
+    }
+
+    private void FillPark(GameObject block)
+    {
+        var L = Layout;
+        var inner = L.BlockSize - 2f * L.PavementWidth;
+        Streets.Patch(block, "Lawn", Vector3.Zero, inner, inner, CityMaterials.Get(Color.White, 0f, CityTextures.Grass, inner / 6f));
+        // Two crossing paths.
+        Streets.Patch(block, "PathX", new Vector3(0f, 0.01f, 0f), inner, 3f, CityMaterials.Get(new Color(200, 186, 150)));
+        Streets.Patch(block, "PathZ", new Vector3(0f, 0.01f, 0f), 3f, inner, CityMaterials.Get(new Color(200, 186, 150)));
+        for (var k = 0; k < 14; k++)
+        {
+            var p = new Vector3(((float)_rng.NextDouble() - 0.5f) * (inner - 6f), BlockTop, ((float)_rng.NextDouble() - 0.5f) * (inner - 6f));
+            if (MathF.Abs(p.X) < 3.5f || MathF.Abs(p.Z) < 3.5f)
+            {
+                continue;
+            }
+
+            if (k % 3 == 0)
+            {
+                StreetFurniture.Conifer(block, p, _rng).NoMinimap();
+            }
+            else
+            {
+                StreetFurniture.Tree(block, p, _rng).NoMinimap();
+            }
+        }
+
+        StreetFurniture.Bench(block, new Vector3(4f, BlockTop, 2.5f), 180f).NoMinimap();
+        StreetFurniture.Bench(block, new Vector3(-4f, BlockTop, -2.5f), 0f).NoMinimap();
+    }
+
+    private void FillPlaza(GameObject block)
+    {
+        var L = Layout;
+        var inner = L.BlockSize - 2f * L.PavementWidth;
+        Streets.Patch(block, "Square", Vector3.Zero, inner, inner, CityMaterials.Get(new Color(206, 196, 178), 0f, CityTextures.Paving, inner / 3f));
+        for (var k = 0; k < 4; k++)
+        {
+            var s = inner * 0.42f;
+            var corner = new Vector3((k & 1) == 0 ? -s : s, BlockTop, (k & 2) == 0 ? -s : s);
+            StreetFurniture.Tree(block, corner, _rng).NoMinimap();
+        }
+    }
+
+    /// <summary>Street lights and trees along both pavements of every segment, with the odd bench, bin and shelter.</summary>
+    private void Furnish(Func<Vector3, bool>? keepClear)
+    {
+        var L = Layout;
+        var group = CityShapes.Group(Root, "Furniture");
+        var half = L.StreetWidth * 0.5f;
+        for (var i = 0; i <= L.Columns; i++)
+        {
+            for (var r = 0; r < L.Rows; r++)
+            {
+                var z0 = L.StreetZ(r) + half;
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    var kerbX = L.StreetX(i) + side * half;
+                    FurnishSide(group, new Vector3(kerbX, 0f, z0), Vector3.UnitZ, new Vector3(-side, 0f, 0f), keepClear);
+                }
+            }
+        }
+
+        for (var j = 0; j <= L.Rows; j++)
+        {
+            for (var c = 0; c < L.Columns; c++)
+            {
+                var x0 = L.StreetX(c) + half;
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    var kerbZ = L.StreetZ(j) + side * half;
+                    FurnishSide(group, new Vector3(x0, 0f, kerbZ), Vector3.UnitX, new Vector3(0f, 0f, -side), keepClear);
+                }
+            }
+        }
+    }
+
+    /// <summary>One pavement of one segment, starting at <paramref name="start"/> on the kerb and running along <paramref name="along"/>.</summary>
+    private void FurnishSide(GameObject group, Vector3 start, Vector3 along, Vector3 towardRoad, Func<Vector3, bool>? keepClear)
+    {
+        var len = Layout.BlockSize;
+        var inward = -towardRoad;
+        var lampAt = start + along * (len * (0.3f + 0.4f * (float)_rng.NextDouble())) + inward * 0.7f;
+        lampAt.Y = BlockTop;
+        StreetFurniture.StreetLight(group, lampAt, towardRoad).NoMinimap();
+        for (var k = 0; k < 2; k++)
+        {
+            var t = k == 0 ? 0.18f : 0.82f;
+            var p = start + along * (len * t) + inward * 1.6f;
+            p.Y = BlockTop;
+            if (keepClear != null && keepClear(p))
+            {
+                continue;
+            }
+
+            StreetFurniture.Tree(group, p, _rng).NoMinimap();
+        }
+
+        var extra = _rng.Next(6);
+        var q = start + along * (len * 0.5f) + inward * 1.4f;
+        q.Y = BlockTop;
+        if (extra == 0)
+        {
+            StreetFurniture.Bench(group, q, MathF.Atan2(towardRoad.X, towardRoad.Z) * MathUtil.Rad2Deg).NoMinimap();
+        }
+        else if (extra == 1)
+        {
+            StreetFurniture.Bin(group, q).NoMinimap();
+        }
+        else if (extra == 2 && (keepClear == null || !keepClear(q)))
+        {
+            StreetFurniture.BusShelter(group, q + inward * 0.6f, MathF.Atan2(towardRoad.X, towardRoad.Z) * MathUtil.Rad2Deg).NoMinimap();
+        }
+    }
+
+    /// <summary>Parked cars in a share of the bays of every parking strip, nose in the direction of travel on that side.</summary>
+    private void ParkCars(float share, Func<Vector3, bool>? keepClear)
+    {
+        var L = Layout;
+        var group = CityShapes.Group(Root, "ParkedCars");
+        var styles = new[] { CarStyle.Sedan, CarStyle.Hatchback, CarStyle.Suv, CarStyle.Van, CarStyle.Pickup, CarStyle.Hatchback };
+        var half = L.StreetWidth * 0.5f;
+        void Strip(Vector3 start, Vector3 along, Vector3 right)
+        {
+            for (var b = 0; b < 8; b++)
+            {
+                if (_rng.NextDouble() >= share)
+                {
+                    continue;
+                }
+
+                var p = start + along * (8.5f + b * 5.5f) + right * L.ParkingLane;
+                if (keepClear != null && keepClear(p))
+                {
+                    continue;
+                }
+
+                var style = styles[_rng.Next(styles.Length)];
+                var paint = CityPalette.CarPaints[_rng.Next(CityPalette.CarPaints.Length)];
+                var yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
+                var car = CityShapes.Group(group, "ParkedCar", p, yaw);
+                CarModels.Build(car, style, paint, parked: true);
+                var fp = CarModels.Footprint(style);
+                car.Solid(new Vector3(fp.X, 1.5f, fp.Y));
+                car.NoMinimap();
+                ParkedCars.Add(p);
+            }
+        }
+
+        for (var i = 0; i <= L.Columns; i++)
+        {
+            for (var r = 0; r < L.Rows; r++)
+            {
+                var start = new Vector3(L.StreetX(i), 0f, L.StreetZ(r) + half);
+                // Heading +z keeps to the right, which is -x; heading -z keeps to +x.
+                Strip(start, Vector3.UnitZ, new Vector3(-1f, 0f, 0f));
+                Strip(start + Vector3.UnitZ * L.BlockSize, -Vector3.UnitZ, new Vector3(1f, 0f, 0f));
+            }
+        }
+
+        for (var j = 0; j <= L.Rows; j++)
+        {
+            for (var c = 0; c < L.Columns; c++)
+            {
+                var start = new Vector3(L.StreetX(c) + half, 0f, L.StreetZ(j));
+                Strip(start, Vector3.UnitX, new Vector3(0f, 0f, 1f));
+                Strip(start + Vector3.UnitX * L.BlockSize, -Vector3.UnitX, new Vector3(0f, 0f, -1f));
+            }
+        }
+    }
+
+    /// <summary>A ring of tall buildings just outside the edge streets, on a pavement, with a solid wall behind the kerb.</summary>
+    private void Skyline()
+    {
+        var L = Layout;
+        var group = CityShapes.Group(Root, "Skyline");
+        var half = L.StreetWidth * 0.5f;
+        var minX = L.StreetX(0) - half;
+        var maxX = L.StreetX(L.Columns) + half;
+        var minZ = L.StreetZ(0) - half;
+        var maxZ = L.StreetZ(L.Rows) + half;
+        const float depth = 22f;
+        const float pave = 4.5f;
+        var spanX = maxX - minX;
+        var spanZ = maxZ - minZ;
+        // Pavement bands and the wall that closes the map, one per side.
+        var sides = new[]
+        {
+            (new Vector3((minX + maxX) * 0.5f, 0f, minZ), Vector3.UnitZ, spanX + 2f * (pave + depth)),
+            (new Vector3((minX + maxX) * 0.5f, 0f, maxZ), -Vector3.UnitZ, spanX + 2f * (pave + depth)),
+            (new Vector3(minX, 0f, (minZ + maxZ) * 0.5f), Vector3.UnitX, spanZ),
+            (new Vector3(maxX, 0f, (minZ + maxZ) * 0.5f), -Vector3.UnitX, spanZ),
+        };
+        foreach (var (kerb, inward, span) in sides)
+        {
+            var along = new Vector3(MathF.Abs(inward.Z), 0f, MathF.Abs(inward.X));
+            var bandSize = along * span + MathF.Abs(inward.X) * new Vector3(pave + depth, 0f, 0f) + MathF.Abs(inward.Z) * new Vector3(0f, 0f, pave + depth);
+            var bandCentre = kerb - inward * ((pave + depth) * 0.5f);
+            var band = CityShapes.Box(group, "EdgePavement", bandCentre + new Vector3(0f, Streets.KerbHeight * 0.5f, 0f), bandSize with { Y = Streets.KerbHeight }, CityMaterials.Get(Color.White, 0f, CityTextures.Paving, span / 4f));
+            band.NoMinimap();
+            var wall = CityShapes.Group(group, "EdgeWall", kerb - inward * (pave + depth + 1f) + new Vector3(0f, 10f, 0f));
+            wall.Solid(along * (span + 60f) + new Vector3(0f, 20f, 0f) + MathF.Abs(inward.X) * new Vector3(2f, 0f, 0f) + MathF.Abs(inward.Z) * new Vector3(0f, 0f, 2f));
+            // Buildings along the band, fronts toward the district.
+            var t = -span * 0.5f;
+            while (t < span * 0.5f - 6f)
+            {
+                var w = 12f + (float)_rng.NextDouble() * 14f;
+                w = MathF.Min(w, span * 0.5f - t);
+                var foot = kerb + along * (t + w * 0.5f) - inward * (pave + depth * 0.5f);
+                foot.Y = BlockTop;
+                var floors = 6 + _rng.Next(14);
+                var yaw = MathF.Atan2(inward.X, inward.Z) * MathUtil.Rad2Deg;
+                Buildings.Add(group, "SkylineBuilding", foot, w - 1f, depth - 2f, floors, (FacadeStyle)_rng.Next(3), CityPalette.Facades[_rng.Next(CityPalette.Facades.Length)], _rng.Next(), yaw);
+                t += w;
+            }
+        }
+    }
+}
