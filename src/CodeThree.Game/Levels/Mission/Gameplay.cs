@@ -1,0 +1,288 @@
+using System.Collections;
+using CodeThree.Game.Ads;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Services;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Routines;
+using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Levels.Mission;
+
+/// <summary>
+/// The controller of the mission scene: turns on the chosen level and car, plays the level's intro, then hands
+/// over to the clock and the traffic. It owns every button of the level screen and both outcomes of a level:
+/// the clock running out (<see cref="time"/>) and an arrival sequence finishing (<see cref="gamecomlete"/>).
+/// Every way out of the level is an exit routine: wait 2 s, ask for an interstitial, wait 4 s, then act.
+/// All slots are filled by the scene; the controller reads them by fixed index and never checks bounds.
+/// </summary>
+public sealed partial class Gameplay : Component
+{
+    /// <summary>The cars; slot <c>Garage._index</c> is the chosen one, slot 0 the one pause and time-out freeze.</summary>
+    public GameObject[] player = Array.Empty<GameObject>();
+
+    /// <summary>Shared objects: 0 the car camera, 1 the HUD, the rest level props and arrival cameras.</summary>
+    public GameObject[] Asset = Array.Empty<GameObject>();
+
+    public GameObject[] Levels = Array.Empty<GameObject>();
+
+    /// <summary>Intro of level k in slot k.</summary>
+    public GameObject[] anim = Array.Empty<GameObject>();
+
+    public GameObject[] Posstart = Array.Empty<GameObject>();
+
+    public GameObject[] posdrop = Array.Empty<GameObject>();
+
+    public GameObject[] parking = Array.Empty<GameObject>();
+
+    /// <summary>Panels: 1 level complete, 4 level failed, 5 pause; 0 and 2 belong to the arrival sequences.</summary>
+    public GameObject[] panles = Array.Empty<GameObject>();
+
+    /// <summary>Traffic of level k in slot k, held back while its intro plays.</summary>
+    public GameObject[] trficcar = Array.Empty<GameObject>();
+
+    public GameObject[] rodtrfic = Array.Empty<GameObject>();
+
+    public GameObject[] text = Array.Empty<GameObject>();
+
+    /// <summary>Slot 0 is the countdown clock's object; the clock runs only while it is active.</summary>
+    public GameObject[] timer = Array.Empty<GameObject>();
+
+    public GameObject? Loading_Panel;
+
+    /// <summary>Follows the chosen car each frame; the car switch puts the new car here.</summary>
+    public Transform? Pos_1;
+
+    public GameObject[] LvlText = Array.Empty<GameObject>();
+
+    private static int LevelNo => LevelSelection.LevelNo;
+
+    private static int Index => Garage._index;
+
+    protected override void Start()
+    {
+        SoundManager.Instance?.PlaymenuSoundoff();
+        Time.TimeScale = 1f;
+        var car = player[Index];
+        car.SetActive(true);
+        Levels[LevelNo].SetActive(true);
+        var start = Posstart[LevelNo].Transform;
+        car.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        if (LevelNo >= 0 && LevelNo <= 5)
+        {
+            anim[LevelNo].SetActive(true);
+            StartCoroutine(LevelNo switch
+            {
+                0 => DelayForL0Anim(),
+                1 => DelayForL1Anim(),
+                2 => DelayForL2Anim(),
+                3 => DelayForL3Anim(),
+                4 => DelayForL4Anim(),
+                _ => DelayForL5Anim(),
+            });
+        }
+
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    protected override void Update()
+    {
+        if (Pos_1 == null)
+        {
+            return;
+        }
+
+        var car = player[Index].Transform;
+        Pos_1.SetPositionAndRotation(car.Position, car.Rotation);
+    }
+
+    /// <summary>The clock reached zero; called again on every later frame while the clock's object is active.</summary>
+    public void time()
+    {
+        Loading_Panel!.SetActive(true);
+        StartCoroutine(delay_Fail());
+        Body(player[0]).IsKinematic = true;
+        Asset[1].SetActive(false);
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    /// <summary>An arrival sequence finished: the level is won, its slot opens and 500 coins are paid at once.</summary>
+    public void gamecomlete()
+    {
+        Loading_Panel!.SetActive(true);
+        StartCoroutine(Delay_Complete());
+        Asset[1].SetActive(false);
+        Prefs.SetInt(StoreKeys.UnlockLevel(LevelNo), StoreKeys.Unlocked);
+        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + 500);
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    /// <summary>Skip button of the intros: ends the intro at once and starts the drive (it also asks for a rewarded video).</summary>
+    public void skip()
+    {
+        StopAllCoroutines();
+        anim[LevelNo].SetActive(false);
+        for (var i = 0; i <= 3; i++)
+        {
+            LvlText[i].SetActive(false);
+        }
+
+        SetCamera(true);
+        timer[0].SetActive(true);
+        Asset[1].SetActive(true);
+        trficcar[LevelNo].SetActive(true);
+        rodtrfic[LevelNo].SetActive(true);
+        AdmobAdManager.instance?.ShowRewardedAds();
+    }
+
+    public void car3() => SwitchCar(0);
+
+    public void car4() => SwitchCar(1);
+
+    public void car5() => SwitchCar(2);
+
+    /// <summary>The brake button is pressed: heavy drag slows the chosen car.</summary>
+    public void BrakeDown() => Body(player[Index]).Drag = 0.19f;
+
+    public void BrakeUp() => Body(player[Index]).Drag = 0.01f;
+
+    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+
+    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+
+    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+
+    /// <summary>Volume button: nearly silent.</summary>
+    public void ChangeVolume() => AudioListener.Volume = 0.01f;
+
+    /// <summary>Volume button: full volume.</summary>
+    public void ChangeVolume1() => AudioListener.Volume = 1f;
+
+    /// <summary>Pause button. The time scale stays 1, so the clock and the scene keep running behind the panel.</summary>
+    public void gmpuse()
+    {
+        Loading_Panel!.SetActive(true);
+        StartCoroutine(Delay_Pause());
+        Body(player[0]).IsKinematic = true;
+        Asset[1].SetActive(false);
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    public void resume()
+    {
+        Body(player[0]).IsKinematic = false;
+        panles[5].SetActive(false);
+        Asset[1].SetActive(true);
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    public void Next()
+    {
+        Loading_Panel!.SetActive(true);
+        StartCoroutine(NextDelay());
+    }
+
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        Loading_Panel!.SetActive(true);
+        StartCoroutine(delay_Restart());
+    }
+
+    public void home()
+    {
+        Loading_Panel!.SetActive(true);
+        StartCoroutine(Delay_Home());
+    }
+
+    private IEnumerator delay_Fail()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        Loading_Panel!.SetActive(false);
+        panles[4].SetActive(true);
+    }
+
+    private IEnumerator Delay_Complete()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        panles[1].SetActive(true);
+        Loading_Panel!.SetActive(false);
+    }
+
+    private IEnumerator Delay_Pause()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        Loading_Panel!.SetActive(false);
+        panles[5].SetActive(true);
+    }
+
+    private IEnumerator NextDelay()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        if (LevelNo < Levels.Length - 1)
+        {
+            LevelSelection.LevelNo++;
+            GameScenes.ReloadActive();
+        }
+        else
+        {
+            SoundManager.Instance?.PlaymenuSound();
+            SceneManager.LoadScene(GameScenes.Modeselection);
+        }
+    }
+
+    private IEnumerator delay_Restart()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        GameScenes.ReloadActive();
+    }
+
+    private IEnumerator Delay_Home()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+        SoundManager.Instance?.PlaymenuSound();
+        SceneManager.LoadScene(GameScenes.Mainmenu);
+    }
+
+    private void SwitchCar(int slot)
+    {
+        var car = player[slot];
+        car.Transform.SetPositionAndRotation(Pos_1!.Position, Pos_1.Rotation);
+        car.SetActive(true);
+        for (var i = 0; i <= 2; i++)
+        {
+            if (i != slot)
+            {
+                player[i].SetActive(false);
+            }
+        }
+    }
+
+    private static void ChooseControl(int stored, ControllerKind kind)
+    {
+        Prefs.SetInt(StoreKeys.MyControl, stored);
+        VehicleControls.SetControllerKind(kind);
+    }
+
+    /// <summary>Switches the camera component of the car camera's object; the object itself stays active.</summary>
+    internal void SetCamera(bool enabled) => Asset[0].GetComponent<Camera>()!.Enabled = enabled;
+
+    private static Rigidbody Body(GameObject car) => car.GetComponent<Rigidbody>()!;
+}

@@ -1,0 +1,77 @@
+using System.Collections;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Game.Levels.Mission;
+
+/// <summary>
+/// The countdown of a timed level, shared by the mission clock <see cref="Timer"/> and the police-bike clock
+/// <see cref="Timer1"/>. It runs only while its object is active and counts scaled time, so a time scale of 0
+/// freezes it and a pause that leaves the time scale alone does not. Once the time is up it reports to its
+/// level controller on every frame for as long as its object stays active.
+/// </summary>
+public abstract class LevelClock : Component
+{
+    /// <summary>Seconds left. Only ever decreases; set to exactly 0 when the time is up.</summary>
+    public float timeValue;
+
+    /// <summary>Where the time is shown as minutes and seconds.</summary>
+    public Text? timerText;
+
+    protected LevelClock(float initialSeconds)
+    {
+        timeValue = initialSeconds;
+    }
+
+    /// <summary>Each frame one clock routine: count down, or report the time as up a frame later.</summary>
+    protected override void Update()
+    {
+        if (timeValue > 0f)
+        {
+            // While time is left the routine runs to its end without waiting, which is a plain call;
+            // starting it as a routine would allocate on every frame of the drive.
+            CountDown();
+            return;
+        }
+
+        StartCoroutine(_Timer());
+    }
+
+    /// <summary>Writes max(t, 0) as "mm:ss": both at least two digits, no decimals.</summary>
+    public void DisplayTime(float timeToDisplay)
+    {
+        if (timerText == null)
+        {
+            return;
+        }
+
+        var t = MathF.Max(timeToDisplay, 0f);
+        var minutes = (int)MathF.Floor(t / 60f);
+        var seconds = (int)MathF.Floor(t % 60f);
+        timerText.Format($"{minutes:00}:{seconds:00}");
+    }
+
+    /// <summary>Tells the level controller that the time is up.</summary>
+    protected abstract void TimeUp();
+
+    private IEnumerator _Timer()
+    {
+        if (timeValue > 0f)
+        {
+            CountDown();
+            yield break;
+        }
+
+        yield return null;
+        timeValue = 0f;
+        TimeUp();
+        DisplayTime(0f);
+    }
+
+    private void CountDown()
+    {
+        // The step may take the value below 0; the routine of a later frame sets it to 0.
+        timeValue -= Time.DeltaTime;
+        DisplayTime(timeValue);
+    }
+}
