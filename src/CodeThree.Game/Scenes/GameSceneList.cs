@@ -20,7 +20,7 @@ public static class GameSceneList
         new(GameScenes.Modeselection, ModeselectionScene.Build),
         new(GameScenes.Garage, For(GameScenes.Garage, To("SelectVehicle", GameScenes.LevelSelection))),
         new(GameScenes.LevelSelection, For(GameScenes.LevelSelection, To("LevelSelect", GameScenes.Gameplay), To("back", GameScenes.Modeselection))),
-        new(GameScenes.Gameplay, For(GameScenes.Gameplay, Reload("Restart"), To("home", GameScenes.Mainmenu))),
+        new(GameScenes.Gameplay, GameplayScene.Build),
         new(GameScenes.Levelselection1, For(GameScenes.Levelselection1, To("LevelSelect", GameScenes.Gameplay2), To("back", GameScenes.Modeselection))),
         new(GameScenes.Gameplay2, For(GameScenes.Gameplay2, Reload("Restart"), To("home", GameScenes.Mainmenu))),
         new(GameScenes.GamePlay4, For(GameScenes.GamePlay4, To("ReplayMission", GameScenes.Gameplay4Alias), To("home", GameScenes.MainMenuAlias))),

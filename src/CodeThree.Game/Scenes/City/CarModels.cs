@@ -36,6 +36,9 @@ public sealed class CarModel
 
     public float WheelRadius { get; }
 
+    /// <summary>Height of the roof above the ground, for signs and lights on top.</summary>
+    public float RoofHeight { get; init; }
+
     /// <summary>Front-left, front-right, rear-left, rear-right; empty for parked cars (axles only).</summary>
     public List<Transform> Wheels { get; } = new();
 
@@ -56,7 +59,7 @@ public static class CarModels
     {
         var d = Measure(style);
         var root = new GameObject(name, parent);
-        var model = new CarModel(root, d.Length, d.Width, d.Wheel);
+        var model = new CarModel(root, d.Length, d.Width, d.Wheel) { RoofHeight = d.Wheel * 0.7f + d.BodyHeight + d.CabinHeight };
         var paintMat = parked ? CityMaterials.Get(paint) : new Material(paint);
         var glass = CityMaterials.Get(new Color(40, 52, 66));
         var trim = CityMaterials.Get(new Color(34, 34, 38));

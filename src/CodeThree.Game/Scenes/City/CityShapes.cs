@@ -28,7 +28,8 @@ public static class CityShapes
 
         var mr = go.AddComponent<MeshRenderer>();
         mr.Shape = kind;
-        mr.Size = size;
+        // A plane has no height, but a zero scale would flatten its normal too and leave it unlit.
+        mr.Size = kind == ShapeKind.Plane && size.Y == 0f ? size with { Y = 1f } : size;
         mr.Material = material;
         mr.IsStatic = isStatic;
         return go;

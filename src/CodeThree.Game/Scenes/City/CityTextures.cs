@@ -151,7 +151,8 @@ public static class CityTextures
                     }
                 }
 
-                tex.Pixels[y * w + x] = px;
+                // Walls map the picture's first row to the bottom edge, so paint it upside down.
+                tex.Pixels[(h - 1 - y) * w + x] = px;
             }
         }
 

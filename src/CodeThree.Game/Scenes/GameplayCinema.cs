@@ -1,0 +1,79 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Game.Scenes;
+
+/// <summary>
+/// Pieces for the scene's camera shots: a keyed camera that takes the screen from the car camera while its
+/// object is active, black letterbox bars and a lower-third caption.
+/// </summary>
+public static class GameplayCinema
+{
+    /// <summary>Above the car camera (0) and below nothing else that draws the world.</summary>
+    public const float ShotDepth = 10f;
+
+    /// <summary>A camera object at the scene root whose animator flies it through <paramref name="keys"/> (time, position, look-at).</summary>
+    public static Animator Shot(GameObject parent, string name, params (float Time, Vector3 Position, Vector3 LookAt)[] keys)
+    {
+        var go = new GameObject(name, parent);
+        var camera = go.AddComponent<Camera>();
+        camera.Depth = ShotDepth;
+        camera.FieldOfView = 55f;
+        camera.Far = 200f;
+        var anim = go.AddComponent<Animator>();
+        foreach (var k in keys)
+        {
+            anim.KeyLookAt(k.Time, k.Position, k.LookAt);
+        }
+
+        return anim;
+    }
+
+    /// <summary>A canvas with letterbox bars and, when given, a caption in the lower bar.</summary>
+    public static Canvas Overlay(GameObject parent, string name, int sortOrder, string? title, string? line, float barHeight = 84f)
+    {
+        var go = new GameObject(name, parent);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        var top = Ui.Panel(go, "BarTop", Anchor.Top, Vector2.Zero, new Vector2(1280f, barHeight), new Color(0, 0, 0, 235), 0f);
+        top.RaycastTarget = false;
+        top.Rect.AnchorMin = new Vector2(0f, 0f);
+        top.Rect.AnchorMax = new Vector2(1f, 0f);
+        top.Rect.Size = new Vector2(0f, barHeight);
+        var bottom = Ui.Panel(go, "BarBottom", Anchor.Bottom, Vector2.Zero, new Vector2(1280f, barHeight), new Color(0, 0, 0, 235), 0f);
+        bottom.RaycastTarget = false;
+        bottom.Rect.AnchorMin = new Vector2(0f, 1f);
+        bottom.Rect.AnchorMax = new Vector2(1f, 1f);
+        bottom.Rect.Size = new Vector2(0f, barHeight);
+        if (title != null || line != null)
+        {
+            Caption(go, "Caption", title, line);
+        }
+
+        return canvas;
+    }
+
+    /// <summary>A lower-third caption: an amber title over a line of white text.</summary>
+    public static GameObject Caption(GameObject parent, string name, string? title, string? line, float bottom = 18f)
+    {
+        var panel = Ui.Panel(parent, name, Anchor.Bottom, new Vector2(0f, -bottom), new Vector2(1100f, 112f), new Color(12, 16, 30, 215), 18f);
+        panel.RaycastTarget = false;
+        panel.OutlineColor = UiPalette.Primary.WithAlpha(0.7f);
+        panel.OutlineWidth = 2f;
+        if (title != null)
+        {
+            Ui.Label(panel, "CaptionTitle", title, 30f, Anchor.TopLeft, new Vector2(24f, 10f), new Vector2(1050f, 38f), UiPalette.Primary, TextAlign.Left, bold: true);
+        }
+
+        if (line != null)
+        {
+            var text = Ui.Label(panel, "CaptionLine", line, 22f, Anchor.TopLeft, new Vector2(24f, 50f), new Vector2(1050f, 56f), UiPalette.Text, TextAlign.Left);
+            text.Wrap = true;
+            text.VerticalAlign = TextVerticalAlign.Top;
+        }
+
+        return panel.GameObject;
+    }
+}
