@@ -63,12 +63,7 @@ public static class GameplayHud
         Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(95f, 262f), new Vector2(70f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
         Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(170f, 262f), new Vector2(70f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
 
-        var speedometer = canvasObject.AddComponent<Speedometer>();
-        var dial = Ui.Icon(canvasObject, "Speedometer", Anchor.Bottom, new Vector2(0f, -14f), new Vector2(170f, 170f), speedometer.DrawDial);
-        var readout = Ui.Label(dial, "Speed", "0", 40f, Anchor.Center, new Vector2(0f, 8f), new Vector2(120f, 48f), bold: true);
-        readout.Shadowed();
-        Ui.Label(dial, "Unit", "km/h", 18f, Anchor.Center, new Vector2(0f, 44f), new Vector2(120f, 24f), UiPalette.TextDim);
-        speedometer.Readout = readout;
+        var speedometer = SpeedometerBuilder.Build(canvasObject, Anchor.Bottom, new Vector2(0f, -14f), 170f);
         return new Hud(group, rig, navigation, controls, speedometer);
     }
 

@@ -89,7 +89,7 @@ public static class GameplayScene
         tracker.Minimap = hud.Minimap.Map;
         tracker.Compass = hud.Minimap.Compass;
         tracker.Navigation = hud.Navigation;
-        hud.Speedometer.Tracker = tracker;
+        tracker.Speedometer = hud.Speedometer;
 
         gameplay.player = cars;
         gameplay.Asset = new[]

@@ -6,7 +6,7 @@ using CodeThree.Platform.Vehicles;
 namespace CodeThree.Game.Levels.Mission;
 
 /// <summary>
-/// Points the car camera, the minimap and the navigation markers at whichever of the mission cars is on the
+/// Points the car camera, the minimap, the speedometer and the navigation markers at whichever of the mission cars is on the
 /// road, so they follow a car switch at once. Checks once a frame and touches the targets only on a change.
 /// </summary>
 public sealed class MissionCarTracker : Component
@@ -23,6 +23,8 @@ public sealed class MissionCarTracker : Component
     public Compass? Compass { get; set; }
 
     public HudNavigationSystem? Navigation { get; set; }
+
+    public Speedometer? Speedometer { get; set; }
 
     /// <summary>The car being driven now, or null before any is on.</summary>
     public VehicleController? Vehicle { get; private set; }
@@ -73,6 +75,11 @@ public sealed class MissionCarTracker : Component
         if (Navigation != null)
         {
             Navigation.PlayerTransform = active.Transform;
+        }
+
+        if (Speedometer != null)
+        {
+            Speedometer.Vehicle = Vehicle;
         }
     }
 }
