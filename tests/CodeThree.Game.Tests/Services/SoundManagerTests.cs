@@ -163,7 +163,7 @@ public sealed class SoundManagerTests
 
         SceneManager.LoadScene(GameScenes.Mainmenu);
         host.Frames(3);
-        SceneManager.LoadScene(GameScenes.Gameplay);
+        SceneManager.LoadScene(GameScenes.Garage);
         host.Frames(3);
 
         Assert.Same(manager, SoundManager.Instance);

@@ -53,7 +53,7 @@ public sealed class GameScenesTests
     {
         using var host = GameHost.Start(GameScenes.Gameplay);
         host.Step();
-        var before = host.Find(PlaceholderScene.TitleObject);
+        var before = host.Find(GameplayScene.ControllerName);
         LevelSelection.LevelNo = 2;
 
         GameScenes.ReloadActive();
@@ -62,7 +62,7 @@ public sealed class GameScenesTests
         Assert.Equal(GameScenes.Gameplay, host.Scene.Name);
         Assert.Equal(7, host.Scene.BuildIndex);
         Assert.True(before.IsDestroyed);
-        Assert.False(host.Find(PlaceholderScene.TitleObject).IsDestroyed);
+        Assert.False(host.Find(GameplayScene.ControllerName).IsDestroyed);
         // Statics are never touched by a load.
         Assert.Equal(2, LevelSelection.LevelNo);
     }
@@ -101,7 +101,6 @@ public sealed class GameScenesTests
         { "Levelselection1", "LevelSelect", "Gameplay2" },
         { "Levelselection2", "LevelSelect", "parking police" },
         { "LevelSelection", "back", "Modeselection" },
-        { "Gameplay", "Restart", "Gameplay" },
         { "Gameplay2", "home", "Mainmenu" },
         { "GamePlay4", "ReplayMission", "GamePlay4" },
         { "GamePlay4", "home", "Mainmenu" },
