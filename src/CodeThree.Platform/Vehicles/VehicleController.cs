@@ -67,6 +67,9 @@ public sealed class VehicleController : Component
     /// <summary>How fast the steering follows the controls, full lock per second.</summary>
     public float SteerSpeed { get; set; } = 3.5f;
 
+    /// <summary>Share of the closing speed given back in a crash, so the vehicle bounces off walls and traffic.</summary>
+    public float Bounciness { get; set; } = 0.3f;
+
     /// <summary>Bikes: the child that leans into turns; its rotation when set is the upright pose.</summary>
     public Transform? LeanBody
     {
@@ -186,6 +189,25 @@ public sealed class VehicleController : Component
         input.Brake = Math.Clamp(input.Brake, 0f, 1f);
         LastInput = input;
         Simulate(body, input, Time.FixedDeltaTime);
+    }
+
+    /// <summary>The physics stops a crash dead; give some of the closing speed back along the contact normal.</summary>
+    protected internal override void OnCollisionEnter(Collision collision)
+    {
+        var body = Body;
+        if (body == null || body.IsKinematic || collision.Collider.IsTrigger || collision.RelativeSpeed < 1.5f)
+        {
+            return;
+        }
+
+        var n = collision.Normal;
+        n.Y = 0f;
+        if (n.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        body.Velocity += Vector3.Normalize(n) * (collision.RelativeSpeed * Math.Clamp(Bounciness, 0f, 1f));
     }
 
     protected internal override void LateUpdate()

@@ -221,7 +221,7 @@ public sealed class VehicleControllerTests
     }
 
     [Fact]
-    public void VehicleController_StopsAtAWallInsteadOfPassingThrough()
+    public void VehicleController_BouncesOffAWallInsteadOfPassingThrough()
     {
         VehicleController car = null!;
         using var host = Start(() =>
@@ -229,9 +229,26 @@ public sealed class VehicleControllerTests
             car = Car("Car", Vector3.Zero);
             Wall("Wall", new Vector3(0f, 0f, 60f), new Vector3(30f, 2f, 2f));
         });
-        host.HoldKey(Key.W).Seconds(10);
+        // Flat out into the wall, and off the throttle at the moment of the crash.
+        host.HoldKey(Key.W);
+        var impact = 0f;
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 600; i++)
+        {
+            host.Step();
+            impact = Math.Max(impact, car.ForwardSpeed);
+            if (car.ForwardSpeed < impact * 0.5f)
+            {
+                host.ReleaseKey(Key.W);
+            }
 
+            lowest = Math.Min(lowest, car.ForwardSpeed);
+        }
+
+        Assert.True(impact > 15f, "too slow to crash: " + impact);
         Assert.True(car.Transform.Position.Z < 59f, "the car is at " + car.Transform.Position.Z);
+        Assert.True(lowest < -0.2f * impact, "rolled back at only " + lowest + " m/s after hitting the wall at " + impact);
+        Assert.True(lowest > -0.6f * impact, "bounced back harder than a car would: " + lowest);
     }
 
     [Fact]
