@@ -1,0 +1,83 @@
+using System.Collections;
+using CodeThree.Game.Ads;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Services;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Routines;
+
+namespace CodeThree.Game.Levels.Bike;
+
+// The ways out of a level. Each covers the screen at once, waits 2 s, asks for one interstitial, waits 4 s and
+// then acts; while the ad manager holds the time scale at 0 the waits stand still.
+public sealed partial class Gameplay1
+{
+    public void Next()
+    {
+        Loading_panel!.SetActive(true);
+        StartCoroutine(Delay_Next());
+    }
+
+    public void Restart()
+    {
+        Time.TimeScale = 1f;
+        Loading_panel!.SetActive(true);
+        StartCoroutine(Delay_Restart());
+    }
+
+    public void home()
+    {
+        Loading_panel!.SetActive(true);
+        StartCoroutine(ad());
+    }
+
+    private static IEnumerator Interstitial()
+    {
+        yield return new WaitForSeconds(2f);
+        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+        yield return new WaitForSeconds(4f);
+    }
+
+    private IEnumerator Delay_Complete()
+    {
+        yield return Interstitial();
+        panles[2].SetActive(true);
+        Loading_panel!.SetActive(false);
+    }
+
+    private IEnumerator Delay_Next()
+    {
+        yield return Interstitial();
+        if (LevelNo < Levels.Length - 1)
+        {
+            LevelSelection1.LevelNo++;
+            GameScenes.ReloadActive();
+        }
+        else
+        {
+            // After the last level the mode screen comes back; the chosen level stays where it was.
+            SoundManager.Instance?.PlaymenuSound();
+            GameScenes.Load(GameScenes.Modeselection);
+        }
+    }
+
+    private IEnumerator Delay_Pause()
+    {
+        yield return Interstitial();
+        Loading_panel!.SetActive(false);
+        panles[5].SetActive(true);
+    }
+
+    private IEnumerator Delay_Restart()
+    {
+        yield return Interstitial();
+        GameScenes.ReloadActive();
+    }
+
+    private IEnumerator ad()
+    {
+        yield return Interstitial();
+        SoundManager.Instance?.PlaymenuSound();
+        GameScenes.Load(GameScenes.Mainmenu);
+    }
+}

@@ -1,0 +1,209 @@
+using CodeThree.Game.Ads;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Services;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Levels.Bike;
+
+/// <summary>
+/// The controller of the police-bike scene: turns on the chosen level, puts the bike on its start point and plays
+/// the level's intro; at the intro's end the chase car, the traffic, the clock and the music start. It owns every
+/// button of the scene and both outcomes of a ride: an arrival sequence finishing (<see cref="gamecomlete"/>) and
+/// the clock running out (<see cref="time"/>). Every way out of the scene is an exit routine: wait 2 s, ask for an
+/// interstitial, wait 4 s, then act. All slots are filled by the scene; the controller reads them by fixed index
+/// and never checks bounds.
+/// </summary>
+public sealed partial class Gameplay1 : Component
+{
+    /// <summary>Slot 0: the player's police bike.</summary>
+    public GameObject[] player = Array.Empty<GameObject>();
+
+    /// <summary>Shared objects switched by index; slot 1 carries the gameplay camera.</summary>
+    public GameObject[] Asset = Array.Empty<GameObject>();
+
+    /// <summary>The object group of each level; its length is the number of levels.</summary>
+    public GameObject[] Levels = Array.Empty<GameObject>();
+
+    /// <summary>The intro cutscene of each level.</summary>
+    public GameObject[] anim = Array.Empty<GameObject>();
+
+    public GameObject[] Posstart = Array.Empty<GameObject>();
+
+    /// <summary>Where an arrival sequence may set the bike down, per level.</summary>
+    public GameObject[] posdrop = Array.Empty<GameObject>();
+
+    /// <summary>Shown for the chosen level as the scene starts.</summary>
+    public GameObject[] BAR = Array.Empty<GameObject>();
+
+    /// <summary>The music of each level: it plays while its object is active.</summary>
+    public GameObject[] song = Array.Empty<GameObject>();
+
+    /// <summary>Panels: 0 arrival cut, 1 arrival banner, 2 level complete, 4 time out, 5 pause.</summary>
+    public GameObject[] panles = Array.Empty<GameObject>();
+
+    /// <summary>Slot 0 is the countdown clock's object; the clock runs only while it is active.</summary>
+    public GameObject[] timer = Array.Empty<GameObject>();
+
+    public GameObject[] carchase = Array.Empty<GameObject>();
+
+    /// <summary>Slot 0: the bike's engine sound.</summary>
+    public GameObject[] rotersound = Array.Empty<GameObject>();
+
+    /// <summary>The traffic of each level, held back while its intro plays.</summary>
+    public GameObject[] trfic = Array.Empty<GameObject>();
+
+    /// <summary>The closing scene of each level's arrival.</summary>
+    public GameObject[] shotpoint = Array.Empty<GameObject>();
+
+    /// <summary>Slot 0 of each carries the animator of that turn signal.</summary>
+    public GameObject[] left = Array.Empty<GameObject>();
+
+    public GameObject[] right = Array.Empty<GameObject>();
+
+    public Material? BikeMaterial;
+
+    public Material? BikeMaterial1;
+
+    /// <summary>Slots 0 to 2: the paint schemes; slot 3: the second material's texture.</summary>
+    public Texture[] BikeTexture = Array.Empty<Texture>();
+
+    public GameObject? Loading_panel;
+
+    private static int LevelNo => LevelSelection1.LevelNo;
+
+    protected override void Start()
+    {
+        var l = LevelNo;
+        SoundManager.Instance?.PlaymenuSoundoff();
+        var bike = player[0];
+        bike.SetActive(true);
+        Levels[l].SetActive(true);
+        var start = Posstart[l].Transform;
+        bike.Transform.Position = start.Position;
+        bike.Transform.Rotation = start.Rotation;
+        BAR[l].SetActive(true);
+        StartIntro(l);
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    /// <summary>An arrival sequence finished: the level's slot opens and 500 coins are paid at once.</summary>
+    public void gamecomlete()
+    {
+        var l = LevelNo;
+        Loading_panel!.SetActive(true);
+        Prefs.SetInt(StoreKeys.UnlockLevel1(l), StoreKeys.Unlocked);
+        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash, 0) + 500);
+        StartCoroutine(Delay_Complete());
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    /// <summary>
+    /// The clock reached zero. The clock calls again on every later frame while its object stays active; every
+    /// call makes the same switches and starts nothing, so the repeats change nothing.
+    /// </summary>
+    public void time()
+    {
+        Body(player[0]).IsKinematic = true;
+        Asset[1].SetActive(false);
+        rotersound[0].SetActive(false);
+        panles[4].SetActive(true);
+    }
+
+    /// <summary>Skip button of the intros: ends the intro at once and starts the ride (it also asks for a rewarded video).</summary>
+    public void skip()
+    {
+        var l = LevelNo;
+        // Every routine of the controller ends here, an exit routine already running included.
+        StopAllCoroutines();
+        anim[l].SetActive(false);
+        SetCamera(true);
+        timer[0].SetActive(true);
+        Asset[4].SetActive(true);
+        carchase[l].SetActive(true);
+        trfic[l].SetActive(true);
+        song[l].SetActive(true);
+        AdmobAdManager.instance?.ShowRewardedAds();
+    }
+
+    /// <summary>Pause button. The time scale stays as it is, so the clock and the traffic keep going behind the panel.</summary>
+    public void gmpuse()
+    {
+        Loading_panel!.SetActive(true);
+        StartCoroutine(Delay_Pause());
+        song[LevelNo].SetActive(false);
+        rotersound[0].SetActive(false);
+        AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+    }
+
+    /// <summary>Resume button: the music comes back even if it had been switched off before the pause.</summary>
+    public void resume()
+    {
+        panles[5].SetActive(false);
+        song[LevelNo].SetActive(true);
+        rotersound[0].SetActive(true);
+        AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
+    }
+
+    public void songoff() => song[LevelNo].SetActive(false);
+
+    public void songon() => song[LevelNo].SetActive(true);
+
+    /// <summary>Volume button: nearly silent, never quite 0.</summary>
+    public void ChangeVolume() => AudioListener.Volume = 0.01f;
+
+    /// <summary>Volume button: full volume.</summary>
+    public void ChangeVolume1() => AudioListener.Volume = 1f;
+
+    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+
+    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+
+    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+
+    /// <summary>The brake button is held: more drag slows the bike on top of whatever the rider does.</summary>
+    public void BrakeDown() => Body(player[0]).Drag = 0.19f;
+
+    public void BrakeUp() => Body(player[0]).Drag = 0.01f;
+
+    /// <summary>Paint scheme 2; the second material always takes its own texture.</summary>
+    public void bike11() => Paint(1);
+
+    /// <summary>Paint scheme 1.</summary>
+    public void bike12() => Paint(0);
+
+    /// <summary>Paint scheme 3.</summary>
+    public void bike13() => Paint(2);
+
+    public void lefton() => Signal(left, true);
+
+    public void leftoff() => Signal(left, false);
+
+    public void righton() => Signal(right, true);
+
+    public void rightoff() => Signal(right, false);
+
+    private static Rigidbody Body(GameObject vehicle) => vehicle.GetComponent<Rigidbody>()!;
+
+    private static void ChooseControl(int stored, ControllerKind kind)
+    {
+        Prefs.SetInt(StoreKeys.MyControl, stored);
+        VehicleControls.SetControllerKind(kind);
+    }
+
+    private static void Signal(GameObject[] lamp, bool on) => lamp[0].GetComponent<Animator>()!.Enabled = on;
+
+    private void Paint(int scheme)
+    {
+        BikeMaterial!.Texture = BikeTexture[scheme];
+        BikeMaterial1!.Texture = BikeTexture[3];
+    }
+
+    /// <summary>Switches the camera component on <c>Asset</c> slot 1; the object itself stays as it is.</summary>
+    private void SetCamera(bool on) => Asset[1].GetComponent<Camera>()!.Enabled = on;
+}
