@@ -23,6 +23,7 @@ public static class LaunchScene
         BuildLogo();
         BuildSoundManager();
         BuildAdManager(AdUnitIds.Current);
+        BuildRewardedAdManager(AdUnitIds.Current);
         // The logo's timer, then the splash.
         new GameObject("toscene1").AddComponent<toscene1>();
         // The consent step runs while the logo shows; nothing waits for it.
@@ -41,6 +42,24 @@ public static class LaunchScene
         manager.IsTesting = string.IsNullOrWhiteSpace(ids.Rewarded);
         manager.showAppOpenAd = true;
         manager.SDK = SDKs.Admob;
+        return manager;
+    }
+
+    /// <summary>
+    /// The second ad manager. Its app-open ad at launch stays off: the primary manager already shows one on
+    /// every return from the background, and closing a launch app-open ad is such a return, so the player
+    /// would close two in a row.
+    /// </summary>
+    public static AdsManager_Rewarded BuildRewardedAdManager(AdUnitIds ids)
+    {
+        var manager = new GameObject("AdsManager_Rewarded").AddComponent<AdsManager_Rewarded>();
+        manager.AdmobAndroidLiveID.RewardedID = ids.Rewarded;
+        manager.AdmobAndroidLiveID.AppOpenID = ids.AppOpen;
+        manager.IsTesting = string.IsNullOrWhiteSpace(ids.Rewarded) && string.IsNullOrWhiteSpace(ids.AppOpen);
+        manager.SDK = SDKs.Admob;
+        manager.RequestAppOpenAd = false;
+        manager.showappopenOnLoad = false;
+        manager.appOpenDelay = 2f;
         return manager;
     }
 
