@@ -61,6 +61,22 @@ public static class MinimapBuilder
         return new MinimapRig(displayObject, scripts, map, compass, camera, texture);
     }
 
+    /// <summary>
+    /// A map-only disc over <paramref name="target"/> (a goal, a vehicle, a mission giver): drawn in the minimap's view
+    /// and nowhere else, and moving with its target. Scene builders call it; returns the disc's renderer.
+    /// </summary>
+    public static MeshRenderer Marker(GameObject target, Color color, float diameter = 8f, string name = "MapMarker")
+    {
+        var go = new GameObject(name, target);
+        go.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        var disc = go.AddComponent<MeshRenderer>();
+        disc.Shape = ShapeKind.Cylinder;
+        disc.Size = new Vector3(diameter, 0.2f, diameter);
+        disc.Material = new Material(color) { Emissive = 1f };
+        disc.MinimapOnly = true;
+        return disc;
+    }
+
     private static void DrawPlayerArrow(IUiPainter p, in UiRect r, float s, MinimapCamera map, Compass compass)
     {
         p.StrokeRect(r, 4f * s, 2f * s, Rim.WithAlpha(0.6f));

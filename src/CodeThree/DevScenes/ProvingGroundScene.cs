@@ -72,6 +72,8 @@ public static class ProvingGroundScene
         director.Markers.Add(Marker(car.GameObject, "CAR", new Color(255, 110, 90)));
         director.Markers.Add(Marker(van.GameObject, "VAN", new Color(120, 200, 255)));
         director.Markers.Add(Marker(bike.GameObject, "BIKE", new Color(120, 200, 255)));
+        MinimapBuilder.Marker(van.GameObject, new Color(120, 200, 255), 5f);
+        MinimapBuilder.Marker(bike.GameObject, new Color(120, 200, 255), 5f);
         director.Camera = follow;
 
         var minimap = MinimapBuilder.Build();
@@ -218,8 +220,7 @@ public static class ProvingGroundScene
         marker.Label = "GOAL";
         marker.Color = new Color(255, 200, 40);
         marker.HeightOffset = 3f;
-        var mapMark = Shape("GoalMap", ShapeKind.Cylinder, at + new Vector3(0f, 1f, 0f), new Vector3(12f, 0.2f, 12f), new Color(255, 200, 40), null, true);
-        mapMark.MinimapOnly = true;
+        MinimapBuilder.Marker(pad.GameObject, new Color(255, 200, 40), 12f);
         return zone;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Minimap;
 
 namespace CodeThree.Platform.Tests.Minimap;
@@ -88,6 +89,19 @@ public sealed class MinimapTests
         rig.Display.SetActive(true);
         host.Step();
         Assert.True(rig.Camera.Enabled);
+    }
+
+    [Fact]
+    public void MinimapBuilder_MarkerShowsOnlyOnTheMapAndMovesWithItsTarget()
+    {
+        using var host = Start(out _, out _, out var vehicle);
+        var marker = MinimapBuilder.Marker(vehicle, Color.Yellow);
+        vehicle.Transform.Position += new Vector3(12f, 0f, 0f);
+        host.Step();
+
+        Assert.True(marker.MinimapOnly);
+        Assert.Equal(vehicle.Transform.Position.X, marker.Transform.Position.X, 3);
+        Assert.Equal(vehicle.Transform.Position.Z, marker.Transform.Position.Z, 3);
     }
 
     private static void AssertAbove(MinimapRig rig, GameObject target)
