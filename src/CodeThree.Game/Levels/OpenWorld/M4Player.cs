@@ -1,0 +1,64 @@
+using CodeThree.Game.Services;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Levels.OpenWorld;
+
+/// <summary>
+/// On each of the player's vehicles: reaching a goal zone ("EndPoint") or catching the chase car ("ChaseCar")
+/// completes the mission once per visit and advances the stored mission index; a "ChaseStart" zone lets the
+/// chase car go.
+/// </summary>
+public sealed class M4Player : Component
+{
+    public GP? gp;
+
+    /// <summary>True until the mission has been completed in this visit.</summary>
+    public bool IsComp;
+
+    /// <summary>The mission index as the scene started.</summary>
+    public int MisNo;
+
+    protected override void Start()
+    {
+        IsComp = true;
+        MisNo = Prefs.GetInt(StoreKeys.Missen);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        if (IsComp && (go.CompareTag("EndPoint") || go.CompareTag("ChaseCar")))
+        {
+            Complete();
+        }
+
+        if (go.CompareTag("ChaseStart") && gp?.ChaseCar?.GetComponent<Rigidbody>() is { } chase)
+        {
+            chase.IsKinematic = false;
+        }
+    }
+
+    private void Complete()
+    {
+        // The town has a parked vehicle for each kind of mission; the one to stop is the one that got here.
+        var vehicle = GetComponent<VehicleController>() ?? VehicleControls.FindVehicleController();
+        if (vehicle?.Body is { } body)
+        {
+            body.IsKinematic = true;
+        }
+
+        gp?.MiniMap?.SetActive(false);
+        gp?.HudNavigCan?.SetActive(false);
+        gp?.BGM?.Pause();
+        gp?.SirenSound?.Pause();
+        SoundManager.Instance?.PlaymenuSound();
+        MisNo++;
+        Prefs.SetInt(StoreKeys.Missen, MisNo);
+        IsComp = false;
+        gp?.MissionComplete?.SetActive(true);
+    }
+}

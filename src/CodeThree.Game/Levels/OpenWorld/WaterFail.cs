@@ -1,0 +1,54 @@
+using System.Collections;
+using CodeThree.Game.Ads;
+using CodeThree.Game.Services;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Routines;
+
+namespace CodeThree.Game.Levels.OpenWorld;
+
+/// <summary>
+/// A water zone. A vehicle that drives in fails the mission after the loading panel and an ad; the character
+/// wading in gets its own panel at once and plays on after closing it. Nothing is stored, so a replay offers
+/// the same mission. Every entry starts its own routine.
+/// </summary>
+public sealed class WaterFail : Component
+{
+    private static readonly WaitForSeconds TwoSeconds = new(2f);
+    private static readonly WaitForSeconds FourSeconds = new(4f);
+
+    // Objects given by the scene builder.
+    public GameObject? BGPanel;
+    public GameObject? FailPanel;
+    public GameObject? CharaFailPanel;
+    public GP? gp;
+
+    protected override void OnTriggerEnter(Collider other) => StartCoroutine(Sink(other.GameObject.Tag));
+
+    /// <summary>Closes the character's failure panel.</summary>
+    public void Reject() => CharaFailPanel?.SetActive(false);
+
+    private IEnumerator Sink(string tag)
+    {
+        if (tag == "Player")
+        {
+            gp?.Loading_Panel?.SetActive(true);
+            AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
+            yield return TwoSeconds;
+            AdmobAdManager.instance?.ShowAdmobInterstitialAd();
+            yield return FourSeconds;
+            gp?.Loading_Panel?.SetActive(false);
+            FailPanel?.SetActive(true);
+            BGPanel?.SetActive(true);
+            gp?.MiniMap?.SetActive(false);
+            gp?.HudNavigCan?.SetActive(false);
+            gp?.BGM?.Pause();
+            gp?.SirenSound?.Pause();
+            SoundManager.Instance?.PlaymenuSound();
+        }
+        else if (tag == "Character")
+        {
+            CharaFailPanel?.SetActive(true);
+        }
+    }
+}
