@@ -1,3 +1,5 @@
+using CodeThree.Game.Scenes.LevelScreens;
+using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Scenes;
 using static CodeThree.Game.Scenes.PlaceholderScene;
@@ -18,14 +20,14 @@ public static class GameSceneList
         new(GameScenes.Pp, PrivacyScene.Build),
         new(GameScenes.Mainmenu, MainmenuScene.Build),
         new(GameScenes.Modeselection, ModeselectionScene.Build),
-        new(GameScenes.Garage, For(GameScenes.Garage, To("SelectVehicle", GameScenes.LevelSelection))),
-        new(GameScenes.LevelSelection, For(GameScenes.LevelSelection, To("LevelSelect", GameScenes.Gameplay), To("back", GameScenes.Modeselection))),
+        new(GameScenes.Garage, GarageScenes.BuildMission),
+        new(GameScenes.LevelSelection, LevelScreenBuilders.BuildMission),
         new(GameScenes.Gameplay, GameplayScene.Build),
-        new(GameScenes.Levelselection1, For(GameScenes.Levelselection1, To("LevelSelect", GameScenes.Gameplay2), To("back", GameScenes.Modeselection))),
+        new(GameScenes.Levelselection1, LevelScreenBuilders.BuildBike),
         new(GameScenes.Gameplay2, For(GameScenes.Gameplay2, Reload("Restart"), To("home", GameScenes.Mainmenu))),
         new(GameScenes.GamePlay4, For(GameScenes.GamePlay4, To("ReplayMission", GameScenes.Gameplay4Alias), To("home", GameScenes.MainMenuAlias))),
-        new(GameScenes.Garage1, For(GameScenes.Garage1, To("SelectVehicle", GameScenes.Levelselection2))),
-        new(GameScenes.Levelselection2, For(GameScenes.Levelselection2, To("LevelSelect", GameScenes.ParkingPolice), To("back", GameScenes.Modeselection))),
+        new(GameScenes.Garage1, GarageScenes.BuildParking),
+        new(GameScenes.Levelselection2, LevelScreenBuilders.BuildParking),
         new(GameScenes.ParkingPolice, For(GameScenes.ParkingPolice, Reload("Restart"), To("home", GameScenes.Mainmenu))),
     };
 

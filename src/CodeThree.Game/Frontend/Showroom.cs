@@ -1,0 +1,150 @@
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Device;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Game.Frontend;
+
+/// <summary>
+/// What the three garages share: one vehicle on show at a time with its price, browsing with wrap-around,
+/// buying with coins and confirming the shown vehicle. Coins and ownership are one set of store keys for
+/// every garage, so a vehicle bought here is owned at the same index everywhere.
+/// </summary>
+public abstract class Showroom : Component
+{
+    /// <summary>Message panels: 0 not enough coins, 1 bought, 2 no internet.</summary>
+    public GameObject[] Panel = Array.Empty<GameObject>();
+
+    /// <summary>The vehicles on show; their number bounds the browsing.</summary>
+    public GameObject[] Vehicle = Array.Empty<GameObject>();
+
+    public int[] VehiclePrice = Array.Empty<int>();
+
+    public GameObject? selectButton;
+
+    public GameObject? buyButton;
+
+    public Text? totalCoins;
+
+    public Text? price;
+
+    public AudioSource? buttonsound;
+
+    // What an owned vehicle shows in place of its price.
+    private const string OwnedPrice = " ";
+
+    /// <summary>The garage's own cross-scene index of the shown vehicle.</summary>
+    protected abstract int Index { get; set; }
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        ShowBalanceAtStart(Prefs.GetInt(StoreKeys.TotalCash));
+        Application.TargetFrameRate = 0;
+        // Every visit starts at the first vehicle, whatever was chosen before.
+        Index = 0;
+        Prefs.SetInt(StoreKeys.Vehicle(0), StoreKeys.Unlocked);
+        SetVehicle();
+    }
+
+    public void Next()
+    {
+        clicksound();
+        Index = Index >= Vehicle.Length - 1 ? 0 : Index + 1;
+        SetVehicle();
+    }
+
+    public void Prevoius()
+    {
+        clicksound();
+        Index = Index <= 0 ? Vehicle.Length - 1 : Index - 1;
+        SetVehicle();
+    }
+
+    /// <summary>Buys the shown vehicle when the balance covers its price; an owned vehicle costs nothing.</summary>
+    public void Buy()
+    {
+        clicksound();
+        var i = Index;
+        if (!IsOwned(i))
+        {
+            var balance = Prefs.GetInt(StoreKeys.TotalCash);
+            if (balance < VehiclePrice[i])
+            {
+                Panel[0].SetActive(true);
+            }
+            else
+            {
+                Prefs.SetInt(StoreKeys.TotalCash, balance - VehiclePrice[i]);
+                Prefs.SetInt(StoreKeys.Vehicle(i), StoreKeys.Unlocked);
+                Panel[1].SetActive(true);
+            }
+        }
+
+        SetVehicle();
+    }
+
+    /// <summary>Confirms the shown vehicle and moves on to the mode's next screen.</summary>
+    public abstract void SelectVehicle();
+
+    /// <summary>Closes the coins and bought messages.</summary>
+    public void ok()
+    {
+        Panel[0].SetActive(false);
+        Panel[1].SetActive(false);
+    }
+
+    public void Back()
+    {
+        clicksound();
+        GameScenes.Load(GameScenes.Mainmenu);
+    }
+
+    public void clicksound() => buttonsound?.Play();
+
+    /// <summary>Where the scene start writes the balance; the garages with a second display fill it too.</summary>
+    protected virtual void ShowBalanceAtStart(int cash) => totalCoins?.SetInt(cash);
+
+    /// <summary>Shows or hides what goes with vehicle <paramref name="i"/> besides the vehicle itself.</summary>
+    protected virtual void ShowExtras(int i, bool shown)
+    {
+    }
+
+    protected static bool IsOwned(int i) => Prefs.GetInt(StoreKeys.Vehicle(i)) == StoreKeys.Unlocked;
+
+    /// <summary>Refreshes the screen for the shown vehicle: price or select, balance, the vehicle alone.</summary>
+    protected void SetVehicle()
+    {
+        // The scene start and every browse or purchase play the click once more here.
+        clicksound();
+        var i = Index;
+        if (IsOwned(i))
+        {
+            price?.SetText(OwnedPrice);
+            buyButton?.SetActive(false);
+            selectButton?.SetActive(true);
+        }
+        else
+        {
+            price?.SetInt(VehiclePrice[i]);
+            buyButton?.SetActive(true);
+            selectButton?.SetActive(false);
+        }
+
+        totalCoins?.SetInt(Prefs.GetInt(StoreKeys.TotalCash));
+        DisableAllVehicles();
+        Vehicle[i].SetActive(true);
+        ShowExtras(i, true);
+    }
+
+    protected void DisableAllVehicles()
+    {
+        for (var j = 0; j < Vehicle.Length; j++)
+        {
+            Vehicle[j].SetActive(false);
+            ShowExtras(j, false);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using CodeThree.Game.Frontend;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+
+namespace CodeThree.Game.Scenes.Showroom;
+
+/// <summary>
+/// The 3D set of a showroom: a dark hall with a glossy floor, light strips on the walls, a turning platform
+/// ringed with light under a pool of light, and the orbit camera looking at the vehicle on it.
+/// </summary>
+public static class ShowroomStage
+{
+    public const string CameraName = "Main Camera";
+    public const string TurntableName = "Turntable";
+
+    // Where the camera looks: the middle of a car standing on the platform.
+    private static readonly Vector3 Focus = new(0f, 0.85f, 0f);
+
+    private const float PlatformTop = 0.3f;
+
+    /// <summary>Builds the hall and returns the platform's turning part, which the vehicles go under.</summary>
+    public static GameObject Build(Color accent)
+    {
+        var settings = RenderSettings.Current;
+        settings.Draw3D = true;
+        settings.SkyColor = new Color(10, 12, 20);
+        settings.FogColor = new Color(10, 12, 20);
+        settings.FogStart = 18f;
+        settings.FogEnd = 60f;
+        settings.AmbientColor = new Color(120, 124, 140);
+        settings.SunColor = new Color(255, 248, 236);
+        settings.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+
+        var hall = new GameObject("Hall");
+        var floorTex = new Texture("ShowroomFloor", 64, 64).Paint(static (x, y) =>
+            x % 32 == 0 || y % 32 == 0 ? new Color(58, 62, 74) : new Color(34, 37, 46));
+        var floor = Shape(hall, "Floor", ShapeKind.Plane, Vector3.Zero, new Vector3(60f, 1f, 60f), new Material(Color.White, floorTex) { Tiling = 15f });
+        floor.IsStatic = true;
+
+        // Back and side walls with glowing strips, far enough to frame the car without crowding it.
+        var wall = new Material(new Color(26, 28, 38));
+        var strip = new Material(accent) { Emissive = 1f };
+        var white = new Material(new Color(230, 236, 255)) { Emissive = 1f };
+        Static(hall, "BackWall", new Vector3(0f, 4f, 14f), new Vector3(40f, 8f, 0.6f), wall);
+        Static(hall, "LeftWall", new Vector3(16f, 4f, 0f), new Vector3(0.6f, 8f, 32f), wall);
+        Static(hall, "RightWall", new Vector3(-16f, 4f, 0f), new Vector3(0.6f, 8f, 32f), wall);
+        Static(hall, "FrontWall", new Vector3(0f, 4f, -16f), new Vector3(40f, 8f, 0.6f), wall);
+        Static(hall, "BackStrip", new Vector3(0f, 3.2f, 13.6f), new Vector3(30f, 0.12f, 0.1f), strip);
+        Static(hall, "BackStripHigh", new Vector3(0f, 5.6f, 13.6f), new Vector3(30f, 0.06f, 0.1f), white);
+        Static(hall, "LeftStrip", new Vector3(15.6f, 3.2f, 0f), new Vector3(0.1f, 0.12f, 26f), strip);
+        Static(hall, "RightStrip", new Vector3(-15.6f, 3.2f, 0f), new Vector3(0.1f, 0.12f, 26f), strip);
+        Static(hall, "FrontStrip", new Vector3(0f, 3.2f, -15.6f), new Vector3(30f, 0.12f, 0.1f), strip);
+        for (var i = -2; i <= 2; i++)
+        {
+            // Vertical light columns along the back wall.
+            Static(hall, "Column" + (i + 2), new Vector3(i * 6f, 4f, 13.55f), new Vector3(0.18f, 8f, 0.12f), white);
+        }
+
+        // A soft pool of light on the floor, brighter towards the platform.
+        Static(hall, "PoolOuter", new Vector3(0f, 0.01f, 0f), new Vector3(14f, 0.02f, 14f), new Material(new Color(34, 40, 58)) { Emissive = 1f }, ShapeKind.Cylinder);
+        Static(hall, "PoolInner", new Vector3(0f, 0.02f, 0f), new Vector3(11f, 0.02f, 11f), new Material(new Color(46, 54, 76)) { Emissive = 1f }, ShapeKind.Cylinder);
+
+        // The platform: a fixed base and glowing rim, and the turning top that carries the vehicle.
+        Static(hall, "PlatformRim", new Vector3(0f, 0.12f, 0f), new Vector3(7.9f, 0.24f, 7.9f), new Material(accent) { Emissive = 1f }, ShapeKind.Cylinder);
+        Static(hall, "PlatformBase", new Vector3(0f, 0.14f, 0f), new Vector3(7.7f, 0.28f, 7.7f), new Material(new Color(70, 74, 86)), ShapeKind.Cylinder);
+        var turntable = new GameObject(TurntableName, hall);
+        turntable.Transform.LocalPosition = new Vector3(0f, PlatformTop, 0f);
+        turntable.Transform.LocalRotation = MathUtil.FromEuler(0f, 150f, 0f);
+        Shape(turntable, "Top", ShapeKind.Cylinder, new Vector3(0f, -0.01f, 0f), new Vector3(7.4f, 0.02f, 7.4f), new Material(new Color(120, 126, 140)));
+        Shape(turntable, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.0f, 0f), new Vector3(5.6f, 0.01f, 5.6f), new Material(new Color(96, 102, 116)));
+        turntable.AddComponent<Turntable>().degreesPerSecond = 10f;
+
+        BuildCamera();
+        return turntable;
+    }
+
+    /// <summary>The camera at the orbit's own first pose, so the first drag does not jump.</summary>
+    private static void BuildCamera()
+    {
+        var camera = new GameObject(CameraName);
+        var view = camera.AddComponent<Camera>();
+        view.FieldOfView = 42f;
+        view.Far = 80f;
+        var target = new GameObject("OrbitTarget");
+        target.Transform.Position = Focus;
+        var orbit = camera.AddComponent<MouseOrbitScript>();
+        orbit.target = target.Transform;
+        orbit.distance = 11f;
+        orbit.yMinLimit = 2f;
+        orbit.yMaxLimit = 50f;
+        var pose = MathUtil.FromEuler(13f, 0f, 0f);
+        camera.Transform.Rotation = pose;
+        camera.Transform.Position = Vector3.Transform(new Vector3(0f, 0f, -orbit.distance), pose) + Focus;
+    }
+
+    private static MeshRenderer Static(GameObject parent, string name, Vector3 at, Vector3 size, Material material, ShapeKind kind = ShapeKind.Box)
+    {
+        var mr = Shape(parent, name, kind, at, size, material);
+        mr.IsStatic = true;
+        return mr;
+    }
+
+    private static MeshRenderer Shape(GameObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Material material)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = at;
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.Shape = kind;
+        mr.Size = size;
+        mr.Material = material;
+        return mr;
+    }
+}
