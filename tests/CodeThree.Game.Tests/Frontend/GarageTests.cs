@@ -2,6 +2,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
 
 namespace CodeThree.Game.Tests.Frontend;
@@ -28,9 +29,9 @@ public sealed class GarageTests
     public static TheoryData<string, string, int> Browsing => new()
     {
         { GameScenes.Garage, "Next", 1 },
-        { GameScenes.Garage, "Prevoius", 5 },
-        { GameScenes.Garage, "Next Next Next Next Next Next", 0 },
-        { GameScenes.Garage, "Prevoius Prevoius Next", 5 },
+        { GameScenes.Garage, "Prevoius", 2 },
+        { GameScenes.Garage, "Next Next Next", 0 },
+        { GameScenes.Garage, "Prevoius Prevoius Next", 2 },
         { GameScenes.Garage1, "Prevoius", 4 },
         { GameScenes.Garage1, "Next Next Next Next Next", 0 },
         { GameScenes.Garage1, "Next Prevoius Prevoius", 4 },
@@ -128,9 +129,9 @@ public sealed class GarageTests
     public static TheoryData<string, int, int> Rewards => new()
     {
         { GameScenes.Garage, 0, Garage.RewardCoins },
-        { GameScenes.Garage, 3, Garage.Reward1Coins },
+        { GameScenes.Garage, 2, Garage.Reward1Coins },
         { GameScenes.Garage1, 0, Garage2.RewardCoins },
-        { GameScenes.Garage1, 3, Garage2.Reward1Coins },
+        { GameScenes.Garage1, 4, Garage2.Reward1Coins },
     };
 
     [Theory]
@@ -157,8 +158,8 @@ public sealed class GarageTests
     public void Reward_OnAnUnownedVehicle_ClearsWithTheNextRefresh(string scene)
     {
         using var bed = new ScreenBed(scene);
-        GoTo(bed, 3);
-        bed.Host.Press(ShowroomScreen.WatchName(3));
+        GoTo(bed, 2);
+        bed.Host.Press(ShowroomScreen.WatchName(2));
 
         bed.Host.Press("Next").Press("Prevoius");
 
@@ -286,13 +287,13 @@ public sealed class GarageTests
     [InlineData(GameScenes.Garage1, GameScenes.Levelselection2)]
     public void Select_LeavesTheShownVehicleChosenForTheLevels(string scene, string next)
     {
-        using var bed = new ScreenBed(scene, seed: s => s.SetInt(StoreKeys.Vehicle(3), 1));
-        GoTo(bed, 3);
+        using var bed = new ScreenBed(scene, seed: s => s.SetInt(StoreKeys.Vehicle(2), 1));
+        GoTo(bed, 2);
 
         bed.Host.Press(ShowroomScreen.SelectName).Step();
 
         Assert.Equal(next, bed.SceneName);
-        Assert.Equal(3, ShownIndex(scene));
+        Assert.Equal(2, ShownIndex(scene));
     }
 
     [Theory]
@@ -300,11 +301,11 @@ public sealed class GarageTests
     public void Back_GoesToTheMainMenu_AndTheNextVisitStartsAtTheFirstVehicle(string scene)
     {
         using var bed = new ScreenBed(scene);
-        GoTo(bed, 3);
+        GoTo(bed, 2);
 
         bed.Host.Press(ShowroomScreen.BackName).Step();
         Assert.Equal(GameScenes.Mainmenu, bed.SceneName);
-        Assert.Equal(3, ShownIndex(scene));
+        Assert.Equal(2, ShownIndex(scene));
         bed.Load(scene);
 
         Assert.Equal(0, ShownIndex(scene));
@@ -312,17 +313,16 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void Garage_ShowsTheMissionCarsInTheOrderOfTheMissionLevels()
+    public void Garage_ShowsTheCarsOfTheMissionSceneSlotForSlot()
     {
         using var bed = new ScreenBed(GameScenes.Garage);
-        var garage = bed.Host.Get<Garage>();
+        var shown = bed.Host.Get<Garage>().Vehicle.Select(PaintOf).ToArray();
 
-        Assert.Equal(MissionCars.All.Select(c => c.Price), garage.VehiclePrice);
-        Assert.Equal(MissionCars.All.Count, garage.Vehicle.Length);
-        for (var i = 0; i < MissionCars.All.Count; i++)
-        {
-            Assert.Equal(MissionCars.All[i].Name, garage.thumb[i].Transform.Find("Name")!.GameObject.GetComponent<Text>()!.Value);
-        }
+        bed.Load(GameScenes.Gameplay);
+        var driven = bed.Host.Get<Levels.Mission.Gameplay>().player.Select(PaintOf).ToArray();
+
+        Assert.Equal(driven.Length, shown.Length);
+        Assert.Equal(driven, shown);
     }
 
     [Fact]
@@ -334,6 +334,9 @@ public sealed class GarageTests
 
         Assert.Equal(new[] { "https://" + StorePage.DefaultHost + "/store/apps/details?id=" + bed.Host.Runtime.Device.PackageIdentifier }, bed.Host.Runtime.Device.OpenedUrls);
     }
+
+    // The paint of a car's body, wherever the car keeps its model.
+    private static Color PaintOf(GameObject car) => car.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!.Color;
 
     private static void GoTo(ScreenBed bed, int vehicle)
     {

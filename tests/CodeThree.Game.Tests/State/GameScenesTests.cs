@@ -95,12 +95,6 @@ public sealed class GameScenesTests
 
     public static TheoryData<string, string, string> PlaceholderExits => new()
     {
-        { "Garage", "SelectVehicle", "LevelSelection" },
-        { "Garage 1", "SelectVehicle", "Levelselection2" },
-        { "LevelSelection", "LevelSelect", "Gameplay" },
-        { "Levelselection1", "LevelSelect", "Gameplay2" },
-        { "Levelselection2", "LevelSelect", "parking police" },
-        { "LevelSelection", "back", "Modeselection" },
         { "Gameplay2", "home", "Mainmenu" },
         { "GamePlay4", "ReplayMission", "GamePlay4" },
         { "GamePlay4", "home", "Mainmenu" },
