@@ -108,8 +108,12 @@ public static class GameplayScene
         gameplay.trficcar = trficcar;
         gameplay.rodtrfic = rodtrfic;
         gameplay.text = new[] { GameplayPanels.JobDone() };
-        gameplay.timer = new[] { GameplayHud.Clock(gameplay).GameObject };
+        var clock = GameplayHud.Clock(gameplay);
+        gameplay.timer = new[] { clock.GameObject };
         gameplay.Loading_Panel = GameplayPanels.Loading();
+        var stop = clock.GameObject.AddComponent<ClockStop>();
+        stop.Clock = clock;
+        stop.LoadingPanel = gameplay.Loading_Panel;
         gameplay.Pos_1 = pos1.Transform;
         gameplay.LvlText = captions;
     }
