@@ -28,9 +28,9 @@ public static class ShowroomStage
         settings.FogColor = new Color(10, 12, 20);
         settings.FogStart = 18f;
         settings.FogEnd = 60f;
-        settings.AmbientColor = new Color(120, 124, 140);
-        settings.SunColor = new Color(255, 248, 236);
-        settings.SunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+        settings.AmbientColor = new Color(185, 188, 205);
+        settings.SunColor = new Color(220, 215, 205);
+        settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
 
         var hall = new GameObject("Hall");
         var floorTex = new Texture("ShowroomFloor", 64, 64).Paint(static (x, y) =>
