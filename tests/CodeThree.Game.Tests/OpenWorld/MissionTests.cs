@@ -18,7 +18,7 @@ public sealed class MissionTests
 
         Assert.Equal(offered, rig.Shown("MisPanel"));
         Assert.Equal(offered, rig.Shown("BlackPanel"));
-        Assert.Equal(offered ? 7 : 0, Mission.MissionNo);
+        Assert.Equal(offered ? 7 : 0, Levels.OpenWorld.Mission.MissionNo);
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class MissionTests
     {
         using var rig = Start("Character");
         rig.Enter(rig["Visitor"], rig["Zone"]);
-        var zone = rig["Zone"].GetComponent<Mission>()!;
+        var zone = rig["Zone"].GetComponent<Levels.OpenWorld.Mission>()!;
 
         zone.Accept();
 
@@ -47,7 +47,7 @@ public sealed class MissionTests
         using var rig = Start("Character");
         rig.Enter(rig["Visitor"], rig["Zone"]);
 
-        rig["Zone"].GetComponent<Mission>()!.Reject();
+        rig["Zone"].GetComponent<Levels.OpenWorld.Mission>()!.Reject();
 
         Assert.False(rig.Shown("MisPanel") || rig.Shown("BlackPanel"));
         Assert.True(rig.Shown("Zone"));
@@ -58,7 +58,7 @@ public sealed class MissionTests
         var rig = OpenWorldRig.Start(build: r =>
         {
             OpenWorldRig.Body("Visitor", visitorTag, new Vector3(0f, 0f, -30f));
-            var zone = OpenWorldRig.Zone("Zone", "Untagged", Vector3.Zero).AddComponent<Mission>();
+            var zone = OpenWorldRig.Zone("Zone", "Untagged", Vector3.Zero).AddComponent<Levels.OpenWorld.Mission>();
             zone.MisPanel = Hidden("MisPanel");
             zone.BlackPanel = Hidden("BlackPanel");
             zone.VehSelect1 = Hidden("VehSelect1");
