@@ -36,15 +36,15 @@ public abstract class RewardShowroom : Showroom
     /// <summary>
     /// Asks for a rewarded video and credits <paramref name="amount"/> at once, without waiting for the video:
     /// the shown vehicle can then be driven on this visit even when it is not owned. Offline, only the
-    /// no-internet message shows. Returns whether the video was asked for.
+    /// no-internet message shows.
     /// </summary>
-    protected bool Reward(int amount)
+    protected void Reward(int amount)
     {
         if (!Application.InternetReachable)
         {
             Panel[2].SetActive(true);
             selectButton?.SetActive(false);
-            return false;
+            return;
         }
 
         AdmobAdManager.instance?.ShowRewardedAds();
@@ -54,6 +54,5 @@ public abstract class RewardShowroom : Showroom
         totalCoins1?.SetInt(balance);
         selectButton?.SetActive(true);
         buyButton?.SetActive(false);
-        return true;
     }
 }
