@@ -29,6 +29,7 @@ public static class Program
         Print("alloc_bytes_per_frame", headless.AllocatedBytesPerFrame);
 
         PrintProvingGround();
+        PrintGameplay();
 
         var skipped = RenderSeam.TryRun(Print);
         if (skipped != null)
@@ -49,6 +50,26 @@ public static class Program
             + " us, " + proving.AllocatedBytesPerFrame.ToString("0.###", CultureInfo.InvariantCulture) + " bytes per frame");
         Print("provingground_frame_us_median", proving.MedianMicroseconds);
         Print("provingground_alloc_bytes_per_frame", proving.AllocatedBytesPerFrame);
+    }
+
+    /// <summary>The mission scene at level 0, driving with every traffic group on: headless, then drawn when there is a display.</summary>
+    private static void PrintGameplay()
+    {
+        var gameplay = new GameplayBench();
+        gameplay.Run();
+        Console.Error.WriteLine("gameplay: the car drove " + (int)gameplay.DrivenMetres + " m over " + GameplayBench.MeasuredFrames
+            + " measured frames; p99 " + gameplay.P99Microseconds.ToString("0", CultureInfo.InvariantCulture) + " us");
+        Print("gameplay_frame_us_median", gameplay.MedianMicroseconds);
+        Print("gameplay_alloc_bytes_per_frame", gameplay.AllocatedBytesPerFrame);
+        var render = GameplayBench.RenderP99(out var skipped);
+        if (render is { } p99)
+        {
+            Print("gameplay_render_frame_ms_p99", p99);
+        }
+        else
+        {
+            Console.Error.WriteLine("gameplay render figure skipped: " + skipped);
+        }
     }
 
     private static void Print(string name, double value) =>

@@ -73,13 +73,12 @@ public static class GameplayScene
         var dropBay = new GameObject("DropBay");
         dropBay.Transform.SetPositionAndRotation(carPark.Bay, MathUtil.FromYaw(MathF.Atan2(carPark.Heading.X, carPark.Heading.Z)));
 
-        var traffic = new GameObject("Traffic");
         var trficcar = new GameObject[levels.Length];
         var rodtrfic = new GameObject[levels.Length];
         for (var k = 0; k < levels.Length; k++)
         {
-            trficcar[k] = GameplayTraffic.Group(traffic, "trficcar " + k, layout, GameplayLevels.LevelTraffic[k], 100 + k, active: true);
-            rodtrfic[k] = GameplayTraffic.Group(traffic, "rodtrfic " + k, layout, GameplayLevels.RoadTraffic[k], 200 + k, active: false);
+            trficcar[k] = GameplayTraffic.Group("trficcar " + k, layout, GameplayLevels.LevelTraffic[k], 100 + k, active: true);
+            rodtrfic[k] = GameplayTraffic.Group("rodtrfic " + k, layout, GameplayLevels.RoadTraffic[k], 200 + k, active: false);
         }
 
         var pos1 = new GameObject("Pos_1");

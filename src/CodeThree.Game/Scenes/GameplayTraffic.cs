@@ -23,15 +23,19 @@ public static class GameplayTraffic
     /// <summary>Cars on each block loop.</summary>
     public const int CarsPerLoop = 3;
 
-    /// <summary>A traffic group with a loop round each block in <paramref name="blocks"/>.</summary>
-    public static GameObject Group(GameObject parent, string name, CityLayout layout, (int C, int R)[] blocks, int seed, bool active)
+    /// <summary>
+    /// A traffic group at the scene root with a loop round each block in <paramref name="blocks"/>. The cars sit
+    /// straight under the group: traffic reads every other vehicle's position each step, and a shallow
+    /// hierarchy keeps those reads cheap.
+    /// </summary>
+    public static GameObject Group(string name, CityLayout layout, (int C, int R)[] blocks, int seed, bool active)
     {
-        var group = new GameObject(name, parent);
+        var group = new GameObject(name);
         var rng = new Random(seed);
         foreach (var (c, r) in blocks)
         {
-            var loop = new GameObject("Loop " + c + "," + r, group);
-            var path = loop.AddComponent<WaypointPath>();
+            var loop = group;
+            var path = group.AddComponent<WaypointPath>();
             path.Closed = true;
             path.Points.AddRange(layout.BlockLoop(c, r));
             var length = path.Length;

@@ -18,7 +18,18 @@ public sealed class Player : Component
 
     protected override void Start() => Time.TimeScale = 1f;
 
-    protected override void OnTriggerEnter(Collider other) => StartCoroutine(Arrival(other));
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // A zone with none of the sequence tags would run a routine that does nothing; skipping it saves an
+        // allocation on every traffic zone and checkpoint the car touches.
+        if (IsSequenceTag(other.GameObject.Tag))
+        {
+            StartCoroutine(Arrival(other));
+        }
+    }
+
+    private static bool IsSequenceTag(string tag) =>
+        tag is "lv1" or "lvl2" or "lvl3" or "lvl4" or "lvl6" or "lvl5" or "cut2";
 
     /// <summary>
     /// Tests the zone's tag against every sequence in turn and plays each one that matches; a zone with none of

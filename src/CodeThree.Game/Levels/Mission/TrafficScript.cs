@@ -1,8 +1,6 @@
-using System.Collections;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
-using CodeThree.Platform.Engine.Routines;
 using CodeThree.Platform.Waypoints;
 
 namespace CodeThree.Game.Levels.Mission;
@@ -13,6 +11,12 @@ namespace CodeThree.Game.Levels.Mission;
 /// </summary>
 public sealed class TrafficScript : Component
 {
+    private const double ResumeDelay = 3.0;
+
+    // Every exit schedules its own resume. They are due times rather than routines so that traffic allocates
+    // nothing while it drives; like routines, they count scaled time and end when the car is switched off.
+    private readonly List<double> _resumeAt = new(4);
+
     protected override void OnTriggerStay(Collider other)
     {
         if (other.GameObject.Tag == "Player")
@@ -25,19 +29,27 @@ public sealed class TrafficScript : Component
     {
         if (other.GameObject.Tag == "Player")
         {
-            StartCoroutine(DriveOn());
+            _resumeAt.Add(Time.GameTime + ResumeDelay);
         }
     }
 
     /// <summary>
-    /// Each exit has its own routine; one that fires while the vehicle is back in the zone lets the car go,
-    /// and the next physics step of the stay stops it again.
+    /// Lets the car go for each resume that fell due; one that fires while the vehicle is back in the zone lets
+    /// it go, and the next physics step of the stay stops it again.
     /// </summary>
-    private IEnumerator DriveOn()
+    protected override void Update()
     {
-        yield return new WaitForSeconds(3f);
-        SetDriving(true);
+        for (var i = _resumeAt.Count - 1; i >= 0; i--)
+        {
+            if (Time.GameTime + 1e-6 >= _resumeAt[i])
+            {
+                _resumeAt.RemoveAt(i);
+                SetDriving(true);
+            }
+        }
     }
+
+    protected override void OnDisable() => _resumeAt.Clear();
 
     private void SetDriving(bool on)
     {

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Scenes;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Raylib.Bench;
+using CodeThree.Platform.Raylib.Gfx;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Bench;
+
+/// <summary>
+/// The mission figures: the "Gameplay" scene at level 0 with its intro skipped, every traffic group on, and
+/// the chosen car lapping the district's inner lanes under a scripted driver with the HUD up. Headless it is
+/// timed per frame after a warm-up, with the main thread's allocations; under a display the window draws it.
+/// </summary>
+public sealed class GameplayBench
+{
+    /// <summary>About one lap, so the level's one-off events (its checkpoints) are behind the measurement.</summary>
+    public const int WarmupFrames = 4800;
+    public const int MeasuredFrames = 3000;
+    public const int RenderFrames = 600;
+
+    // A lap round the district's middle, clear of level 0's goal zone.
+    private static readonly (int I, int J)[] Lap =
+    {
+        (1, 1), (1, 2), (1, 3), (1, 4), (2, 4), (3, 4), (4, 4), (4, 3), (4, 2), (4, 1), (3, 1), (2, 1),
+    };
+
+    public double MedianMicroseconds { get; private set; }
+
+    public double P99Microseconds { get; private set; }
+
+    public double AllocatedBytesPerFrame { get; private set; }
+
+    /// <summary>Metres the driven car covered over the measured frames: proof that it drove.</summary>
+    public float DrivenMetres { get; private set; }
+
+    public void Run()
+    {
+        var runtime = Boot();
+        const double step = 1.0 / 60.0;
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            runtime.Frame(step);
+        }
+
+        var car = Car(runtime).Transform;
+        var ticks = new long[MeasuredFrames];
+        var covered = 0f;
+        var last = car.Position;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            runtime.Frame(step);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            if (i % 60 == 59)
+            {
+                covered += System.Numerics.Vector3.Distance(last, car.Position);
+                last = car.Position;
+            }
+        }
+
+        AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
+        DrivenMetres = covered;
+        Array.Sort(ticks);
+        MedianMicroseconds = ticks[MeasuredFrames / 2] * 1_000_000.0 / Stopwatch.Frequency;
+        P99Microseconds = ticks[(int)(MeasuredFrames * 0.99)] * 1_000_000.0 / Stopwatch.Frequency;
+    }
+
+    /// <summary>The 99th percentile of the window's frame time drawing the same drive, in milliseconds; null without a display.</summary>
+    public static double? RenderP99(out string? skipped)
+    {
+        skipped = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            skipped = "no display (run under xvfb-run for the render figures)";
+            return null;
+        }
+
+        var runtime = Boot();
+        try
+        {
+            var ms = RenderBench.RunScene(runtime, RenderFrames);
+            Array.Sort(ms);
+            return ms[(int)(ms.Length * 0.99)];
+        }
+        catch (WindowUnavailableException e)
+        {
+            skipped = e.Message;
+            return null;
+        }
+    }
+
+    private static Runtime Boot()
+    {
+        Log.ConsoleEnabled = false;
+        CrossSceneValues.ResetAll();
+        LevelSelection.LevelNo = 0;
+        Garage._index = 0;
+        var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
+        runtime.Input.Source = new TestInput();
+        runtime.Scenes.Add(GameScenes.Gameplay, GameplayScene.Build);
+        runtime.Boot(0);
+        runtime.Frame(1.0 / 60.0);
+        var gameplay = runtime.FindObjectOfType<Gameplay>()!;
+        gameplay.skip();
+        foreach (var group in gameplay.trficcar.Concat(gameplay.rodtrfic))
+        {
+            group.SetActive(true);
+        }
+
+        var car = Car(runtime);
+        var driver = car.GameObject.AddComponent<ScriptedDriver>();
+        driver.TargetSpeed = 45f;
+        driver.ReachRadius = 6f;
+        driver.Loop = true;
+        var layout = GameplayLevels.Layout;
+        var chain = new List<(int, int)> { Lap[^1] };
+        chain.AddRange(Lap);
+        chain.Add(Lap[0]);
+        var lap = layout.InnerLaneRoute(chain);
+        lap.RemoveAt(0);
+        lap.RemoveAt(lap.Count - 1);
+        driver.Route.AddRange(lap);
+        return runtime;
+    }
+
+    private static VehicleController Car(Runtime runtime) => runtime.FindObjectOfType<Gameplay>()!.player[0].GetComponent<VehicleController>()!;
+}
