@@ -28,7 +28,7 @@ public static class GameSceneList
         new(GameScenes.GamePlay4, For(GameScenes.GamePlay4, To("ReplayMission", GameScenes.Gameplay4Alias), To("home", GameScenes.MainMenuAlias))),
         new(GameScenes.Garage1, GarageScenes.BuildParking),
         new(GameScenes.Levelselection2, LevelScreenBuilders.BuildParking),
-        new(GameScenes.ParkingPolice, For(GameScenes.ParkingPolice, Reload("Restart"), To("home", GameScenes.Mainmenu))),
+        new(GameScenes.ParkingPolice, ParkingScene.Build),
     };
 
     /// <summary>Adds every game scene to the runtime's scene list, in build order.</summary>

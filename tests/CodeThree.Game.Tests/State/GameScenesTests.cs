@@ -98,7 +98,6 @@ public sealed class GameScenesTests
         { "Gameplay2", "home", "Mainmenu" },
         { "GamePlay4", "ReplayMission", "GamePlay4" },
         { "GamePlay4", "home", "Mainmenu" },
-        { "parking police", "BackToMainmenu", "Mainmenu" },
     };
 
     [Theory]

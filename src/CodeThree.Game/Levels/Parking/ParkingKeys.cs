@@ -1,0 +1,48 @@
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Input;
+
+namespace CodeThree.Game.Levels.Parking;
+
+/// <summary>
+/// Keyboard shortcuts for the parking HUD's buttons, on the in-play overlay so they only work while driving:
+/// B held is the brake button, Q and E the slow and normal speed buttons, C the view button. Driving itself
+/// (arrows or WASD, space) and Escape for pause come with the vehicle and the pause button.
+/// </summary>
+public sealed class ParkingKeys : Component
+{
+    public Gameparking? gameplay;
+
+    public ParkingCameraViews? Views;
+
+    protected override void Update()
+    {
+        var input = Runtime.Input;
+        if (gameplay == null || input.KeyboardCaptured)
+        {
+            return;
+        }
+
+        if (input.GetKeyDown(Key.B))
+        {
+            gameplay.BrakeUp();
+        }
+        else if (input.GetKeyUp(Key.B))
+        {
+            gameplay.BrakeDown();
+        }
+
+        if (input.GetKeyDown(Key.Q))
+        {
+            gameplay.revesup();
+        }
+        else if (input.GetKeyDown(Key.E))
+        {
+            gameplay.revesdown();
+        }
+
+        if (input.GetKeyDown(Key.C))
+        {
+            Views?.NextView();
+        }
+    }
+}

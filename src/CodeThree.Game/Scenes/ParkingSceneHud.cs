@@ -1,0 +1,129 @@
+using System.Numerics;
+using CodeThree.Game.Levels.Parking;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Scenes;
+
+/// <summary>
+/// The in-play overlay of the parking scene (the controller's <c>Asst</c> slot 0): the damage bar whose five
+/// segments the hits put out, one banner per level (the <c>bar</c> slots, only the played one on), the pause
+/// and view buttons, the control kinds, the slow and normal speed buttons, the speedometer and the driving
+/// controls, whose brake pedal also works the controller's brake. Hiding the overlay hides all of it.
+/// </summary>
+public static class ParkingSceneHud
+{
+    public const string OverlayName = "ParkingHUD";
+
+    private static readonly Color[] SegmentColors =
+    {
+        new(74, 214, 110), new(150, 220, 70), new(250, 206, 40), new(250, 140, 30), new(236, 60, 50),
+    };
+
+    public sealed record Hud(GameObject Overlay, GameObject[] Segments, GameObject[] LevelBanners);
+
+    public static Hud Build(Gameparking gameplay, ParkingCameraViews views, IReadOnlyList<ParkingSceneLevels.Level> levels)
+    {
+        var overlay = new GameObject(OverlayName);
+        var keys = overlay.AddComponent<ParkingKeys>();
+        keys.gameplay = gameplay;
+        keys.Views = views;
+
+        var controls = DrivingControlsBuilder.Build("DriveUI", 5, overlay);
+        // The brake pedal is the controller's brake button: held, the drag rises; let go, it falls back.
+        var brake = controls.BrakePedals[0];
+        brake.OnPointerDown.Add(gameplay.BrakeUp);
+        brake.OnPointerUp.Add(gameplay.BrakeDown);
+
+        var canvasObject = new GameObject("HudButtons", overlay);
+        canvasObject.AddComponent<Canvas>().SortOrder = 6;
+
+        var segments = DamageBar(canvasObject);
+        var banners = new GameObject[levels.Count];
+        for (var k = 0; k < levels.Count; k++)
+        {
+            banners[k] = LevelBanner(canvasObject, k, levels.Count, levels[k]);
+        }
+
+        Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, 20f), 68f, gameplay.gmpuse, UiPalette.Panel).Cancel();
+        Ui.IconButton(canvasObject, "View", DrawCamera, Anchor.TopRight, new Vector2(-100f, 20f), 68f, views.NextView, UiPalette.Panel);
+
+        Caption(canvasObject, "ControlsLabel", "CONTROLS", Anchor.TopLeft, new Vector2(20f, 136f), TextAlign.Left);
+        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, 162f), new Vector2(76f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(102f, 162f), new Vector2(76f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(184f, 162f), new Vector2(76f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
+
+        Caption(canvasObject, "SpeedLabel", "SPEED  Q / E", Anchor.TopRight, new Vector2(-20f, 110f), TextAlign.Right);
+        Ui.Button(canvasObject, "revesup", "SLOW", Anchor.TopRight, new Vector2(-116f, 136f), new Vector2(90f, 46f), gameplay.revesup, UiPalette.PanelLight, 19f);
+        Ui.Button(canvasObject, "revesdown", "NORMAL", Anchor.TopRight, new Vector2(-20f, 136f), new Vector2(90f, 46f), gameplay.revesdown, UiPalette.Secondary, 19f);
+
+        var meter = SpeedometerBuilder.Build(canvasObject, Anchor.Bottom, new Vector2(0f, -14f), 150f);
+        meter.DialMaximum = 15f;
+
+        var keysHint = Ui.Label(canvasObject, "KeysHint", "WASD / arrows drive   SPACE handbrake   B brake   C view   ESC pause", 16f, Anchor.Bottom, new Vector2(0f, -172f), new Vector2(760f, 22f), UiPalette.TextDim);
+        keysHint.Shadowed();
+        return new Hud(overlay, segments, banners);
+    }
+
+    // Five segments, the last one to go on the left; the first hit puts out the rightmost.
+    private static GameObject[] DamageBar(GameObject canvas)
+    {
+        var card = Ui.Panel(canvas, "DamageCard", Anchor.TopLeft, new Vector2(20f, 20f), new Vector2(260f, 98f), UiPalette.Panel, 16f).Shadowed();
+        card.RaycastTarget = false;
+        Ui.Label(card, "DamageLabel", "VEHICLE CONDITION", 16f, Anchor.TopLeft, new Vector2(16f, 10f), new Vector2(228f, 22f), UiPalette.TextDim, TextAlign.Left, bold: true);
+        Ui.Label(card, "DamageNote", "5 hits and you fail", 14f, Anchor.BottomLeft, new Vector2(16f, -8f), new Vector2(228f, 18f), UiPalette.TextDim, TextAlign.Left);
+        var segments = new GameObject[Playerparking.HitsToFail];
+        for (var i = 0; i < segments.Length; i++)
+        {
+            var slot = Ui.Panel(card, "SegmentSlot" + (i + 1), Anchor.TopLeft, new Vector2(16f + (4 - i) * 46f, 38f), new Vector2(40f, 30f), UiPalette.Track, 6f);
+            slot.RaycastTarget = false;
+            var lit = Ui.Panel(slot, "healtbar" + (i + 1), Anchor.Center, Vector2.Zero, new Vector2(40f, 30f), SegmentColors[i], 6f);
+            lit.RaycastTarget = false;
+            segments[i] = lit.GameObject;
+        }
+
+        return segments;
+    }
+
+    private static GameObject LevelBanner(GameObject canvas, int k, int count, ParkingSceneLevels.Level level)
+    {
+        var banner = Ui.Panel(canvas, "LevelBanner" + (k + 1), Anchor.Top, new Vector2(0f, 16f), new Vector2(600f, 80f), UiPalette.Panel, 18f).Shadowed();
+        banner.RaycastTarget = false;
+        banner.OutlineColor = UiPalette.Primary.WithAlpha(0.7f);
+        banner.OutlineWidth = 2f;
+        var title = "LEVEL " + (k + 1) + " OF " + count + "  \u2022  " + level.Title;
+        Ui.Label(banner, "LevelTitle", title, 26f, Anchor.Top, new Vector2(0f, 8f), new Vector2(570f, 34f), UiPalette.Primary, bold: true);
+        Ui.Label(banner, "LevelHint", level.Hint, 18f, Anchor.Bottom, new Vector2(0f, -10f), new Vector2(570f, 26f), UiPalette.Text);
+        banner.GameObject.SetActive(false);
+        return banner.GameObject;
+    }
+
+    private static void Caption(GameObject canvas, string name, string text, Vector2 anchor, Vector2 position, TextAlign align)
+    {
+        var label = Ui.Label(canvas, name, text, 16f, anchor, position, new Vector2(240f, 22f), UiPalette.TextDim, align, bold: true);
+        label.Shadowed();
+    }
+
+    private static void DrawPause(IUiPainter p, in UiRect r, float s)
+    {
+        var c = r.Center;
+        var h = r.Height * 0.36f;
+        var w = r.Width * 0.11f;
+        p.FillRect(new UiRect(c.X - w * 1.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
+        p.FillRect(new UiRect(c.X + w * 0.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
+    }
+
+    // A camera body with its lens: the view button.
+    private static void DrawCamera(IUiPainter p, in UiRect r, float s)
+    {
+        var c = r.Center;
+        var w = r.Width * 0.46f;
+        var h = r.Height * 0.3f;
+        p.FillRect(new UiRect(c.X - w * 0.5f, c.Y - h * 0.4f, w, h), 4f * s, Color.White);
+        p.FillRect(new UiRect(c.X - w * 0.18f, c.Y - h * 0.72f, w * 0.36f, h * 0.4f), 2f * s, Color.White);
+        p.FillCircle(new Vector2(c.X, c.Y + h * 0.1f), h * 0.34f, UiPalette.Panel);
+        p.FillCircle(new Vector2(c.X, c.Y + h * 0.1f), h * 0.2f, Color.White);
+    }
+}
