@@ -18,13 +18,16 @@ public static class GameplayHud
 {
     public const string HudName = "HUD";
 
+    /// <summary>Top edge of the HUD: below the strip the top banner keeps from the splash on, which takes every click there.</summary>
+    public const float Top = Menus.MenuKit.BannerClearance;
+
     public sealed record Hud(GameObject Group, MinimapRig Minimap, HudNavigationSystem Navigation, DrivingControls Controls, Speedometer Speedometer);
 
     public static Hud Build(Gameplay gameplay)
     {
         var group = new GameObject(HudName);
 
-        var rig = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(20f, 20f), 200f, 256, 4);
+        var rig = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(20f, Top + 20f), 200f, 256, 4);
         rig.Map.ViewSize = 70f;
         rig.Map.Height = 120f;
         rig.Camera.Far = 300f;
@@ -44,24 +47,24 @@ public static class GameplayHud
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 6;
 
-        Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, 20f), 64f, gameplay.gmpuse, UiPalette.Panel);
-        Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
-        Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
+        Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gameplay.gmpuse, UiPalette.Panel);
+        Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
+        Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
 
-        var carLabel = Ui.Label(canvasObject, "CarsLabel", "CAR", 18f, Anchor.TopRight, new Vector2(-20f, 100f), new Vector2(112f, 24f), UiPalette.TextDim, bold: true);
+        var carLabel = Ui.Label(canvasObject, "CarsLabel", "CAR", 18f, Anchor.TopRight, new Vector2(-20f, Top + 100f), new Vector2(112f, 24f), UiPalette.TextDim, bold: true);
         carLabel.Shadowed();
         Action[] switches = { gameplay.car3, gameplay.car4, gameplay.car5 };
         var names = new[] { "car3", "car4", "car5" };
         for (var i = 0; i < 3; i++)
         {
-            Ui.Button(canvasObject, names[i], GameplayCars.Specs[i].Label, Anchor.TopRight, new Vector2(-20f, 128f + i * 56f), new Vector2(112f, 48f), switches[i], i == 0 ? new Color(250, 196, 30) : i == 1 ? new Color(210, 30, 40) : new Color(60, 64, 76), 22f);
+            Ui.Button(canvasObject, names[i], GameplayCars.Specs[i].Label, Anchor.TopRight, new Vector2(-20f, Top + 128f + i * 56f), new Vector2(112f, 48f), switches[i], i == 0 ? new Color(250, 196, 30) : i == 1 ? new Color(210, 30, 40) : new Color(60, 64, 76), 22f);
         }
 
-        var kindLabel = Ui.Label(canvasObject, "ControlsLabel", "CONTROLS", 18f, Anchor.TopLeft, new Vector2(20f, 236f), new Vector2(220f, 24f), UiPalette.TextDim, TextAlign.Left, bold: true);
+        var kindLabel = Ui.Label(canvasObject, "ControlsLabel", "CONTROLS", 18f, Anchor.TopLeft, new Vector2(20f, Top + 236f), new Vector2(220f, 24f), UiPalette.TextDim, TextAlign.Left, bold: true);
         kindLabel.Shadowed();
-        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, 262f), new Vector2(70f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(95f, 262f), new Vector2(70f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(170f, 262f), new Vector2(70f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, Top + 262f), new Vector2(70f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(95f, Top + 262f), new Vector2(70f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(170f, Top + 262f), new Vector2(70f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
 
         var speedometer = SpeedometerBuilder.Build(canvasObject, Anchor.Bottom, new Vector2(0f, -14f), 170f);
         return new Hud(group, rig, navigation, controls, speedometer);
@@ -73,7 +76,7 @@ public static class GameplayHud
         var go = new GameObject("Clock");
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = 7;
-        var pill = Ui.Panel(go, "ClockPanel", Anchor.Top, new Vector2(0f, 16f), new Vector2(210f, 74f), UiPalette.Panel, 37f).Shadowed();
+        var pill = Ui.Panel(go, "ClockPanel", Anchor.Top, new Vector2(0f, Top + 16f), new Vector2(210f, 74f), UiPalette.Panel, 37f).Shadowed();
         pill.RaycastTarget = false;
         pill.OutlineColor = UiPalette.Primary.WithAlpha(0.8f);
         pill.OutlineWidth = 3f;

@@ -1,0 +1,227 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using CodeThree.EndToEnd.Tests.Window;
+
+namespace CodeThree.EndToEnd.Tests.Journey;
+
+/// <summary>
+/// The built game running in a window on a <see cref="VirtualDisplay"/>, driven like a player: clicks and
+/// keys sent to its window with xdotool, screenshots of the whole display, and its player.log read as it grows.
+/// Under a bare X server a click only arrives after moving to the window's own coordinates, and keys only
+/// when sent to the window, so every input here names the window.
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly VirtualDisplay _display;
+    private readonly Process _game;
+    private readonly string _artifacts;
+    private readonly string _logPath;
+    private int _mark;
+
+    public GameSession(VirtualDisplay display, string dataDirectory, string artifacts)
+    {
+        _display = display;
+        _artifacts = artifacts;
+        DataDirectory = dataDirectory;
+        _logPath = Path.Combine(dataDirectory, "player.log");
+        var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDirectory })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display.Name;
+        _game = Process.Start(start)!;
+        // Drained so a chatty run can never block on a full pipe.
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+        WindowId = FindWindow();
+    }
+
+    public string DataDirectory { get; }
+
+    public string WindowId { get; }
+
+    public bool HasExited => _game.HasExited;
+
+    /// <summary>Everything the game logged so far.</summary>
+    public string Log => File.Exists(_logPath) ? ReadShared(_logPath) : "";
+
+    /// <summary>Moves to window pixels and clicks, holding the button over a few frames so the game sees it.</summary>
+    public void Click(Vector2 at)
+    {
+        var x = ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);
+        var y = ((int)MathF.Round(at.Y)).ToString(CultureInfo.InvariantCulture);
+        _display.Run("xdotool", "mousemove", "--window", WindowId, x, y);
+        Thread.Sleep(150);
+        _display.Run("xdotool", "mousedown", "--window", WindowId, "1");
+        Thread.Sleep(150);
+        _display.Run("xdotool", "mouseup", "--window", WindowId, "1");
+        Thread.Sleep(250);
+    }
+
+    /// <summary>Holds a key (an X key name: "Up", "Return", "a") for the given time.</summary>
+    public void Hold(string key, double seconds)
+    {
+        _display.Run("xdotool", "keydown", "--window", WindowId, key);
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        _display.Run("xdotool", "keyup", "--window", WindowId, key);
+        Thread.Sleep(100);
+    }
+
+    /// <summary>Types text one key at a time, each held long enough for a frame to see it.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            var key = c == ' ' ? "space" : c.ToString();
+            Hold(key, 0.08);
+        }
+    }
+
+    /// <summary>Saves the display as PNG under the artefacts folder and returns the file.</summary>
+    public string Shot(string name)
+    {
+        Directory.CreateDirectory(_artifacts);
+        var path = Path.Combine(_artifacts, name + ".png");
+        _display.Run("import", "-window", "root", path);
+        return path;
+    }
+
+    /// <summary>Marks the log's current end: <see cref="WaitFor"/> and <see cref="CountSinceMark"/> look only past it.</summary>
+    public void Mark() => _mark = Log.Length;
+
+    /// <summary>Waits until a log line past the mark contains <paramref name="text"/>; false on timeout or when the game ended.</summary>
+    public bool WaitFor(string text, double seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < deadline)
+        {
+            var log = Log;
+            if (log.Length > _mark && log.IndexOf(text, _mark, StringComparison.Ordinal) >= 0)
+            {
+                return true;
+            }
+
+            if (_game.HasExited)
+            {
+                return false;
+            }
+
+            Thread.Sleep(200);
+        }
+
+        return false;
+    }
+
+    public int Count(string text) => CountIn(Log, text, 0);
+
+    /// <summary>Lines containing <paramref name="text"/> past the mark; the log carries on from earlier launches.</summary>
+    public int CountSinceMark(string text) => CountIn(Log, text, Math.Min(_mark, Log.Length));
+
+    /// <summary>
+    /// Closes whatever full-screen ad the log says is up (interstitials offer their close button after 3 s,
+    /// rewarded videos at once) and waits for the closed line. Returns how many it closed.
+    /// </summary>
+    public int DismissAds(Vector2 closeButton, double settleSeconds = 1.0)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
+        var closed = 0;
+        for (var round = 0; round < 6; round++)
+        {
+            var log = Log;
+            var interstitialUp = CountIn(log, "Intersitial ad opened", 0) > CountIn(log, "intersitial ad closed", 0);
+            var rewardedUp = CountIn(log, " Admob: Rewarded ad opening.", 0) > CountIn(log, " Admob: Rewarded ad closed.", 0);
+            if (!interstitialUp && !rewardedUp)
+            {
+                return closed;
+            }
+
+            // The interstitial's close button waits 3 s from its opening.
+            Thread.Sleep(interstitialUp ? 3500 : 500);
+            var before = Count(interstitialUp ? "intersitial ad closed" : " Admob: Rewarded ad closed.");
+            Click(closeButton);
+            var deadline = DateTime.UtcNow.AddSeconds(4);
+            while (DateTime.UtcNow < deadline && Count(interstitialUp ? "intersitial ad closed" : " Admob: Rewarded ad closed.") == before)
+            {
+                Thread.Sleep(200);
+            }
+
+            closed++;
+            Thread.Sleep(600);
+        }
+
+        return closed;
+    }
+
+    /// <summary>The share of bright pixels in a rectangle of a screenshot (0 to 1): text drawn there, or not.</summary>
+    public double BrightShare(string png, Vector2 topLeft, Vector2 size)
+    {
+        var crop = ((int)size.X).ToString(CultureInfo.InvariantCulture) + "x" + ((int)size.Y).ToString(CultureInfo.InvariantCulture)
+            + "+" + ((int)topLeft.X).ToString(CultureInfo.InvariantCulture) + "+" + ((int)topLeft.Y).ToString(CultureInfo.InvariantCulture);
+        var text = _display.Run("convert", png, "-crop", crop, "+repage", "-colorspace", "Gray", "-threshold", "80%", "-format", "%[fx:mean]", "info:");
+        return double.Parse(text.Trim(), CultureInfo.InvariantCulture);
+    }
+
+    public void Dispose()
+    {
+        if (!_game.HasExited)
+        {
+            _game.Kill(entireProcessTree: true);
+            _game.WaitForExit(10_000);
+        }
+
+        _game.Dispose();
+    }
+
+    private static int CountIn(string log, string text, int from)
+    {
+        var n = 0;
+        for (var at = log.IndexOf(text, from, StringComparison.Ordinal); at >= 0; at = log.IndexOf(text, at + text.Length, StringComparison.Ordinal))
+        {
+            n++;
+        }
+
+        return n;
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    // The window appears once the runtime and the first scene are up; a slow machine takes a while.
+    private string FindWindow()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(90);
+        Exception? last = null;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (_game.HasExited)
+            {
+                throw new InvalidOperationException("the game ended before its window showed (exit " + _game.ExitCode + ")");
+            }
+
+            try
+            {
+                var ids = _display.Run("xdotool", "search", "--name", "Code Three").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                if (ids.Length > 0)
+                {
+                    return ids[0].Trim();
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                // xdotool exits 1 while no window matches yet.
+                last = e;
+            }
+
+            Thread.Sleep(500);
+        }
+
+        throw new TimeoutException("no game window within 90 s: " + last?.Message);
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using CodeThree.Game.Scenes;
+using CodeThree.Game.State;
+using CodeThree.Platform.AdNetwork;
+using CodeThree.Platform.Consent;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.EndToEnd.Tests.Journey;
+
+/// <summary>
+/// Where a widget sits in the 1280 x 720 window, read from the game's own scene builders run headless: the
+/// journey clicks what a player sees without copying any layout numbers.
+/// </summary>
+internal static class ScreenLocator
+{
+    /// <summary>The centre of the shown widget <paramref name="objectName"/> in scene <paramref name="scene"/>.</summary>
+    /// <paramref name="prepare"/> presses what opens the widget's panel first.
+    public static Vector2 Center(string scene, string objectName, Action<PersistentStore>? seed = null, Action<TestHost>? prepare = null)
+    {
+        CrossSceneValues.ResetAll();
+        using var host = TestHost.Start(GameSceneList.Register, scene, seed: seed);
+        host.Frames(2);
+        prepare?.Invoke(host);
+        return CenterOf(host, objectName);
+    }
+
+    /// <summary>The consent form's button that gives consent.</summary>
+    public static Vector2 ConsentAccept()
+    {
+        using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")));
+        var consent = ConsentService.Install(host.Runtime, new ConsentSettings { ConsentRulesApply = true });
+        consent.Update(new ConsentRequest(), _ => consent.LoadAndShowFormIfRequired(_ => { }));
+        if (!host.RunUntil(() => host.IsShown("ConsentAccept"), 5.0))
+        {
+            throw new InvalidOperationException("the consent form never showed headless");
+        }
+
+        return CenterOf(host, "ConsentAccept");
+    }
+
+    /// <summary>The close button of a full-screen ad.</summary>
+    public static Vector2 AdClose()
+    {
+        using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")));
+        var ads = AdService.Install(host.Runtime, new AdNetworkSettings { InterstitialCloseDelaySeconds = 0, MinLatencySeconds = 0.1, MaxLatencySeconds = 0.1 });
+        InterstitialAd? held = null;
+        ads.LoadInterstitial("unit", new AdRequest(), (ad, _) => held = ad);
+        host.RunUntil(() => held != null, 2.0);
+        held!.Show();
+        if (!host.RunUntil(() => host.IsShown("AdClose"), 5.0))
+        {
+            throw new InvalidOperationException("the ad's close button never showed headless");
+        }
+
+        return CenterOf(host, "AdClose");
+    }
+
+    private static Vector2 CenterOf(TestHost host, string objectName)
+    {
+        host.Runtime.Ui.Layout();
+        var found = new List<GameObject>();
+        foreach (var root in host.Runtime.Scenes.Active.Roots.Concat(host.Runtime.Scenes.Persistent.Roots))
+        {
+            Collect(root, objectName, found);
+        }
+
+        var shown = found.FirstOrDefault(g => g.ActiveInHierarchy)
+            ?? throw new InvalidOperationException("no shown object named '" + objectName + "' in " + host.Scene.Name);
+        var widget = shown.GetComponent<Widget>() ?? throw new InvalidOperationException("'" + objectName + "' is not a widget");
+        return widget.ScreenRect.Center;
+    }
+
+    private static void Collect(GameObject go, string name, List<GameObject> into)
+    {
+        if (go.Name == name)
+        {
+            into.Add(go);
+        }
+
+        for (var i = 0; i < go.ChildCount; i++)
+        {
+            Collect(go.GetChild(i), name, into);
+        }
+    }
+}
