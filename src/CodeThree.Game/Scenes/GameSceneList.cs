@@ -25,7 +25,7 @@ public static class GameSceneList
         new(GameScenes.Gameplay, GameplayScene.Build),
         new(GameScenes.Levelselection1, LevelScreenBuilders.BuildBike),
         new(GameScenes.Gameplay2, For(GameScenes.Gameplay2, Reload("Restart"), To("home", GameScenes.Mainmenu))),
-        new(GameScenes.GamePlay4, For(GameScenes.GamePlay4, To("ReplayMission", GameScenes.Gameplay4Alias), To("home", GameScenes.MainMenuAlias))),
+        new(GameScenes.GamePlay4, OpenWorldScene.Build),
         new(GameScenes.Garage1, GarageScenes.BuildParking),
         new(GameScenes.Levelselection2, LevelScreenBuilders.BuildParking),
         new(GameScenes.ParkingPolice, ParkingScene.Build),
