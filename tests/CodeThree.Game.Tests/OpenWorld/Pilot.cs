@@ -1,0 +1,124 @@
+using System.Numerics;
+using CodeThree.Platform.Characters;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Input;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Tests.OpenWorld;
+
+/// <summary>
+/// Plays the open world with the keys a player holds: walks the officer toward a point relative to the follow
+/// camera's view, and drives the entered vehicle along route points with steering, throttle and brake keys.
+/// </summary>
+internal sealed class Pilot
+{
+    private static readonly Key[] Driving = { Key.W, Key.A, Key.S, Key.D };
+
+    public Pilot(TestHost host)
+    {
+        Host = host;
+    }
+
+    public TestHost Host { get; }
+
+    /// <summary>Walks (running) until the body is within <paramref name="radius"/> of the target or <paramref name="done"/> holds.</summary>
+    public bool WalkTo(Vector3 target, float radius, Func<bool>? done = null, double maxSeconds = 60)
+    {
+        var body = Host.Get<OnFootController>();
+        var view = Host.Get<CharacterCamera>();
+        Host.HoldKey(Key.LeftShift);
+        var ok = Host.RunUntil(() =>
+        {
+            if (done?.Invoke() == true)
+            {
+                return true;
+            }
+
+            if (body.IsDestroyed || !body.IsActiveAndEnabled)
+            {
+                return done == null;
+            }
+
+            var d = Flat(target - body.Transform.Position);
+            if (d.Length() < radius)
+            {
+                return done == null;
+            }
+
+            d = Vector3.Normalize(d);
+            var forward = new Vector3(MathF.Sin(view.Yaw), 0f, MathF.Cos(view.Yaw));
+            var right = new Vector3(-forward.Z, 0f, forward.X);
+            Set(Key.W, Vector3.Dot(d, forward) > 0.38f);
+            Set(Key.S, Vector3.Dot(d, forward) < -0.38f);
+            Set(Key.D, Vector3.Dot(d, right) > 0.38f);
+            Set(Key.A, Vector3.Dot(d, right) < -0.38f);
+            return false;
+        }, maxSeconds);
+        Release();
+        return ok;
+    }
+
+    /// <summary>Drives the player's vehicle through <paramref name="route"/> at up to <paramref name="kmh"/>, until <paramref name="done"/> holds.</summary>
+    public bool Drive(IReadOnlyList<Vector3> route, Func<bool> done, float kmh = 55f, double maxSeconds = 120)
+    {
+        var next = 0;
+        var ok = Host.RunUntil(() =>
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            var car = VehicleControls.FindPlayerVehicle();
+            if (car == null)
+            {
+                return false;
+            }
+
+            var p = car.Transform.Position;
+            while (next < route.Count - 1 && Flat(route[next] - p).Length() < 6f)
+            {
+                next++;
+            }
+
+            var to = Flat(route[next] - p);
+            var error = MathF.IEEERemainder(car.Transform.Yaw - MathF.Atan2(to.X, to.Z), 2f * MathF.PI);
+            Set(Key.D, error > 0.06f);
+            Set(Key.A, error < -0.06f);
+            var speed = car.ForwardSpeed * 3.6f;
+            // Slow for corners, as a driver would.
+            var wanted = MathF.Abs(error) > 0.5f ? kmh * 0.45f : kmh;
+            Set(Key.W, speed < wanted);
+            Set(Key.S, speed > wanted + 12f);
+            return false;
+        }, maxSeconds);
+        Release();
+        return ok;
+    }
+
+    private void Set(Key key, bool down)
+    {
+        if (down)
+        {
+            Host.HoldKey(key);
+        }
+        else
+        {
+            Host.ReleaseKey(key);
+        }
+    }
+
+    private void Release()
+    {
+        foreach (var k in Driving)
+        {
+            Host.ReleaseKey(k);
+        }
+
+        Host.ReleaseKey(Key.LeftShift);
+        Host.Step();
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
