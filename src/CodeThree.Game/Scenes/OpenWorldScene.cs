@@ -65,8 +65,7 @@ public static partial class OpenWorldScene
             fail.gp = gp;
         }
 
-        var traffic = new GameObject("Traffic");
-        GameplayTraffic.Group(traffic, "TownTraffic", Layout, TrafficLoops, Seed + 1, active: true);
+        GameplayTraffic.Group("TownTraffic", Layout, TrafficLoops, Seed + 1, active: true);
         Shortcuts(gp, walker.Giver, panels, hud, first);
     }
 

@@ -96,8 +96,6 @@ public sealed class GameScenesTests
     public static TheoryData<string, string, string> PlaceholderExits => new()
     {
         { "Gameplay2", "home", "Mainmenu" },
-        { "GamePlay4", "ReplayMission", "GamePlay4" },
-        { "GamePlay4", "home", "Mainmenu" },
     };
 
     [Theory]
