@@ -2,7 +2,6 @@ using CodeThree.Game.Scenes.LevelScreens;
 using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Scenes;
-using static CodeThree.Game.Scenes.PlaceholderScene;
 
 namespace CodeThree.Game.Scenes;
 
@@ -24,7 +23,7 @@ public static class GameSceneList
         new(GameScenes.LevelSelection, LevelScreenBuilders.BuildMission),
         new(GameScenes.Gameplay, GameplayScene.Build),
         new(GameScenes.Levelselection1, LevelScreenBuilders.BuildBike),
-        new(GameScenes.Gameplay2, For(GameScenes.Gameplay2, Reload("Restart"), To("home", GameScenes.Mainmenu))),
+        new(GameScenes.Gameplay2, BikeScene.Build),
         new(GameScenes.GamePlay4, OpenWorldScene.Build),
         new(GameScenes.Garage1, GarageScenes.BuildParking),
         new(GameScenes.Levelselection2, LevelScreenBuilders.BuildParking),

@@ -2,6 +2,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Scenes;
 
 namespace CodeThree.Game.Tests.State;
@@ -93,22 +94,24 @@ public sealed class GameScenesTests
         Assert.Equal(GameScenes.SP2, host.Scene.Name);
     }
 
-    public static TheoryData<string, string, string> PlaceholderExits => new()
+    [Fact]
+    public void Placeholder_FollowsTheTransitionOfItsButton()
     {
-        { "Gameplay2", "home", "Mainmenu" },
-    };
-
-    [Theory]
-    [MemberData(nameof(PlaceholderExits))]
-    public void Placeholder_FollowsTheTransitionOfItsButton(string from, string button, string to)
-    {
-        using var host = GameHost.Start(from);
+        // Every screen of the list is built by now; a stand-in scene keeps the placeholder for the next one honest.
+        CrossSceneValues.ResetAll();
+        using var host = TestHost.Start(
+            s =>
+            {
+                GameSceneList.Register(s);
+                s.Add("Unbuilt", PlaceholderScene.For("Unbuilt", PlaceholderScene.To("home", GameScenes.Mainmenu)));
+            },
+            "Unbuilt");
         host.Step();
-        Assert.Equal(from, host.TextOf(PlaceholderScene.TitleObject));
+        Assert.Equal("Unbuilt", host.TextOf(PlaceholderScene.TitleObject));
 
-        host.Press(button).Step();
+        host.Press("home").Step();
 
-        Assert.Equal(to, host.Scene.Name);
+        Assert.Equal(GameScenes.Mainmenu, host.Scene.Name);
         Assert.Empty(host.Errors);
     }
 
