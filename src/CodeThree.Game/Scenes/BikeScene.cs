@@ -60,7 +60,8 @@ public static class BikeScene
             var root = new GameObject("Level " + k);
             var goal = BikeSceneLevels.Goal(k);
             GameplayLevelContent.Zone(root, "Arrival", level.GoalTag, goal, layout, new Color(255, 200, 40), level.GoalLabel);
-            traffic[k] = GameplayTraffic.Group(root, "Traffic " + k, layout, BikeSceneLevels.Traffic[k], 400 + k, active: true);
+            // Traffic groups sit at the scene root, all off: only the chosen level's comes on, when its intro ends.
+            traffic[k] = GameplayTraffic.Group("Traffic " + k, layout, BikeSceneLevels.Traffic[k], 400 + k, active: false);
             if (k == 3)
             {
                 BikeSceneCast.Crash(root);
