@@ -81,7 +81,7 @@ public static class ParkingSceneLevels
         var goal = new Vector3(3.5f - KerbBayWidth * 0.5f, 0f, 4f);
         KerbGoalBay(g, goal, 0f);
         var rng = new Random(5);
-        foreach (var z in new[] { -14f, -2.1f, 10.1f, 20f })
+        foreach (var z in new[] { -14f, -3.2f, 11.2f, 21f })
         {
             ParkedCar(g, new Vector3(goal.X, 0f, z), 0f, Styles[rng.Next(Styles.Length)], CityPalette.CarPaints[rng.Next(CityPalette.CarPaints.Length)]);
         }
@@ -92,16 +92,17 @@ public static class ParkingSceneLevels
 
     private static void Dogleg(GameObject g)
     {
-        BarrierBetween(g, new Vector3(-21f, 0f, -32f), new Vector3(-21f, 0f, -3f));
-        BarrierBetween(g, new Vector3(-15f, 0f, -32f), new Vector3(-15f, 0f, -9f));
-        BarrierBetween(g, new Vector3(-21f, 0f, -32f), new Vector3(-15f, 0f, -32f));
-        BarrierBetween(g, new Vector3(-21f, 0f, -3f), new Vector3(2f, 0f, -3f));
-        BarrierBetween(g, new Vector3(-15f, 0f, -9f), new Vector3(8f, 0f, -9f));
-        BarrierBetween(g, new Vector3(2f, 0f, -3f), new Vector3(2f, 0f, 22.4f));
-        BarrierBetween(g, new Vector3(8f, 0f, -9f), new Vector3(8f, 0f, 22.4f));
-        BarrierBetween(g, new Vector3(2f, 0f, 22.4f), new Vector3(8f, 0f, 22.4f));
-        Cone(g, new Vector3(-14.2f, 0f, -8.2f));
-        Cone(g, new Vector3(2.8f, 0f, -3.8f));
+        BarrierBetween(g, new Vector3(-21.5f, 0f, -32f), new Vector3(-21.5f, 0f, -1.5f));
+        BarrierBetween(g, new Vector3(-14.5f, 0f, -32f), new Vector3(-14.5f, 0f, -8.5f));
+        BarrierBetween(g, new Vector3(-21.5f, 0f, -32f), new Vector3(-14.5f, 0f, -32f));
+        BarrierBetween(g, new Vector3(-21.5f, 0f, -1.5f), new Vector3(1.5f, 0f, -1.5f));
+        BarrierBetween(g, new Vector3(-14.5f, 0f, -8.5f), new Vector3(8.5f, 0f, -8.5f));
+        BarrierBetween(g, new Vector3(1.5f, 0f, -1.5f), new Vector3(1.5f, 0f, 22.4f));
+        BarrierBetween(g, new Vector3(8.5f, 0f, -8.5f), new Vector3(8.5f, 0f, 22.4f));
+        BarrierBetween(g, new Vector3(1.5f, 0f, 22.4f), new Vector3(8.5f, 0f, 22.4f));
+        // A cone on each inner corner, for the driver who cuts it.
+        Cone(g, new Vector3(-13.8f, 0f, -7.8f));
+        Cone(g, new Vector3(2.2f, 0f, -0.8f));
         GoalBay(g, new Vector3(5f, 0f, 18.4f), 0f);
     }
 
@@ -115,7 +116,7 @@ public static class ParkingSceneLevels
         }
 
         var goal = new Vector3(0f, 0f, 10.5f);
-        GoalBay(g, goal, 0f, 3f, BayLength, new Vector3(0f, 0f, BayLength * 0.5f - 1.2f));
+        GoalBay(g, goal, 0f, 3f);
         foreach (var side in new[] { -1f, 1f })
         {
             BayLines(g, new Vector3(side * 3.15f, 0f, 10.5f), 0f, 3.3f);

@@ -22,7 +22,7 @@ public static class ParkingSceneProps
     /// <summary>The parallel bay along a kerb.</summary>
     public const float KerbBayWidth = 2.8f;
 
-    public const float KerbBayLength = 8.2f;
+    public const float KerbBayLength = 8.8f;
 
     private static readonly Color ConeOrange = new(250, 112, 24);
     private static readonly Color BarrierRed = new(214, 40, 36);
@@ -127,11 +127,11 @@ public static class ParkingSceneProps
     }
 
     /// <summary>
-    /// The bay to park in: a glowing outline with an entry line, a green wash, a bobbing arrow above it and,
-    /// at <paramref name="triggerAt"/> (bay space), the small zone tagged "finsh". The zone sits where only a
-    /// vehicle standing inside the lines can reach it, so brushing the entrance does not count.
+    /// The bay to park in: a glowing outline with a dashed entry line, a green wash, a painted "P" and a bobbing
+    /// arrow above it, and the zone tagged "finsh" over the whole bay. The zone stays shut until the vehicle
+    /// stands inside the lines (<see cref="ParkingBay"/>), so nosing in or stopping across the bay does not count.
     /// </summary>
-    public static GameObject GoalBay(GameObject level, Vector3 centre, float yawDegrees, float width, float length, Vector3 triggerAt)
+    public static GameObject GoalBay(GameObject level, Vector3 centre, float yawDegrees, float width = BayWidth, float length = BayLength)
     {
         var group = CityShapes.Group(level, "GoalBay", centre, yawDegrees);
         var glow = CityMaterials.Glow(GoalGlow);
@@ -157,20 +157,19 @@ public static class ParkingSceneProps
         bob.Key(0f, low, Quaternion.Identity).Key(0.8f, high, MathUtil.FromEuler(0f, 90f, 0f)).Key(1.6f, low, MathUtil.FromEuler(0f, 180f, 0f));
 
         var zone = new GameObject("finsh", group) { Tag = Playerparking.GoalTag };
-        zone.Transform.LocalPosition = triggerAt;
         var trigger = zone.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(1.1f, 1f, 0.8f);
+        trigger.Size = new Vector3(width, 1f, length);
         trigger.IsTrigger = true;
+        trigger.Enabled = false;
+        var gate = group.AddComponent<ParkingBay>();
+        gate.Size = new Vector2(width, length);
+        gate.Zone = trigger;
         return group;
     }
 
-    /// <summary>A goal bay whose zone lies 1.2 m short of the far line: nose in or tail in, the whole vehicle is between the lines.</summary>
-    public static GameObject GoalBay(GameObject level, Vector3 centre, float yawDegrees) =>
-        GoalBay(level, centre, yawDegrees, BayWidth, BayLength, new Vector3(0f, 0f, BayLength * 0.5f - 1.2f));
-
-    /// <summary>A parallel bay along a kerb on its +x side; its zone hugs the kerb halfway along.</summary>
+    /// <summary>A parallel bay along a kerb.</summary>
     public static GameObject KerbGoalBay(GameObject level, Vector3 centre, float yawDegrees) =>
-        GoalBay(level, centre, yawDegrees, KerbBayWidth, KerbBayLength, new Vector3(KerbBayWidth * 0.5f - 0.9f, 0f, 0f));
+        GoalBay(level, centre, yawDegrees, KerbBayWidth, KerbBayLength);
 
     /// <summary>Where a point given in a bay's own space lies on the level's ground.</summary>
     public static Vector3 InBay(Vector3 centre, float yawDegrees, Vector3 local) =>

@@ -47,6 +47,8 @@ public static class ParkingSceneVehicles
         controller.Apply(spec.Profile);
         controller.MaxSpeed = Gameparking.NormalTopSpeed;
         controller.ReverseMaxSpeed = ReverseTopSpeed;
+        // The steering calms down toward the top speed; at a crawl that would only widen every turn into a bay.
+        controller.HighSpeedSteerAngle = controller.MaxSteerAngle;
 
         var rules = car.AddComponent<Playerparking>();
         rules.gameplay = gameplay;

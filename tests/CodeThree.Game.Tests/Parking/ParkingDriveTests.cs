@@ -11,13 +11,32 @@ public sealed class ParkingDriveTests
 
     internal static Leg R(float x, float z, float reach = 1.5f) => new(new Vector3(x, 0f, z), true, reach);
 
+    /// <summary>Forward onto the line through the point along <paramref name="heading"/> degrees.</summary>
+    internal static Leg FL(float x, float z, float heading, float reach = 0.5f) => new(new Vector3(x, 0f, z), false, reach, heading);
+
+    /// <summary>In reverse onto the line through the point, travelling along <paramref name="heading"/> degrees.</summary>
+    internal static Leg RL(float x, float z, float heading, float reach = 0.5f) => new(new Vector3(x, 0f, z), true, reach, heading);
+
     /// <summary>A way a careful player parks in each level, as points driven forward (F) or in reverse (R).</summary>
     internal static readonly Leg[][] Routes =
     {
         new[] { F(0f, 0f), F(0f, 12f) },
+        new[] { F(-16f, -8f), F(-16f, -3.5f, 1f), F(-14.7f, -0.1f, 1f), F(-11.5f, 1.2f, 1f), F(-8f, 1.2f) },
+        new[] { F(3.8f, -18f), F(-3.8f, -6f), F(3.3f, 6f), F(1.8f, 11f), F(1.8f, 15f) },
+        new[] { R(0f, -10f), R(0f, -12f) },
+        new[] { F(-1.5f, 0f), F(-1.5f, 14.5f, 1f), R(-1.5f, 11.5f, 0.8f), RL(2.1f, 2.5f, 180f) },
+        new[] { F(-19f, -14f), F(-19.3f, -9f, 1f), F(-16f, -5.5f, 1f), F(-3f, -5f), F(2.5f, -6.5f, 1f), F(5.8f, -3f, 1f), FL(5f, 14f, 0f) },
+        new[] { F(0f, -16f), F(1.5f, -8f), F(1.5f, -1f), F(0f, 4f), F(0f, 8f) },
+        new[] { F(-6f, 6f), F(-6f, 14f, 1f), F(-4.5f, 17.7f, 1f), F(-0.75f, 19.2f, 1f), F(3f, 17.7f, 1f), F(4f, 13f, 1f), F(3f, 2f), F(3f, -2.1f, 1f), F(4.3f, -5.1f, 1f), F(7.3f, -6.4f, 1f), FL(8f, -6.4f, 90f) },
+        new[] { F(-16.5f, -12f), F(-15.2f, -4.5f), F(-12.5f, -0.7f), F(-10.5f, 1.3f) },
+        new[] { F(-26.5f, -10f), F(-26f, -2f), F(-24f, 10f), F(-20f, 14.5f), F(8f, 14.5f), F(14.5f, 12f), F(16.5f, 4f), F(18.2f, -4f), F(16.5f, -12f), F(16f, -18f), F(16f, -22f) },
     };
 
-    public static TheoryData<int, int> Drives => new() { { 0, 0 } };
+    // Every level, each vehicle of the fleet at least twice.
+    public static TheoryData<int, int> Drives => new()
+    {
+        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 0 }, { 6, 1 }, { 7, 2 }, { 8, 3 }, { 9, 4 },
+    };
 
     [Theory]
     [MemberData(nameof(Drives))]
@@ -37,9 +56,9 @@ public sealed class ParkingDriveTests
         }, 120);
         driver.Release(p.Host);
 
-        var where = "level " + (level + 1) + ": leg " + driver.LegIndex + ", at " + p.Vehicle.Transform.Position + ", hits " + p.Rules.Hits;
+        var where = "level " + (level + 1) + ": leg " + driver.LegIndex + ", at " + p.Vehicle.Transform.Position + ", hits " + p.Rules.Hits + ", time " + p.Host.Runtime.Time.GameTime;
         Assert.True(parked, where);
-        Assert.True(p.Rules.Hits < 5, where);
+        Assert.True(p.Rules.Hits == 0, where);
         p.Host.Seconds(6.2);
         Assert.True(controller.panels[0].ActiveSelf);
         Assert.False(controller.Fail!.ActiveSelf);

@@ -8,8 +8,10 @@ namespace CodeThree.Game.Tests.Parking;
 
 /// <summary>
 /// Parks a vehicle with the keys a player uses. The route is a list of legs, each driven forward (Up) or in
-/// reverse (Down); the driver steers with Left and Right toward the leg's point, and between a forward and a
-/// reverse leg it stops first. After the last leg it creeps on the way it was going. One call per frame.
+/// reverse (Down); the driver steers with Left and Right toward the leg's point or, for a leg with a travel
+/// heading, onto the line through the point along that heading (how a driver straightens up in a bay).
+/// Between a forward and a reverse leg it stops first. After the last leg it creeps on the way it was going.
+/// One call per frame.
 /// </summary>
 internal sealed class ParkingKeyDriver
 {
@@ -22,7 +24,8 @@ internal sealed class ParkingKeyDriver
         _legs = legs;
     }
 
-    public readonly record struct Leg(Vector3 To, bool Reverse = false, float Reach = 1.5f);
+    /// <summary>A point to reach; <paramref name="Heading"/> (degrees, the way the vehicle travels) makes it a line to follow up to the point.</summary>
+    public readonly record struct Leg(Vector3 To, bool Reverse = false, float Reach = 1.5f, float? Heading = null);
 
     public bool Finished => _next >= _legs.Count;
 
@@ -32,7 +35,7 @@ internal sealed class ParkingKeyDriver
     {
         var t = car.Transform;
         var position = Flat(t.Position);
-        while (!Finished && Vector3.Distance(position, Flat(_legs[_next].To)) < _legs[_next].Reach)
+        while (!Finished && Reached(_legs[_next], position))
         {
             var turnsRound = _next + 1 < _legs.Count && _legs[_next + 1].Reverse != _legs[_next].Reverse;
             _next++;
@@ -64,7 +67,21 @@ internal sealed class ParkingKeyDriver
 
         var to = Flat(last.To) - position;
         var right = Vector3.Cross(travel, Vector3.UnitY);
-        var error = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, travel)) * MathUtil.Rad2Deg;
+        float error;
+        if (last.Heading is { } heading)
+        {
+            // Onto the line: the heading error, less a share for the distance off the line.
+            var along = Along(heading);
+            var lineRight = Vector3.Cross(along, Vector3.UnitY);
+            var off = Vector3.Dot(position - Flat(last.To), lineRight);
+            var headingError = MathF.Atan2(Vector3.Dot(along, right), Vector3.Dot(along, travel)) * MathUtil.Rad2Deg;
+            error = headingError - Math.Clamp(MathF.Atan(off * 0.35f) * MathUtil.Rad2Deg, -30f, 30f);
+        }
+        else
+        {
+            error = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, travel)) * MathUtil.Rad2Deg;
+        }
+
         // In reverse the wheel turns the tail the other way.
         Steer(host, reverse ? -error : error);
         var slow = MathF.Abs(error) > 35f;
@@ -79,6 +96,22 @@ internal sealed class ParkingKeyDriver
         {
             host.ReleaseKey(key);
         }
+    }
+
+    private static bool Reached(in Leg leg, Vector3 position)
+    {
+        if (leg.Heading is { } heading)
+        {
+            return Vector3.Dot(position - Flat(leg.To), Along(heading)) > -leg.Reach;
+        }
+
+        return Vector3.Distance(position, Flat(leg.To)) < leg.Reach;
+    }
+
+    private static Vector3 Along(float headingDegrees)
+    {
+        var a = headingDegrees * MathUtil.Deg2Rad;
+        return new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
     }
 
     private static void Steer(TestHost host, float error)
