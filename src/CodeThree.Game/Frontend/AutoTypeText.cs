@@ -28,6 +28,7 @@ public sealed class AutoTypeText : Component
     private string word = string.Empty;
 
     private Text? _text;
+    private WaitForSeconds? _pause;
     private AudioSource? _source;
 
     // What the label shows, as UTF-16 units and as the UTF-8 last written, so each letter costs no allocation.
@@ -64,7 +65,6 @@ public sealed class AutoTypeText : Component
             yield break;
         }
 
-        var pause = new WaitForSeconds(letterPause);
         var units = word;
         for (var i = 0; i < units.Length; i++)
         {
@@ -75,8 +75,20 @@ public sealed class AutoTypeText : Component
                 _source.PlayOneShot(sound);
             }
 
-            yield return pause;
+            yield return Pause();
         }
+    }
+
+    // The pause as set now, so a scene that slows or speeds the typing mid-way is obeyed from the next letter;
+    // the wait is only made anew when the value changed.
+    private WaitForSeconds Pause()
+    {
+        if (_pause == null || _pause.Seconds != letterPause)
+        {
+            _pause = new WaitForSeconds(letterPause);
+        }
+
+        return _pause;
     }
 
     private void Clear()

@@ -120,6 +120,23 @@ public sealed class AutoTypeTextTests
     }
 
     [Fact]
+    public void TypeText_WaitsThePauseAsSetWhenEachLetterIsTyped()
+    {
+        using var fx = new TypingFixture("Hello", 0, true);
+        fx.Host.Seconds(Pause * 0.5);
+        // Changed during the first wait: that wait keeps its length, the waits after the next letters take the new one.
+        fx.Typer.letterPause = 1.0f;
+
+        fx.Host.Seconds(Pause * 0.6);
+        Assert.Equal("He", fx.Label.Value);
+        fx.Host.Seconds(0.8);
+        Assert.Equal("He", fx.Label.Value);
+        fx.Host.Seconds(0.3);
+
+        Assert.Equal("Hel", fx.Label.Value);
+    }
+
+    [Fact]
     public void TypeText_AppendsAfterTextWrittenByOthersMidway()
     {
         using var fx = new TypingFixture("abc", 0, true);
