@@ -23,6 +23,7 @@ public sealed class GameplayBench
     public const int WarmupFrames = 4800;
     public const int MeasuredFrames = 3000;
     public const int RenderFrames = 600;
+    public const int RenderWarmupFrames = 120;
 
     // A lap round the district's middle, clear of level 0's goal zone.
     private static readonly (int I, int J)[] Lap =
@@ -87,8 +88,11 @@ public sealed class GameplayBench
         var runtime = Boot();
         try
         {
-            var ms = RenderBench.RunScene(runtime, RenderFrames);
+            // The first frames upload the district's textures; they are start-up, not driving.
+            var all = RenderBench.RunScene(runtime, RenderWarmupFrames + RenderFrames);
+            var ms = all[RenderWarmupFrames..];
             Array.Sort(ms);
+            Console.Error.WriteLine("gameplay render: median " + ms[ms.Length / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + RenderFrames + " frames");
             return ms[(int)(ms.Length * 0.99)];
         }
         catch (WindowUnavailableException e)

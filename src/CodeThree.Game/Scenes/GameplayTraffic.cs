@@ -76,7 +76,7 @@ public static class GameplayTraffic
         follower.MinTurnRadius = 5f;
         car.AddComponent<TrafficScript>();
         // Child 0 carries the sway the traffic script stops with the car.
-        var model = CarModels.Build(car, style, paint, parked: false);
+        var model = CarModels.Build(car, style, paint, CarDetail.Traffic);
         var sway = model.Root.AddComponent<Animator>();
         sway.Loop = true;
         var phase = (float)rng.NextDouble();
@@ -84,12 +84,6 @@ public static class GameplayTraffic
             .Key(0.7f + phase * 0.3f, new Vector3(0f, 0.025f, 0f), MathUtil.FromEuler(0.6f, 0f, 0.4f))
             .Key(1.5f + phase * 0.6f, Vector3.Zero, MathUtil.FromEuler(-0.3f, 0f, -0.4f))
             .Key(2.2f + phase * 0.8f, Vector3.Zero, Quaternion.Identity);
-        var wheels = car.AddComponent<VehicleWheels>();
-        foreach (var w in model.Wheels)
-        {
-            wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
-        }
-
         car.NoMinimap();
     }
 }

@@ -16,6 +16,19 @@ public enum CarStyle
     Pickup,
 }
 
+/// <summary>How much of a car is built: every shape costs a draw call, so cars seen in numbers get fewer.</summary>
+public enum CarDetail
+{
+    /// <summary>Body, glasshouse and two axles; static.</summary>
+    Parked,
+
+    /// <summary>As parked, plus a headlight strip and a tail-light strip; for traffic.</summary>
+    Traffic,
+
+    /// <summary>Four wheels that turn and steer, separate lights, a bumper; for the cars the player drives.</summary>
+    Full,
+}
+
 /// <summary>What a built car model exposes to the code that drives it.</summary>
 public sealed class CarModel
 {
@@ -55,12 +68,17 @@ public static class CarModels
     private readonly record struct Dimensions(float Length, float Width, float BodyHeight, float CabinLength, float CabinHeight, float CabinShift, float Wheel);
 
     /// <summary>Builds a car model under <paramref name="parent"/>, facing +z, wheels on the ground at y = 0.</summary>
-    public static CarModel Build(GameObject parent, CarStyle style, Color paint, bool parked, string name = "Model")
+    public static CarModel Build(GameObject parent, CarStyle style, Color paint, bool parked, string name = "Model") =>
+        Build(parent, style, paint, parked ? CarDetail.Parked : CarDetail.Full, name);
+
+    /// <summary>Builds a car model at the given level of detail.</summary>
+    public static CarModel Build(GameObject parent, CarStyle style, Color paint, CarDetail detail, string name = "Model")
     {
+        var parked = detail == CarDetail.Parked;
         var d = Measure(style);
         var root = new GameObject(name, parent);
         var model = new CarModel(root, d.Length, d.Width, d.Wheel) { RoofHeight = d.Wheel * 0.7f + d.BodyHeight + d.CabinHeight };
-        var paintMat = parked ? CityMaterials.Get(paint) : new Material(paint);
+        var paintMat = CityMaterials.Get(paint);
         var glass = CityMaterials.Get(new Color(40, 52, 66));
         var trim = CityMaterials.Get(new Color(34, 34, 38));
         var bodyBottom = d.Wheel * 0.7f;
@@ -84,7 +102,13 @@ public static class CarModels
             CityShapes.Shape(root, "Bed", ShapeKind.Box, new Vector3(0f, bodyBottom + d.BodyHeight + 0.2f, -d.Length * 0.28f), new Vector3(d.Width * 0.9f, 0.4f, d.Length * 0.38f), trim, 0f, parked);
         }
 
-        if (!parked)
+        if (detail == CarDetail.Traffic)
+        {
+            CityShapes.Shape(root, "Headlights", ShapeKind.Box, new Vector3(0f, bodyY + 0.05f, d.Length * 0.5f + 0.02f), new Vector3(d.Width * 0.9f, 0.13f, 0.06f), CityMaterials.Glow(new Color(255, 250, 220)), 0f, false);
+            CityShapes.Shape(root, "TailLights", ShapeKind.Box, new Vector3(0f, bodyY + 0.05f, -d.Length * 0.5f - 0.02f), new Vector3(d.Width * 0.9f, 0.13f, 0.06f), CityMaterials.Glow(new Color(190, 24, 20)), 0f, false);
+        }
+
+        if (detail == CarDetail.Full)
         {
             CityShapes.Shape(root, "Bumper", ShapeKind.Box, new Vector3(0f, bodyBottom + 0.1f, d.Length * 0.5f), new Vector3(d.Width * 1.02f, 0.22f, 0.16f), trim, 0f, false);
             CityShapes.Shape(root, "HeadlightL", ShapeKind.Box, new Vector3(d.Width * 0.34f, bodyY + 0.05f, d.Length * 0.5f + 0.02f), new Vector3(0.34f, 0.14f, 0.06f), CityMaterials.Glow(new Color(255, 250, 220)), 0f, false);
@@ -115,7 +139,7 @@ public static class CarModels
             var tyre = CityMaterials.Get(CityPalette.Tyre);
             foreach (var az in new[] { d.Length * 0.5f - d.Wheel * 1.35f, -d.Length * 0.5f + d.Wheel * 1.35f })
             {
-                var axle = CityShapes.Shape(root, "Axle", ShapeKind.Cylinder, new Vector3(0f, d.Wheel, az), new Vector3(d.Wheel * 2f, d.Width - 0.1f, d.Wheel * 2f), tyre);
+                var axle = CityShapes.Shape(root, "Axle", ShapeKind.Cylinder, new Vector3(0f, d.Wheel, az), new Vector3(d.Wheel * 2f, d.Width - 0.1f, d.Wheel * 2f), tyre, 0f, parked);
                 axle.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
             }
         }

@@ -23,6 +23,15 @@ public sealed class CityDistrict
 
     public GameObject Root { get; }
 
+    /// <summary>Hides distant small scenery; scenes may add their own small props to it.</summary>
+    public DetailCulling Detail { get; private set; } = null!;
+
+    /// <summary>How far street furniture is drawn, metres.</summary>
+    public const float FurnitureRange = 95f;
+
+    /// <summary>How far parked cars are drawn, metres.</summary>
+    public const float ParkedCarRange = 105f;
+
     public CityLayout Layout { get; }
 
     /// <summary>The raised block groups by (column, row); landmarks are added under them.</summary>
@@ -49,6 +58,7 @@ public sealed class CityDistrict
     {
         var root = new GameObject(name);
         var district = new CityDistrict(root, layout, seed);
+        district.Detail = root.AddComponent<DetailCulling>();
         Streets.Ground(root, layout, 90f);
         Streets.Carriageways(root, layout);
         var blocks = CityShapes.Group(root, "Blocks");
@@ -76,6 +86,8 @@ public sealed class CityDistrict
 
         district.Furnish(keepClear);
         district.ParkCars(parkedShare, keepClear);
+        district.Detail.Add(root.Transform.Find("Furniture")!.GameObject, FurnitureRange);
+        district.Detail.Add(root.Transform.Find("ParkedCars")!.GameObject, ParkedCarRange);
         district.Skyline();
         return district;
     }
