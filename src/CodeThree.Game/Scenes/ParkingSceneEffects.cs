@@ -55,7 +55,7 @@ public static class ParkingSceneEffects
         source.PlayOnAwake = true;
     }
 
-    /// <summary>A yellow face with crossed eyes and an open mouth, bobbing over the roof in child 1.</summary>
+    /// <summary>A yellow face with crossed eyes and an open mouth, bobbing over the roof in child 1; it looks back at the chase camera.</summary>
     public static void DressFace(GameObject vehicle, float roofHeight)
     {
         var face = vehicle.GetChild(1);
@@ -67,12 +67,12 @@ public static class ParkingSceneEffects
         {
             foreach (var tilt in new[] { 45f, -45f })
             {
-                var stroke = CityShapes.Shape(head, "EyeStroke", ShapeKind.Box, new Vector3(side * 0.2f, 0.12f, 0.5f), new Vector3(0.26f, 0.06f, 0.06f), dark, 0f, false);
+                var stroke = CityShapes.Shape(head, "EyeStroke", ShapeKind.Box, new Vector3(side * 0.2f, 0.12f, -0.5f), new Vector3(0.26f, 0.06f, 0.06f), dark, 0f, false);
                 stroke.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, tilt);
             }
         }
 
-        CityShapes.Shape(head, "Mouth", ShapeKind.Sphere, new Vector3(0f, -0.2f, 0.47f), new Vector3(0.26f, 0.2f, 0.1f), dark, 0f, false);
+        CityShapes.Shape(head, "Mouth", ShapeKind.Sphere, new Vector3(0f, -0.2f, -0.47f), new Vector3(0.26f, 0.2f, 0.1f), dark, 0f, false);
         // Stars circling the head, as in the cartoons.
         var stars = new GameObject("Stars", face);
         for (var i = 0; i < 3; i++)

@@ -55,9 +55,10 @@ public static class ParkingSceneHud
         Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(102f, 162f), new Vector2(76f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
         Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(184f, 162f), new Vector2(76f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
 
-        Caption(canvasObject, "SpeedLabel", "SPEED  Q / E", Anchor.TopRight, new Vector2(-20f, 110f), TextAlign.Right);
-        Ui.Button(canvasObject, "revesup", "SLOW", Anchor.TopRight, new Vector2(-116f, 136f), new Vector2(90f, 46f), gameplay.revesup, UiPalette.PanelLight, 19f);
-        Ui.Button(canvasObject, "revesdown", "NORMAL", Anchor.TopRight, new Vector2(-20f, 136f), new Vector2(90f, 46f), gameplay.revesdown, UiPalette.Secondary, 19f);
+        // Above the pedals: the two speed buttons, slow for the last metres into a bay.
+        Caption(canvasObject, "SpeedLabel", "SPEED  Q / E", Anchor.BottomRight, new Vector2(-40f, -404f), TextAlign.Right);
+        Ui.Button(canvasObject, "revesup", "SLOW", Anchor.BottomRight, new Vector2(-136f, -352f), new Vector2(90f, 46f), gameplay.revesup, UiPalette.PanelLight, 19f);
+        Ui.Button(canvasObject, "revesdown", "NORMAL", Anchor.BottomRight, new Vector2(-40f, -352f), new Vector2(90f, 46f), gameplay.revesdown, UiPalette.Secondary, 19f);
 
         var meter = SpeedometerBuilder.Build(canvasObject, Anchor.Bottom, new Vector2(0f, -14f), 150f);
         meter.DialMaximum = 15f;

@@ -36,7 +36,7 @@ public static class ParkingScenePanels
         Ui.Label(card, "CompleteText", "Level complete. The next level is open.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(520f, 30f), UiPalette.TextDim);
         Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 44f, Anchor.Top, new Vector2(0f, 140f), new Vector2(420f, 56f), Gold, bold: true).Shadowed();
         Ui.Label(card, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-70f, 214f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
-        var balance = Ui.Label(card, "Balance", "0", 28f, Anchor.Top, new Vector2(70f, 210f), new Vector2(180f, 34f), bold: true);
+        var balance = Ui.Label(card, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 210f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;
         canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
         Ui.Button(card, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);

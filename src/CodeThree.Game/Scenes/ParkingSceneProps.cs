@@ -49,7 +49,7 @@ public static class ParkingSceneProps
     }
 
     /// <summary>Cones from <paramref name="from"/> to <paramref name="to"/>, about <paramref name="spacing"/> apart, both ends included.</summary>
-    public static void ConeLine(GameObject level, Vector3 from, Vector3 to, float spacing = 2.5f)
+    public static void ConeLine(GameObject level, Vector3 from, Vector3 to, float spacing = 3.2f)
     {
         var n = Math.Max(1, (int)MathF.Round(Vector3.Distance(from, to) / spacing));
         for (var i = 0; i <= n; i++)

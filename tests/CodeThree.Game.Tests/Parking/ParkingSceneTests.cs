@@ -1,0 +1,187 @@
+using System.Numerics;
+using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.Scenes;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Input;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Tests.Parking;
+
+public sealed class ParkingSceneTests
+{
+    [Fact]
+    public void Scene_EveryLevelHasOneShutGoalZoneAndEverySolidInItCountsAsAHit()
+    {
+        using var p = ParkingHost.Start(0, 0);
+        var levels = p.Controller.Levels;
+        Assert.Equal(ParkingSceneLevels.All.Count, levels.Length);
+        Assert.Equal(levels.Length, p.Controller.Posstart.Length);
+        Assert.Equal(levels.Length, p.Controller.bar.Length);
+        var colliders = new List<Collider>();
+        for (var k = 0; k < levels.Length; k++)
+        {
+            colliders.Clear();
+            levels[k].GetComponentsInChildren(colliders, includeInactive: true);
+            var goals = colliders.Where(c => c.IsTrigger).ToArray();
+            Assert.Single(goals);
+            Assert.Equal(Playerparking.GoalTag, goals[0].Tag);
+            Assert.False(goals[0].Enabled);
+            var solids = colliders.Where(c => !c.IsTrigger).ToArray();
+            Assert.NotEmpty(solids);
+            Assert.All(solids, c => Assert.Equal(Playerparking.ObstacleTag, SolidTag(c)));
+        }
+
+        foreach (var wall in new[] { "WallN", "WallS", "WallE", "WallW" })
+        {
+            Assert.Equal(Playerparking.ObstacleTag, p.Host.Find(wall).Tag);
+        }
+    }
+
+    public static TheoryData<float, float, float, bool> BayPoses => new()
+    {
+        // Along the bay, across it, turned by: whether the goal counts.
+        { 0.2f, 0f, 0f, true },
+        { -0.3f, 0.4f, 180f, true },
+        { -2.8f, 0f, 0f, false },
+        { 0f, 0f, 35f, false },
+        { 0f, 1.2f, 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BayPoses))]
+    public void GoalBay_CountsOnlyAVehicleStandingInsideItsLines(float along, float across, float turn, bool counts)
+    {
+        using var p = ParkingHost.Start(0, 0);
+        var bay = p.Controller.Levels[0].GetComponentInChildren<ParkingBay>()!;
+        var t = bay.Transform;
+        p.Vehicle.Transform.Position = t.Position + t.Forward * along + Vector3.Cross(t.Forward, Vector3.UnitY) * across;
+        p.Vehicle.Transform.Rotation = t.Rotation * MathUtil.FromEuler(0f, turn, 0f);
+        p.Body.Velocity = Vector3.Zero;
+
+        p.Host.Seconds(0.5);
+
+        Assert.Equal(counts, bay.Inside);
+        Assert.Equal(counts, p.Vehicle.GetChild(2).ActiveSelf);
+        Assert.Equal(counts ? Playerparking.GoalDrag : Gameparking.BrakeOffDrag, p.Body.Drag);
+        Assert.Equal(0, p.Rules.Hits);
+    }
+
+    [Fact]
+    public void HudButtons_WorkTheControllersHandlersThroughThePointer()
+    {
+        using var p = ParkingHost.Start(0, 1);
+        p.Host.Press("revesup");
+        Assert.Equal(Gameparking.CrawlTopSpeed, p.Drive.MaxSpeed);
+        p.Host.Press("revesdown");
+        Assert.Equal(Gameparking.NormalTopSpeed, p.Drive.MaxSpeed);
+        p.Host.Press("tilt");
+        Assert.Equal(ControllerKind.Tilt, VehicleControls.Kind);
+        Assert.Equal(StoreKeys.ControlTilt, p.Host.Store.GetInt(StoreKeys.MyControl));
+        p.Host.Press("Steering");
+        Assert.Equal(ControllerKind.SteeringWheel, VehicleControls.Kind);
+
+        var views = p.Host.Get<ParkingCameraViews>();
+        p.Host.Press("View");
+        Assert.Equal(1, views.View);
+        var camera = p.Host.Get<CarCamera>();
+        Assert.Equal(views.Views[1].Height, camera.Height);
+
+        // The brake pedal is the controller's brake button while it is held.
+        var pedal = p.Host.Find("Brake").GetComponent<PointerEvents>()!.ScreenRect.Center;
+        p.Host.PointerTo(pedal).PointerDown().Step();
+        Assert.Equal(Gameparking.BrakeOnDrag, p.Body.Drag);
+        p.Host.PointerUp().Step();
+        Assert.Equal(Gameparking.BrakeOffDrag, p.Body.Drag);
+
+        p.Host.Press("Pause");
+        Assert.True(p.Body.IsKinematic);
+        Assert.True(p.Controller.Loading_panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Keys_StandForTheHudButtonsWhileDriving()
+    {
+        using var p = ParkingHost.Start(0, 2);
+        var views = p.Host.Get<ParkingCameraViews>();
+
+        p.Host.HoldKey(Key.B).Step();
+        Assert.Equal(Gameparking.BrakeOnDrag, p.Body.Drag);
+        p.Host.ReleaseKey(Key.B).Step();
+        Assert.Equal(Gameparking.BrakeOffDrag, p.Body.Drag);
+        p.Host.TapKey(Key.Q);
+        Assert.Equal(Gameparking.CrawlTopSpeed, p.Drive.MaxSpeed);
+        p.Host.TapKey(Key.E);
+        Assert.Equal(Gameparking.NormalTopSpeed, p.Drive.MaxSpeed);
+        p.Host.TapKey(Key.C).TapKey(Key.C).TapKey(Key.C);
+        Assert.Equal(0, views.View);
+
+        // Escape is the pause button while driving, and the resume button on the pause panel.
+        p.Host.TapKey(Key.Escape);
+        Assert.True(p.Body.IsKinematic);
+        p.Host.Seconds(6.2);
+        Assert.True(p.Controller.panels[1].ActiveSelf);
+        p.Host.TapKey(Key.Q);
+        Assert.Equal(Gameparking.NormalTopSpeed, p.Drive.MaxSpeed);
+        p.Host.TapKey(Key.Escape);
+        Assert.False(p.Body.IsKinematic);
+        Assert.False(p.Controller.panels[1].ActiveSelf);
+        Assert.True(p.Controller.Asst[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void Driving_FramesWithTheirDrawingAllocateNothing()
+    {
+        using var p = ParkingHost.Start(0, 0);
+        var painter = new CountingPainter();
+        p.Host.HoldKey(Key.Up).Frames(30);
+        p.Host.Runtime.Ui.Draw(painter);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++)
+        {
+            p.Host.Step();
+            p.Host.Runtime.Ui.Draw(painter);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(painter.Calls > 0);
+        Assert.True(p.Drive.SpeedKmh > 5f);
+        Assert.Equal(0, p.Rules.Hits);
+    }
+
+    // Counts calls and keeps nothing, so the drawing itself is all that is measured.
+    private sealed class CountingPainter : IUiPainter
+    {
+        public int Calls { get; private set; }
+
+        public void FillRect(in UiRect rect, float radius, Platform.Engine.Rendering.Color color) => Calls++;
+
+        public void StrokeRect(in UiRect rect, float radius, float width, Platform.Engine.Rendering.Color color) => Calls++;
+
+        public void FillGradient(in UiRect rect, Platform.Engine.Rendering.Color from, Platform.Engine.Rendering.Color to, bool vertical) => Calls++;
+
+        public void FillCircle(Vector2 center, float radius, Platform.Engine.Rendering.Color color) => Calls++;
+
+        public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Platform.Engine.Rendering.Color color) => Calls++;
+
+        public void Line(Vector2 from, Vector2 to, float width, Platform.Engine.Rendering.Color color) => Calls++;
+
+        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Platform.Engine.Rendering.Color color) => Calls++;
+
+        public void Texture(Platform.Engine.Rendering.Texture texture, in UiRect rect, Platform.Engine.Rendering.Color tint) => Calls++;
+
+        public void Text(ReadOnlySpan<byte> utf8, Vector2 position, float size, bool bold, Platform.Engine.Rendering.Color color) => Calls++;
+
+        public float MeasureText(ReadOnlySpan<byte> utf8, float size, bool bold) => utf8.Length * size * 0.55f;
+
+        public void PushClip(in UiRect rect) => Calls++;
+
+        public void PopClip() => Calls++;
+    }
+
+    // A collider on a child of an obstacle (a barrier's stripes, a parked car's body) counts through the obstacle's tag.
+    private static string SolidTag(Collider c) => c.GameObject.Tag;
+}
