@@ -2,6 +2,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
 
@@ -255,6 +256,45 @@ public sealed class GarageTests
         bed.Host.Press(ShowroomScreen.WatchName(0));
 
         Assert.Equal(int.MaxValue, bed.Coins);
+    }
+
+    // Each garage with each of its messages.
+    public static TheoryData<string, string> Messages => new()
+    {
+        { GameScenes.Garage, ShowroomScreen.NoCoinsName },
+        { GameScenes.Garage, ShowroomScreen.BoughtName },
+        { GameScenes.Garage, ShowroomScreen.NoInternetName },
+        { GameScenes.Garage1, ShowroomScreen.NoCoinsName },
+        { GameScenes.Garage1, ShowroomScreen.BoughtName },
+        { GameScenes.Garage1, ShowroomScreen.NoInternetName },
+    };
+
+    [Theory]
+    [MemberData(nameof(Messages))]
+    public void Message_KeepsTheKeysToItself_AndEscapeClosesIt(string scene, string message)
+    {
+        var offline = message == ShowroomScreen.NoInternetName;
+        using var bed = new ScreenBed(scene, internet: !offline, fill: false,
+            seed: s => s.SetInt(StoreKeys.TotalCash, message == ShowroomScreen.BoughtName ? 100000 : 0));
+        if (offline)
+        {
+            bed.Host.Press(ShowroomScreen.WatchName(0));
+        }
+        else
+        {
+            bed.Host.Press("Next").Press(ShowroomScreen.BuyName);
+        }
+
+        Assert.True(bed.Host.IsShown(message));
+
+        // Tab and the arrows stay on the message's own button, never the browse or back buttons under it.
+        bed.Host.TapKey(Key.Tab).TapKey(Key.Left).TapKey(Key.Tab);
+        Assert.Equal(message + (offline ? "Close" : "Ok"), bed.Host.Runtime.Ui.Focused?.GameObject.Name);
+        bed.Host.TapKey(Key.Escape).Step();
+
+        Assert.False(bed.Host.IsShown(message));
+        Assert.Equal(scene, bed.SceneName);
+        Assert.Equal(offline ? 0 : 1, ShownIndex(scene));
     }
 
     // A vehicle bought in one garage, then the other garage visited at the same index.

@@ -2,6 +2,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes.LevelScreens;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.UI;
 
 namespace CodeThree.Game.Tests.Frontend;
@@ -135,6 +136,24 @@ public sealed class LevelSelectionTests
         Assert.False(bed.InterstitialShowing);
         bed.Host.Seconds(0.2);
         Assert.True(bed.InterstitialShowing);
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void LoadingPanel_TakesTheKeys_SoNoButtonUnderItCanBePressed(string scene, int levels, string levelScene)
+    {
+        _ = levels;
+        using var bed = new ScreenBed(scene, fill: false);
+        bed.Host.Press(LevelScreenScene.LevelName(0));
+
+        // Under the cover, Escape would be the back button and Tab, Enter the rate or quick-play button.
+        bed.Host.TapKey(Key.Escape).TapKey(Key.Tab).TapKey(Key.Enter);
+
+        Assert.Equal(scene, bed.SceneName);
+        Assert.Null(bed.Host.Runtime.Ui.Focused);
+        Assert.Empty(bed.Host.Runtime.Device.OpenedUrls);
+        bed.Host.Seconds(6);
+        Assert.Equal(levelScene, bed.SceneName);
     }
 
     [Fact]

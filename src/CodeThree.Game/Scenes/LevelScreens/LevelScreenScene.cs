@@ -30,6 +30,9 @@ public static class LevelScreenScene
     // The full scaled time of the screen's loading routine: 2 s, the ad, 4 s.
     private const float LoadingSeconds = 6f;
 
+    // Above the screen's own canvas, below the ad network's banners.
+    private const int LoadingSortOrder = 10;
+
     /// <summary>Name of the card of level <paramref name="level"/> (0-based): "Level1" for the first.</summary>
     public static string LevelName(int level) => "Level" + (level + 1);
 
@@ -55,7 +58,7 @@ public static class LevelScreenScene
             MenuKit.IconButton(canvas, QuickPlayName, "QUICK PLAY", MenuIcons.Play, Anchor.Bottom, new Vector2(0f, -22f), new Vector2(300f, 66f), bike.play, UiPalette.Primary, 28f);
         }
 
-        BuildLoadingPanel(canvas, screen, look);
+        BuildLoadingPanel(screen, look);
     }
 
     private static void BuildLevelPanel(Canvas canvas, LevelScreen screen, LevelScreenLook look)
@@ -155,12 +158,15 @@ public static class LevelScreenScene
         return button;
     }
 
-    private static void BuildLoadingPanel(Canvas canvas, LevelScreen screen, LevelScreenLook look)
+    private static void BuildLoadingPanel(LevelScreen screen, LevelScreenLook look)
     {
-        var panel = Ui.Fill(canvas, LoadingPanelName, CityBackdrop.SkyTop);
+        // A layer of its own that takes every key and click: the back, rate and quick-play buttons stay
+        // under it while the level loads, and the keyboard must not reach them either.
+        var layer = Ui.Canvas(LoadingPanelName, LoadingSortOrder, blocksInputBelow: true);
+        var panel = Ui.Fill(layer, "LoadingBackdrop", CityBackdrop.SkyTop);
         CityBackdrop.Fill(panel, glow: false);
         Ui.Fill(panel, "Shade", new Color(6, 10, 24, 170)).RaycastTarget = false;
-        screen.LoadingPanel = panel.GameObject;
+        screen.LoadingPanel = layer.GameObject;
         screen.totalCoins1 = MenuKit.CoinPill(panel, Coins1Name, Anchor.TopRight, new Vector2(-24f, ScreenHeader.Top + 2f), 230f);
 
         // The content keeps right of centre and under the top strip: the banners show in the bottom-left corner and along the top.
@@ -183,7 +189,7 @@ public static class LevelScreenScene
             parking.LvlBtn = HighlightStrip(panel, look, centre + new Vector2(0f, 170f));
         }
 
-        panel.GameObject.SetActive(false);
+        layer.GameObject.SetActive(false);
     }
 
     // One numbered pip per level, each with its own highlight ring; the level being loaded is the one lit.

@@ -32,6 +32,9 @@ public static class ShowroomScreen
     public const string NoInternetName = "NoInternet";
     public const string DragAreaName = "DragArea";
 
+    // The messages draw over the screen's canvas and under the ad network's banners.
+    private const int MessageSortOrder = 10;
+
     public static string VehicleName(int i) => "Vehicle" + (i + 1);
 
     public static string WatchName(int i) => "Watch" + (i + 1);
@@ -98,7 +101,7 @@ public static class ShowroomScreen
 
         Ui.Label(canvas, "DragHint", "Drag to look around", 20f, Anchor.Bottom, new Vector2(0f, -124f), new Vector2(400f, 28f), new Color(255, 255, 255, 150)).Shadowed();
 
-        garage.Panel = BuildPanels(canvas, garage);
+        garage.Panel = BuildPanels(garage);
         return garage;
     }
 
@@ -164,30 +167,31 @@ public static class ShowroomScreen
     }
 
     // The three messages, in the order the garage addresses them.
-    private static GameObject[] BuildPanels(Canvas canvas, RewardShowroom garage)
+    private static GameObject[] BuildPanels(RewardShowroom garage)
     {
-        var noCoins = Message(canvas, NoCoinsName, "NOT ENOUGH COINS", "Finish levels or watch a free video to earn more coins.", UiPalette.Danger, 300f);
-        Ui.Button(noCoins, NoCoinsName + "Ok", "OK", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 66f), garage.ok, UiPalette.Primary);
+        var (noCoins, noCoinsLayer) = Message(NoCoinsName, "NOT ENOUGH COINS", "Finish levels or watch a free video to earn more coins.", UiPalette.Danger, 300f);
+        Ui.Button(noCoins, NoCoinsName + "Ok", "OK", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 66f), garage.ok, UiPalette.Primary).Cancel();
 
-        var bought = Message(canvas, BoughtName, "VEHICLE UNLOCKED", "It is yours now. Press SELECT to take it out.", UiPalette.Success, 300f);
-        Ui.Button(bought, BoughtName + "Ok", "OK", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 66f), garage.ok, UiPalette.Primary);
+        var (bought, boughtLayer) = Message(BoughtName, "VEHICLE UNLOCKED", "It is yours now. Press SELECT to take it out.", UiPalette.Success, 300f);
+        Ui.Button(bought, BoughtName + "Ok", "OK", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 66f), garage.ok, UiPalette.Primary).Cancel();
 
-        var offline = Message(canvas, NoInternetName, "NO INTERNET", "Free videos need a connection. Check your network and try again.", MenuKit.Police, 360f);
+        var (offline, offlineLayer) = Message(NoInternetName, "NO INTERNET", "Free videos need a connection. Check your network and try again.", MenuKit.Police, 360f);
         Ui.Icon(offline, "NoSignal", Anchor.TopLeft, new Vector2(30f, 96f), new Vector2(64f, 64f), MenuIcons.NoSignal);
         garage.totalCoins1 = MenuKit.CoinPill(offline, Coins1Name, Anchor.Top, new Vector2(0f, 196f), 230f);
-        var root = offline.GameObject.Parent!;
-        Ui.Button(offline, NoInternetName + "Close", "CLOSE", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 66f), () => root.SetActive(false), UiPalette.Primary);
+        Ui.Button(offline, NoInternetName + "Close", "CLOSE", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 66f), () => offlineLayer.SetActive(false), UiPalette.Primary).Cancel();
 
-        return new[] { noCoins.GameObject.Parent!, bought.GameObject.Parent!, root };
+        return new[] { noCoinsLayer, boughtLayer, offlineLayer };
     }
 
-    // A dialog under the top strip, its text in the panel; the backdrop holding it starts hidden.
-    private static Image Message(Canvas canvas, string name, string title, string text, Color accent, float height)
+    // A dialog on a layer of its own over the screen, so that while it shows the keys reach only its button
+    // and Escape closes it instead of leaving the garage. The layer is the object to show and hide; it starts hidden.
+    private static (Image Panel, GameObject Layer) Message(string name, string title, string text, Color accent, float height)
     {
-        var panel = MenuKit.Dialog(canvas, name, title, new Vector2(580f, height), new Vector2(0f, 40f), accent);
+        var layer = Ui.Canvas(name + "Layer", MessageSortOrder, navigable: true, blocksInputBelow: true);
+        var panel = MenuKit.Dialog(layer, name, title, new Vector2(580f, height), new Vector2(0f, 40f), accent);
         var body = MenuKit.Paragraph(panel, name + "Text", text, Anchor.Top, new Vector2(0f, 96f), new Vector2(420f, 90f));
         body.Align = TextAlign.Center;
-        panel.GameObject.Parent!.SetActive(false);
-        return panel;
+        layer.GameObject.SetActive(false);
+        return (panel, layer.GameObject);
     }
 }
