@@ -17,21 +17,14 @@ public static partial class OpenWorldScene
         {
             var root = new GameObject("CutScene" + m.Index);
             var T = m.CutsceneSeconds;
-            var face = m.GiverFoot + new Vector3(0f, 1.6f, 0f);
-            var (focus, from) = Destination(m);
-            GameplayCinema.Shot(root, "CutsceneCamera",
-                (0f, face + new Vector3(1.2f, 0.1f, -3.2f), face),
-                (0.22f * T, face + new Vector3(-1.5f, 0.3f, -4.2f), face - new Vector3(0f, 0.2f, 0f)),
-                (0.42f * T, face + new Vector3(0f, 16f, -26f), focus),
-                (0.7f * T, from + new Vector3(0f, 14f, 0f), focus),
-                (T, from + (focus - from) * 0.45f + new Vector3(0f, 6f, 0f), focus));
+            GameplayCinema.Shot(root, "CutsceneCamera", Keys(m));
             GameplayCinema.Overlay(root, "CutsceneCaption", 14, "MISSION " + (m.Index + 1) + "  \u2022  " + m.Title, m.Giver + ":  " + m.Briefing).BlocksInputBelow = false;
             scenes[m.Index] = root;
         }
 
         BankRobbery(scenes[0], Missions[0].CutsceneSeconds);
-        Fire(scenes[1], Missions[1].Goal!.Value.Pavement(12f, 0f, 0.16f), 1.2f);
-        Fire(scenes[2], Missions[2].Goal!.Value.Pavement(15f, -6f, 0.16f), 1.6f);
+        Fire(scenes[1], BakeryFire, 1.2f);
+        Fire(scenes[2], WarehouseFire, 1.6f);
         VanWaiting(scenes[3]);
         PrisonerWalk(scenes[4]);
         foreach (var s in scenes)
@@ -42,16 +35,47 @@ public static partial class OpenWorldScene
         return scenes;
     }
 
-    /// <summary>What the cutscene flies to, and a point on the street to look at it from.</summary>
-    private static (Vector3 Focus, Vector3 From) Destination(StoryMission m)
+    /// <summary>
+    /// The camera: close on the giver as the briefing starts, then a cut (two keys a moment apart) to where the
+    /// mission leads, gliding toward the scene at street height; for the van and the prisoner, who are on the
+    /// square, round to them and up. Street height keeps the town clear of the haze a view from the roofs gets.
+    /// </summary>
+    private static (float, Vector3, Vector3)[] Keys(StoryMission m)
     {
-        if (m.Goal is { } goal)
+        var T = m.CutsceneSeconds;
+        var face = m.GiverFoot + new Vector3(0f, 1.6f, 0f);
+        var cut = 0.36f * T;
+        var keys = new List<(float, Vector3, Vector3)>
         {
-            var focus = goal.Pavement(10f, 0f, 4f);
-            return (focus, goal.Street(12f, -22f, 2f));
+            (0f, face + new Vector3(1.4f, 0.2f, -3.4f), face),
+            (cut, face + new Vector3(-1.6f, 0.4f, -4.4f), face - new Vector3(0f, 0.2f, 0f)),
+        };
+        if (m.Goal is { } goal && m.Index != PrisonerMission)
+        {
+            var focus = goal.Pavement(10f, 0f, 3f);
+            keys.Add((cut + 0.02f, goal.Street(13f, -30f, 9f), focus));
+            keys.Add((0.75f * T, goal.Street(11f, -14f, 4f), focus));
+            keys.Add((T, goal.Street(9f, -4f, 2.6f), focus));
+            return keys.ToArray();
         }
 
-        return (VanStart + new Vector3(0f, 1.2f, 0f), VanStart + new Vector3(-18f, 2f, -10f));
+        var (subject, side) = m.Index == 3
+            ? (VanStart + new Vector3(0f, 1.2f, 0f), VanStart + new Vector3(-16f, 3f, -6f))
+            : (At(PoliceCarX, StationKerbZ + 3f, 1.4f), At(PoliceCarX + 14f, StationKerbZ - 9f, 3f));
+        keys.Add((cut + 0.02f, side, subject));
+        if (m.Goal is { } jail)
+        {
+            // The prisoner is in; the last shot is where he is going.
+            var gate = jail.Pavement(8f, 0f, 3f);
+            keys.Add((0.8f * T, side + new Vector3(3f, 1f, 4f), subject));
+            keys.Add((0.8f * T + 0.02f, jail.Street(12f, -26f, 6f), gate));
+            keys.Add((T, jail.Street(10f, -12f, 3f), gate));
+            return keys.ToArray();
+        }
+
+        keys.Add((0.75f * T, side + new Vector3(3f, 1f, 4f), subject));
+        keys.Add((T, subject + new Vector3(-8f, 14f, -22f), subject + new Vector3(30f, 0f, 10f)));
+        return keys.ToArray();
     }
 
     /// <summary>Two robbers run from the bank with their bags and a white van pulls away up the street.</summary>

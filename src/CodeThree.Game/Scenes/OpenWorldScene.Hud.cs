@@ -36,7 +36,7 @@ public static partial class OpenWorldScene
         gp.PauseBtn = top.GameObject;
         var pause = Ui.IconButton(top, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, 20f), 64f, gp.Pause, UiPalette.Panel);
 
-        var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(20f, 20f), 190f, 256, 4);
+        var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, 20f), 190f, 256, 4);
         minimap.Display.Transform.SetParent(top.Transform, false);
         minimap.Map.ViewSize = 62f;
         minimap.Map.Height = 120f;
@@ -52,12 +52,13 @@ public static partial class OpenWorldScene
         gp.DriveUI = controls.GameObject;
         var drive = new GameObject("DriveButtons", controls.GameObject);
         drive.AddComponent<Canvas>().SortOrder = 6;
-        var musicOn = Round(drive, "MusicOn", MenuIcons.Speaker(2), 100f, gp.Musicoff);
-        var musicOff = Round(drive, "MusicOff", MenuIcons.Speaker(0), 100f, gp.Musicon);
-        var sirenOn = Round(drive, "SirenOn", DrawSiren(true), 176f, gp.Sirenoff);
-        var sirenOff = Round(drive, "SirenOff", DrawSiren(false), 176f, gp.Sirenon);
-        var horn = Round(drive, "Horn", DrawHorn, 252f, gp.Horn);
-        var change = Ui.Button(drive, "ControlChang", "CONTROLS", Anchor.TopRight, new Vector2(-20f, 330f), new Vector2(112f, 44f), gp.ControlChang, UiPalette.PanelLight, 18f);
+        // A row left of the pause button, clear of the objective line in the middle.
+        var musicOn = Round(drive, "MusicOn", MenuIcons.Speaker(2), -96f, gp.Musicoff);
+        var musicOff = Round(drive, "MusicOff", MenuIcons.Speaker(0), -96f, gp.Musicon);
+        var sirenOn = Round(drive, "SirenOn", DrawSiren(true), -172f, gp.Sirenoff);
+        var sirenOff = Round(drive, "SirenOff", DrawSiren(false), -172f, gp.Sirenon);
+        var horn = Round(drive, "Horn", DrawHorn, -248f, gp.Horn);
+        var change = Ui.Button(drive, "ControlChang", "CONTROLS", Anchor.TopRight, new Vector2(-20f, 96f), new Vector2(140f, 44f), gp.ControlChang, UiPalette.PanelLight, 18f);
         musicOff.GameObject.SetActive(false);
         sirenOff.GameObject.SetActive(false);
         gp.MusicOn = musicOn.GameObject;
@@ -97,8 +98,8 @@ public static partial class OpenWorldScene
         return new HudRig(minimap, navigation, pause, skip, musicOn, musicOff, sirenOn, sirenOff, horn, change, sprayGroup, spray);
     }
 
-    private static Button Round(GameObject parent, string name, UiCustomDraw icon, float y, Action onClick) =>
-        Ui.IconButton(parent, name, icon, Anchor.TopRight, new Vector2(-44f, y), 64f, onClick, UiPalette.Panel);
+    private static Button Round(GameObject parent, string name, UiCustomDraw icon, float x, Action onClick) =>
+        Ui.IconButton(parent, name, icon, Anchor.TopRight, new Vector2(x, 20f), 64f, onClick, UiPalette.Panel);
 
     private static void DrawPause(IUiPainter p, in UiRect r, float s)
     {

@@ -48,7 +48,7 @@ public static partial class OpenWorldScene
     {
         new(0, "M1", "BANK ALARM", "SGT. COLE",
             "The silent alarm at City Bank just went off. Take the patrol car and get there before the robbers slip away.",
-            "\"Alarm at City Bank, west side of the harbour! Lights and siren, officer. Go!\"",
+            "\"Alarm at City Bank, up by the hospital! Lights and siren, officer. Go!\"",
             11f, At(121f, 91.5f, 0.16f), new Color(30, 40, 80), false,
             "Talk to Sgt. Cole outside the police station", "Drive to City Bank",
             "BANK", Goal(At(Layout.StreetX(1), 276.5f), Vector3.UnitZ),
@@ -74,13 +74,22 @@ public static partial class OpenWorldScene
             "Talk to Det. Reyes outside the police station", "Catch the getaway van: ram it!",
             null, null, Array.Empty<(Vector3, Vector3)>()),
         new(4, "M5", "PRISONER TRANSFER", "WARDEN PRICE",
-            "One of the robbers goes to Eastgate Jail today. Drive him there in the patrol car and keep your eyes on him.",
-            "\"He's cuffed and in the back. Straight to Eastgate, no detours, and no stopping for doughnuts.\"",
+            "One of the robbers goes to Southgate Jail today. Drive him there in the patrol car and keep your eyes on him.",
+            "\"He's cuffed and in the back. Straight to Southgate, no detours, and no stopping for doughnuts.\"",
             11f, At(101f, 91.5f, 0.16f), new Color(60, 70, 60), false,
-            "Talk to Warden Price outside the police station", "Take the prisoner to Eastgate Jail",
+            "Talk to Warden Price outside the police station", "Take the prisoner to Southgate Jail",
             "JAIL", Goal(At(Layout.StreetX(4), 39.5f), -Vector3.UnitZ),
             new[] { (At(250f, Layout.StreetZ(1) + 1.5f), Vector3.UnitX) }),
     };
+
+    /// <summary>The mission whose cutscene stays on the square: the prisoner is walked to the car.</summary>
+    private const int PrisonerMission = 4;
+
+    /// <summary>At the foot of the bakery's front, where the shop window has blown out.</summary>
+    private static Vector3 BakeryFire => Missions[1].Goal!.Value.Pavement(15.5f, 0f, 0.16f);
+
+    /// <summary>Along the warehouse's street front.</summary>
+    private static Vector3 WarehouseFire => Missions[2].Goal!.Value.Pavement(19f, -6f, 0.16f);
 
     /// <summary>The getaway van's circuit: round the east of the town and back past the stations, in the inner lanes.</summary>
     public static readonly (int I, int J)[] ChaseCircuit =
@@ -88,8 +97,8 @@ public static partial class OpenWorldScene
         (2, 1), (3, 1), (4, 1), (4, 2), (4, 3), (3, 3), (2, 3), (1, 3), (1, 2), (1, 1), (2, 1),
     };
 
-    /// <summary>Where the van waits, heading east, in the inner lane just past the fire station's corner.</summary>
-    public static Vector3 VanStart => At(Layout.StreetX(2) + 12f, Layout.StreetZ(1) + Layout.InnerLane);
+    /// <summary>Where the van waits, heading east, in the inner lane in front of the fire station.</summary>
+    public static Vector3 VanStart => At(Layout.StreetX(2) + 36f, Layout.StreetZ(1) + Layout.InnerLane);
 
     /// <summary>The goal frame for a kerb reached along a street's centre line going <paramref name="heading"/>.</summary>
     private static GameplayGoal Goal(Vector3 centre, Vector3 heading)
@@ -122,8 +131,8 @@ public static partial class OpenWorldScene
         }
 
         BankAlarm(groups[0]);
-        Fire(groups[1], Missions[1].Goal!.Value.Pavement(12f, 0f, 0.16f), 1.2f);
-        Fire(groups[2], Missions[2].Goal!.Value.Pavement(15f, -6f, 0.16f), 1.6f);
+        Fire(groups[1], BakeryFire, 1.2f);
+        Fire(groups[2], WarehouseFire, 1.6f);
         gp.ChaseCar = Chase(groups[3]);
         JailGuards(groups[4], Missions[4].Goal!.Value);
         foreach (var g in groups)
@@ -214,8 +223,9 @@ public static partial class OpenWorldScene
 
         for (var k = 0; k < 6; k++)
         {
-            var from = new Vector3(((float)rng.NextDouble() - 0.5f) * 6f, 4f * size, 0f);
-            var puff = CityShapes.Shape(fire, "Smoke", ShapeKind.Sphere, from, new Vector3(3.5f * size), CityMaterials.Get(new Color(70, 70, 74), 0f), 0f, false);
+            var from = new Vector3(((float)rng.NextDouble() - 0.5f) * 6f, 4f * size, 2.5f);
+            var grey = k % 2 == 0 ? new Color(120, 120, 126) : new Color(92, 92, 98);
+            var puff = CityShapes.Shape(fire, "Smoke", ShapeKind.Sphere, from, new Vector3(3.5f * size), CityMaterials.Get(grey, 0.25f), 0f, false);
             var rise = puff.AddComponent<Animator>();
             rise.Loop = true;
             rise.Time = k * 0.7f;
@@ -234,7 +244,7 @@ public static partial class OpenWorldScene
         circuit.Points.AddRange(points);
 
         // Either way the patrol car pulls out, it drives through one of these.
-        foreach (var x in new[] { 136f, 90f })
+        foreach (var x in new[] { PoliceCarX + 9f, PoliceCarX - 9f })
         {
             var start = CityShapes.Group(root, "ChaseStart", At(x, Layout.StreetZ(1)));
             start.Tag = "ChaseStart";
@@ -252,8 +262,8 @@ public static partial class OpenWorldScene
         van.AddComponent<BoxCollider>().Size = new Vector3(fp.X, 1.8f, fp.Y);
         var follower = van.AddComponent<WaypointFollower>();
         follower.Path = circuit;
-        follower.Speed = 62f;
-        follower.Acceleration = 5f;
+        follower.Speed = 72f;
+        follower.Acceleration = 6f;
         follower.MinTurnRadius = 6f;
         follower.TargetIndex = 1;
         var model = CarModels.Build(van, CarStyle.Van, new Color(236, 236, 232), parked: false);
@@ -277,7 +287,7 @@ public static partial class OpenWorldScene
         return van;
     }
 
-    /// <summary>Two guards at Eastgate's gate, waiting for the prisoner.</summary>
+    /// <summary>Two guards at Southgate's gate, waiting for the prisoner.</summary>
     private static void JailGuards(GameObject root, GameplayGoal goal)
     {
         for (var k = -1; k <= 1; k += 2)

@@ -1,44 +1,151 @@
 using System.Numerics;
-using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Input;
+using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Vehicles;
+using CodeThree.Platform.Waypoints;
 
 namespace CodeThree.Game.Tests.OpenWorld;
 
+/// <summary>The open world played through the keys and buttons a player uses, on the real scene.</summary>
 public sealed class OpenWorldSceneTests
 {
-    [Fact]
-    public void FirstMission_PlaysFromTheGiverToTheBankAndOnToTheNextMission()
+    // Mission, the marker of its vehicle, the vehicle, and the crossings a driver takes to its goal.
+    public static TheoryData<int, string, string, (int, int)[]> DrivingMissions => new()
     {
-        using var host = GameHost.Start(GameScenes.GamePlay4);
-        host.Step();
+        { 0, "PoliceCarMarker", "PatrolCar", new[] { (2, 1), (2, 3), (1, 3), (1, 4) } },
+        { 1, "FireEngineMarker", "FireEngine", new[] { (3, 1), (4, 1), (4, 2), (5, 2) } },
+        { 2, "FireEngineMarker", "FireEngine", new[] { (3, 1), (3, 3), (4, 3) } },
+        { 4, "PoliceCarMarker", "PatrolCar", new[] { (2, 1), (4, 1), (4, 0) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DrivingMissions))]
+    public void DrivingMission_PlaysFromTheGiverToTheGoalAndOnToTheNext(int mission, string marker, string vehicle, (int, int)[] crossings)
+    {
+        using var host = Start(mission);
         var pilot = new Pilot(host);
-        Assert.True(host.IsShown("MissTrigg0"));
 
-        Assert.True(pilot.WalkTo(host.Find("MissTrigg0").Transform.Position, 0.5f, () => host.IsShown("MissPanel0")), "never reached the giver");
-        host.Press("Accept");
-        Assert.True(host.IsShown("CutScene0"));
-        host.Seconds(1.0).TapKey(Key.Space);
-        Assert.False(host.IsShown("CutScene0"));
-        Assert.True(host.IsShown("PoliceCarMarker"));
+        AcceptAndGetIn(host, pilot, mission, marker);
+        Assert.Equal(vehicle, VehicleControls.FindPlayerVehicle()!.Name);
+        Assert.Equal(mission == 4, host.IsShown("Prisoner"));
 
-        Assert.True(pilot.WalkTo(host.Find("PoliceCarMarker").Transform.Find("EntryZone")!.Position, 0.5f, () => host.IsShown("DriveUI")), "never got in");
-        Assert.False(host.IsShown("CharacterController"));
-        Assert.True(host.IsShown("MissionObject0"));
-        Assert.Equal("PatrolCar", VehicleControls.FindPlayerVehicle()!.Name);
+        var route = OpenWorldScene.Layout.InnerLaneRoute(crossings);
+        Assert.True(pilot.Drive(route, () => host.IsShown("MissionComplete")), "never reached the goal");
+        Assert.Equal(mission + 1, host.Store.GetInt(StoreKeys.Missen));
+        Assert.True(host.Find(vehicle).GetComponent<Rigidbody>()!.IsKinematic);
 
-        var route = OpenWorldScene.Layout.InnerLaneRoute(new[] { (2, 1), (2, 3), (1, 3), (1, 4) });
-        Assert.True(pilot.Drive(route, () => host.IsShown("MissionComplete")), "never reached the bank");
-        Assert.Equal(1, host.Store.GetInt(StoreKeys.Missen));
+        host.TapKey(Key.Enter);
+        host.Seconds(5.2);
+        if (mission < 4)
+        {
+            Assert.Equal(GameScenes.GamePlay4, host.Scene.Name);
+            host.Step();
+            Assert.True(host.IsShown("MissTrigg" + (mission + 1)));
+            Assert.False(host.IsShown("MissTrigg" + mission));
+        }
+    }
+
+    [Fact]
+    public void ChaseMission_TheVanRunsWhenThePatrolCarPullsOutAndRammingItCompletesTheMission()
+    {
+        using var host = Start(3);
+        var pilot = new Pilot(host);
+        AcceptAndGetIn(host, pilot, 3, "PoliceCarMarker");
+        var van = host.Find("GetawayVan");
+        Assert.True(van.GetComponent<Rigidbody>()!.IsKinematic);
+        var start = van.Transform.Position;
+
+        var circuit = host.Find("ChaseRoute").GetComponent<WaypointPath>()!.Points;
+        var laps = circuit.Concat(circuit).ToList();
+        Assert.True(pilot.Drive(laps, () => host.IsShown("MissionComplete"), kmh: 95f), "never caught the van");
+
+        Assert.True(Vector3.Distance(start, van.Transform.Position) > 20f, "the van never ran");
+        Assert.Equal(4, host.Store.GetInt(StoreKeys.Missen));
+    }
+
+    [Fact]
+    public void LastMission_CompletedAndContinued_StartsTheStoryOverFromTheModeScreen()
+    {
+        using var host = Start(4);
+        var pilot = new Pilot(host);
+        AcceptAndGetIn(host, pilot, 4, "PoliceCarMarker");
+        var route = OpenWorldScene.Layout.InnerLaneRoute(new[] { (2, 1), (4, 1), (4, 0) });
+        Assert.True(pilot.Drive(route, () => host.IsShown("MissionComplete")), "never reached the jail");
+        Assert.Equal("STORY COMPLETE: ALL 5 MISSIONS DONE", host.TextOf("CompleteProgress"));
 
         host.Press("OK");
         host.Seconds(5.2);
-        Assert.Equal(GameScenes.GamePlay4, host.Scene.Name);
+
+        Assert.Equal(GameScenes.Modeselection, host.Scene.Name);
+        Assert.Equal(0, host.Store.GetInt(StoreKeys.Missen));
+    }
+
+    [Fact]
+    public void DrivingIntoTheHarbour_FailsTheMissionAndATryAgainOffersItAgain()
+    {
+        using var host = Start(0);
+        var pilot = new Pilot(host);
+        AcceptAndGetIn(host, pilot, 0, "PoliceCarMarker");
+        var route = new List<Vector3> { new(150f, 0f, 80.5f), new(156.5f, 0f, 100f), new(156.5f, 0f, 276.5f), new(190f, 0f, 276.5f) };
+
+        Assert.True(pilot.Drive(route, () => host.IsShown("Loading_Panel"), kmh: 40f), "never reached the water");
+        host.Seconds(5.8);
+        Assert.False(host.IsShown("FailPanel"));
+        host.Seconds(0.4);
+        Assert.True(host.IsShown("FailPanel"));
+        Assert.False(host.IsShown("MiniMap"));
+
+        host.Press("Retry");
+        host.Seconds(5.2);
         host.Step();
-        Assert.True(host.IsShown("MissTrigg1"));
-        Assert.False(host.IsShown("MissTrigg0"));
+        Assert.Equal(0, host.Store.GetInt(StoreKeys.Missen));
+        Assert.True(host.IsShown("MissTrigg0"));
+        Assert.True(host.IsShown("CharacterController"));
+    }
+
+    [Fact]
+    public void PauseAndResume_ByKeys_FreezeNothingAndGiveTheOnFootControlsBack()
+    {
+        using var host = Start(0);
+        host.TapKey(Key.P);
+        Assert.True(host.IsShown("Loading_Panel"));
+        Assert.False(host.IsShown("CharacterUI"));
+        host.Seconds(5.1);
+        Assert.True(host.IsShown("PausePanel"));
+
+        host.TapKey(Key.Escape);
+
+        Assert.False(host.IsShown("PausePanel"));
+        Assert.True(host.IsShown("CharacterUI") && host.IsShown("MiniMap") && host.IsShown("HudNavigCan"));
+        Assert.Equal(1f, host.Runtime.Time.TimeScale);
+    }
+
+    private static TestHost Start(int mission)
+    {
+        var host = GameHost.Start(GameScenes.GamePlay4, seed: s => s.SetInt(StoreKeys.Missen, mission));
+        host.Step();
+        Assert.True(host.IsShown("MissTrigg" + mission));
+        return host;
+    }
+
+    /// <summary>Walks to the giver, accepts with Enter, skips the cutscene with Space and walks into the vehicle's zone.</summary>
+    private static void AcceptAndGetIn(TestHost host, Pilot pilot, int mission, string marker)
+    {
+        Assert.True(pilot.WalkTo(host.Find("MissTrigg" + mission).Transform.Position, 0.5f, () => host.IsShown("MissPanel" + mission)), "never reached the giver");
+        host.TapKey(Key.Enter);
+        Assert.True(host.IsShown("CutScene" + mission));
+        host.Seconds(1.0).TapKey(Key.Space);
+        Assert.False(host.IsShown("CutScene" + mission));
+        Assert.True(host.IsShown(marker));
+        var entry = host.Find(marker).Transform.Find("EntryZone")!.Position;
+        Assert.True(pilot.WalkTo(entry, 0.5f, () => host.IsShown("DriveUI")), "never got in");
+        Assert.False(host.IsShown("CharacterController"));
+        Assert.True(host.IsShown("MissionObject" + mission));
+        Assert.False(host.IsShown(marker));
     }
 }

@@ -87,8 +87,17 @@ internal sealed class Pilot
             Set(Key.D, error > 0.06f);
             Set(Key.A, error < -0.06f);
             var speed = car.ForwardSpeed * 3.6f;
-            // Slow for corners, as a driver would.
+            // Slow for corners, as a driver would: while turning, and before a sharp turn at the next point.
             var wanted = MathF.Abs(error) > 0.5f ? kmh * 0.45f : kmh;
+            if (next < route.Count - 1 && to.Length() < 30f)
+            {
+                var leg = Flat(route[next + 1] - route[next]);
+                if (leg.LengthSquared() > 0.01f && to.LengthSquared() > 0.01f && Vector3.Dot(Vector3.Normalize(leg), Vector3.Normalize(to)) < 0.8f)
+                {
+                    wanted = Math.Min(wanted, 24f);
+                }
+            }
+
             Set(Key.W, speed < wanted);
             Set(Key.S, speed > wanted + 12f);
             return false;
