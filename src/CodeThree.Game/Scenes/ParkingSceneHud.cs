@@ -1,5 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.Services;
+using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
@@ -9,7 +11,7 @@ namespace CodeThree.Game.Scenes;
 
 /// <summary>
 /// The in-play overlay of the parking scene (the controller's <c>Asst</c> slot 0): the damage bar whose five
-/// segments the hits put out, one banner per level (the <c>bar</c> slots, only the played one on), the pause
+/// segments the hits put out, one banner with its music per level (the <c>bar</c> slots, only the played one on), the pause
 /// and view buttons, the control kinds, the slow and normal speed buttons, the speedometer and the driving
 /// controls, whose brake pedal also works the controller's brake. Hiding the overlay hides all of it.
 /// </summary>
@@ -97,6 +99,12 @@ public static class ParkingSceneHud
         var title = "LEVEL " + (k + 1) + " OF " + count + "  \u2022  " + level.Title;
         Ui.Label(banner, "LevelTitle", title, 26f, Anchor.Top, new Vector2(0f, 8f), new Vector2(570f, 34f), UiPalette.Primary, bold: true);
         Ui.Label(banner, "LevelHint", level.Hint, 18f, Anchor.Bottom, new Vector2(0f, -10f), new Vector2(570f, 26f), UiPalette.Text);
+        // The level's music rides on its banner: it plays while the level is driven and stops behind every panel.
+        var music = banner.GameObject.AddComponent<AudioSource>();
+        music.Clip = k % 2 == 0 ? GameSounds.Shared.Game : GameSounds.Shared.Menu;
+        music.Loop = true;
+        music.Volume = 0.35f;
+        music.PlayOnAwake = true;
         banner.GameObject.SetActive(false);
         return banner.GameObject;
     }

@@ -38,10 +38,11 @@ public static class ParkingSceneYard
     {
         var asphalt = new Texture("YardAsphalt", 64, 64).Paint(static (x, y) =>
         {
-            // Fine grain and the odd darker patch of a repair, so speed and distance read on the ground.
-            var grain = (x * 73 + y * 151 + (x * y) % 17) % 9;
-            var patch = ((x / 16) + (y / 16) * 3) % 5 == 0 ? -8 : 0;
-            var tone = (byte)(84 + grain + patch);
+            // Speckled grain from a small hash, with no pattern for the eye to pick out, so speed reads on the ground.
+            var h = (uint)(x * 374761393 + y * 668265263);
+            h = (h ^ (h >> 13)) * 1274126177u;
+            var grain = (int)((h ^ (h >> 16)) % 11u);
+            var tone = (byte)(82 + grain);
             return new Color(tone, tone, (byte)(tone + 5));
         });
         var inside = 2f * WallLine;

@@ -132,6 +132,21 @@ public sealed class ParkingSceneTests
     }
 
     [Fact]
+    public void LevelBanner_PlaysTheLevelsMusicOnlyWhileDriving()
+    {
+        using var p = ParkingHost.Start(3, 0);
+        var music = p.Controller.bar[3].GetComponent<Platform.Engine.Audio.AudioSource>()!;
+        Assert.True(music.IsPlaying);
+        Assert.All(p.Controller.bar.Where((_, k) => k != 3), b => Assert.False(b.ActiveSelf));
+
+        p.Controller.gmpuse();
+        Assert.False(music.IsPlaying);
+        p.Host.Seconds(6.2);
+        p.Controller.resume();
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
     public void Driving_FramesWithTheirDrawingAllocateNothing()
     {
         using var p = ParkingHost.Start(0, 0);

@@ -14,7 +14,7 @@ public sealed class ParkingCameraViews : Component
     public CarCamera? Camera;
 
     /// <summary>Distance behind and height above the vehicle of each view, in order.</summary>
-    public (float Distance, float Height)[] Views = { (7.5f, 3.6f), (9f, 7.5f), (3.5f, 15f) };
+    public (float Distance, float Height)[] Views = { (7.5f, 3.6f), (10f, 8f), (4f, 20f) };
 
     public int View => _view;
 
