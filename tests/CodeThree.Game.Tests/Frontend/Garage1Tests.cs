@@ -42,6 +42,28 @@ public sealed class Garage1Tests
         Assert.Equal(new[] { true, false, false }, garage.Vehicle.Select(v => v.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData("Next")]
+    [InlineData("Prevoius")]
+    public void Browsing_WithASingleVehicle_StaysOnIt(string press)
+    {
+        using var host = Start(coins: 0, vehicles: 1);
+        var garage = host.Get<Garage1>();
+
+        if (press == "Next")
+        {
+            garage.Next();
+        }
+        else
+        {
+            garage.Prevoius();
+        }
+
+        Assert.Equal(0, Garage1._index);
+        Assert.True(garage.Vehicle[0].ActiveSelf);
+        Assert.True(garage.selectButton!.ActiveSelf);
+    }
+
     [Fact]
     public void Buy_UsesTheSharedBalanceAndOwnership()
     {
@@ -69,14 +91,14 @@ public sealed class Garage1Tests
         Assert.Equal(GameScenes.Modeselection, host.Scene.Name);
     }
 
-    private static TestHost Start(int coins)
+    private static TestHost Start(int coins, int vehicles = 3)
     {
         CrossSceneValues.ResetAll();
         var host = TestHost.Start(
             s =>
             {
                 GameSceneList.Register(s);
-                s.Add(Fixture, _ => Build());
+                s.Add(Fixture, _ => Build(vehicles));
             },
             Fixture,
             seed: s => s.SetInt(StoreKeys.TotalCash, coins));
@@ -84,12 +106,12 @@ public sealed class Garage1Tests
         return host;
     }
 
-    private static void Build()
+    private static void Build(int vehicles)
     {
         var canvas = Ui.Canvas("Screen");
         var garage = canvas.GameObject.AddComponent<Garage1>();
-        garage.Vehicle = new[] { new GameObject("A"), new GameObject("B"), new GameObject("C") };
-        garage.VehiclePrice = new[] { 0, 500, 900 };
+        garage.Vehicle = new[] { "A", "B", "C" }[..vehicles].Select(name => new GameObject(name)).ToArray();
+        garage.VehiclePrice = new[] { 0, 500, 900 }[..vehicles];
         garage.Panel = new[] { new GameObject("NoCoins"), new GameObject("Bought"), new GameObject("NoInternet") };
         foreach (var panel in garage.Panel)
         {

@@ -114,9 +114,9 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void Buy_WithANegativeBalance_IsRefusedEvenForAFreeVehicle()
+    public void Buy_WithANegativeBalance_IsRefused()
     {
-        // A signed comparison: a debt never covers a price, not even 3000 against -1.
+        // A signed comparison: a debt never covers a price, though -1 read without its sign is the largest balance.
         using var bed = new ScreenBed(GameScenes.Garage, seed: s => s.SetInt(StoreKeys.TotalCash, -1));
         bed.Host.Press("Next");
 
