@@ -20,7 +20,7 @@ public static class BikeSceneLevels
     public const float HeadStart = 42f;
 
     /// <summary>How far past the middle of the arrival zone the suspect pulls up, metres.</summary>
-    public const float StopPastGoal = 14f;
+    public const float StopPastGoal = 9f;
 
     public static readonly CityLayout Layout = new(5, 5);
 

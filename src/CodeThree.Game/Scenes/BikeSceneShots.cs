@@ -83,13 +83,16 @@ public static class BikeSceneShots
         var goal = BikeSceneLevels.Goal(k);
         var root = new GameObject("Closing " + k);
         var stop = BikeSceneCast.SuspectStop(k);
-        var focus = stop - goal.Heading * 4f + new Vector3(0f, 1f, 0f);
+        // From across the street: the bike in the zone, the stopped car ahead, the patrol car at the kerb; then
+        // round past the suspect to look back at the whole scene.
+        // The bike stops where it touches the zone's near end; the middle of the scene lies between it and the car.
+        var mid = stop - goal.Heading * 8.5f;
         var up = Vector3.UnitY;
         var t = ClosingSeconds[k];
         GameplayCinema.Shot(root, "ClosingCamera",
-            (0f, focus - goal.Heading * 14f - goal.Right * 5f + up * 2.2f, focus),
-            (t * 0.5f, focus + goal.Right * 3f - goal.Heading * 9f + up * 2.6f, focus),
-            (t, focus + goal.Right * 4f + goal.Heading * 10f + up * 7f, focus - goal.Heading * 2f));
+            (0f, mid - goal.Right * 13f - goal.Heading * 1f + up * 2.6f, mid + up * 0.6f),
+            (t * 0.55f, mid - goal.Right * 9f + goal.Heading * 3f + up * 2.8f, stop + up * 0.8f),
+            (t, stop - goal.Right * 4f + goal.Heading * 7f + up * 6f, mid + up * 0.5f));
         var backup = goal.Street(1.6f, BikeSceneLevels.StopPastGoal - 9f);
         BikeSceneCast.PoliceCar(root, "Backup", backup, BikeSceneCast.Yaw(goal.Heading), 0.5f, solid: false);
         if (BikeSceneLevels.Suspects[k] is { } suspect)
@@ -131,38 +134,52 @@ public static class BikeSceneShots
         var (start, heading) = level.Start(L);
         var right = Vector3.Cross(heading, up);
         var ahead = BikeSceneLevels.Suspects[k] != null ? BikeSceneCast.SuspectStart(k).Position : start + heading * BikeSceneLevels.HeadStart;
+        // The opening view hangs over the district side of the start, never out over the skyline at its edge.
+        var inward = L.Centre - start;
+        inward.Y = 0f;
+        inward = Vector3.Normalize(inward);
         var keys = new List<(float, Vector3, Vector3)>
         {
-            (0f, start - heading * 55f + up * 60f + right * 20f, ahead),
+            (0f, start + inward * 30f - heading * 10f + up * 55f, (start + ahead) * 0.5f),
             (0.14f * T, start - heading * 7f + up * 2.4f + right * 2f, ahead + up * 0.8f),
             (0.24f * T, start - heading * 4.5f + up * 2f + right * 1.2f, ahead + up * 0.8f),
         };
 
-        var corners = new List<Vector3>();
+        var goal = BikeSceneLevels.Goal(k);
+        var points = new List<Vector3> { start };
         for (var c = 1; c < level.Crossings.Length - 1; c++)
         {
-            corners.Add(L.Crossing(level.Crossings[c].I, level.Crossings[c].J));
+            points.Add(L.Crossing(level.Crossings[c].I, level.Crossings[c].J));
         }
 
-        var goal = BikeSceneLevels.Goal(k);
+        points.Add(goal.Lane);
         var end = orbitGoal ? 0.8f * T : T;
         var t0 = 0.34f * T;
         var total = 0f;
-        var from = start;
-        foreach (var c in corners)
+        for (var c = 1; c < points.Count - 1; c++)
         {
-            total += Vector3.Distance(from, c);
-            from = c;
+            total += Vector3.Distance(points[c - 1], points[c]);
         }
 
+        // Over each crossing the camera arrives looking down the street it came along, turns, and leaves looking
+        // down the next, so no glide looks sideways into a block.
+        var turn = Math.Min(1.2f, (end - t0) / (3f * Math.Max(1, points.Count - 2)));
+        var glide = end - t0 - turn * (points.Count - 2);
         var run = 0f;
-        from = start;
-        for (var c = 0; c < corners.Count; c++)
+        var time = t0;
+        for (var c = 1; c < points.Count - 1; c++)
         {
-            run += Vector3.Distance(from, corners[c]);
-            from = corners[c];
-            var next = c + 1 < corners.Count ? corners[c + 1] : goal.Lane;
-            keys.Add((t0 + (end - t0) * run / Math.Max(1f, total), corners[c] + up * 16f, next + up * 2f));
+            var leg = Vector3.Distance(points[c - 1], points[c]);
+            run += leg;
+            time = t0 + glide * run / Math.Max(1f, total) + turn * (c - 1);
+            var here = points[c] + up * 16f;
+            var dirIn = Vector3.Normalize(points[c] - points[c - 1]);
+            var dirOut = Vector3.Normalize(points[c + 1] - points[c]);
+            keys.Add((time, here, points[c] + dirIn * 30f + up * 2f));
+            if (Vector3.Dot(dirIn, dirOut) < 0.9f)
+            {
+                keys.Add((time + turn, here, points[c] + dirOut * 30f + up * 2f));
+            }
         }
 
         if (orbitGoal)
