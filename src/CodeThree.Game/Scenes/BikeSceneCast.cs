@@ -84,6 +84,16 @@ public static class BikeSceneCast
         }
 
         var model = CarModels.Build(car, suspect.Style, suspect.Paint, parked: false);
+        // Turn signals at the four corners; the vehicle's left is +x.
+        pace.LeftLamp = new Material(new Color(120, 70, 20)) { Emissive = 0.1f };
+        pace.RightLamp = new Material(new Color(120, 70, 20)) { Emissive = 0.1f };
+        var lampY = model.WheelRadius * 0.7f + 0.5f;
+        foreach (var (side, lamp) in new[] { (1f, pace.LeftLamp), (-1f, pace.RightLamp) })
+        {
+            CityShapes.Shape(car, "Signal", ShapeKind.Box, new Vector3(side * (fp.X * 0.5f - 0.05f), lampY, fp.Y * 0.5f - 0.2f), new Vector3(0.14f, 0.12f, 0.3f), lamp, 0f, false);
+            CityShapes.Shape(car, "Signal", ShapeKind.Box, new Vector3(side * (fp.X * 0.5f - 0.05f), lampY, -fp.Y * 0.5f + 0.2f), new Vector3(0.14f, 0.12f, 0.3f), lamp, 0f, false);
+        }
+
         var wheels = car.AddComponent<VehicleWheels>();
         foreach (var w in model.Wheels)
         {
