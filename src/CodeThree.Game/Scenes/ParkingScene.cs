@@ -10,7 +10,7 @@ namespace CodeThree.Game.Scenes;
 /// <summary>
 /// Builds "parking police" as its scene file would hold it: the police yard, the fleet of the parking
 /// showroom, the chase camera with its views, ten level layouts with their starts, the HUD and the panels;
-/// then fills every slot of the parking controller. The controller decides at start which level and vehicle
+/// then fills every slot of the parking controller, whose covering panels take the driving controls. The controller decides at start which level and vehicle
 /// are on.
 /// </summary>
 public static class ParkingScene
@@ -60,6 +60,10 @@ public static class ParkingScene
         gameplay.redpanl = ParkingScenePanels.RedFlash();
         gameplay.sound = ParkingSceneEffects.AlarmObject();
         gameplay.anim = ParkingScenePanels.Parked();
+
+        var controlLock = gameplay.GameObject.AddComponent<ParkingControlLock>();
+        controlLock.gameplay = gameplay;
+        controlLock.Covers = new[] { gameplay.Loading_panel, gameplay.Fail };
     }
 
     private static void Look()

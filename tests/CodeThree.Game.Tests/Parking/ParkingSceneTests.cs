@@ -132,6 +132,24 @@ public sealed class ParkingSceneTests
     }
 
     [Fact]
+    public void CoveringPanels_TakeTheControlsSoAFailedLevelCannotBeParked()
+    {
+        using var p = ParkingHost.Start(0, 0);
+        var c = p.Controller;
+        // The failure panel is up behind a level whose bay lies straight ahead.
+        c.Fail!.SetActive(true);
+        p.Host.HoldKey(Key.Up).Seconds(12.0);
+
+        Assert.True(p.Body.Speed < 0.05f);
+        Assert.False(p.Vehicle.GetChild(2).ActiveSelf);
+        Assert.Equal(0, p.Host.Store.GetInt(StoreKeys.UnlockLevel2(0)));
+
+        c.Fail.SetActive(false);
+        p.Host.Seconds(1.0);
+        Assert.True(p.Drive.SpeedKmh > 5f);
+    }
+
+    [Fact]
     public void LevelBanner_PlaysTheLevelsMusicOnlyWhileDriving()
     {
         using var p = ParkingHost.Start(3, 0);
