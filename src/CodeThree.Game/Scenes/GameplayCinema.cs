@@ -76,4 +76,42 @@ public static class GameplayCinema
 
         return panel.GameObject;
     }
+
+    /// <summary>
+    /// A canvas with a dark band along the bottom holding the caption: an amber title, a line of text and, when
+    /// given, a dim footer. There is no band at the top, where the top banner keeps its strip.
+    /// </summary>
+    public static Canvas BandOverlay(GameObject parent, string name, int sortOrder, string title, string line, string? footer = null)
+    {
+        var go = new GameObject(name, parent);
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        CaptionBand(go, "Caption", title, line, footer);
+        return canvas;
+    }
+
+    /// <summary>The bottom band with its caption; returns the band's object.</summary>
+    public static GameObject CaptionBand(GameObject parent, string name, string title, string line, string? footer = null)
+    {
+        var height = footer == null ? 128f : 156f;
+        var band = Ui.Panel(parent, name, Anchor.Bottom, Vector2.Zero, new Vector2(0f, height), new Color(6, 8, 16, 225), 0f);
+        band.RaycastTarget = false;
+        band.Rect.AnchorMin = new Vector2(0f, 1f);
+        band.Rect.AnchorMax = new Vector2(1f, 1f);
+        band.Gradient = new UiGradient(new Color(6, 8, 16, 150), new Color(6, 8, 16, 240), false);
+        var edge = Ui.Panel(band, "CaptionEdge", Anchor.Top, Vector2.Zero, new Vector2(0f, 3f), UiPalette.Primary.WithAlpha(0.8f), 0f);
+        edge.RaycastTarget = false;
+        edge.Rect.AnchorMin = new Vector2(0f, 0f);
+        edge.Rect.AnchorMax = new Vector2(1f, 0f);
+        Ui.Label(band, "CaptionTitle", title, 30f, Anchor.TopLeft, new Vector2(60f, 16f), new Vector2(1160f, 38f), UiPalette.Primary, TextAlign.Left, bold: true).Shadowed();
+        var text = Ui.Label(band, "CaptionLine", line, 23f, Anchor.TopLeft, new Vector2(60f, 58f), new Vector2(1160f, 60f), UiPalette.Text, TextAlign.Left);
+        text.Wrap = true;
+        text.VerticalAlign = TextVerticalAlign.Top;
+        if (footer != null)
+        {
+            Ui.Label(band, "CaptionFooter", footer, 19f, Anchor.BottomLeft, new Vector2(60f, -12f), new Vector2(1160f, 26f), UiPalette.TextDim, TextAlign.Left);
+        }
+
+        return band.GameObject;
+    }
 }

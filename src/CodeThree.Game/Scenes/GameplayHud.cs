@@ -51,20 +51,21 @@ public static class GameplayHud
         Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
         Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
 
-        var carLabel = Ui.Label(canvasObject, "CarsLabel", "CAR", 18f, Anchor.TopRight, new Vector2(-20f, Top + 100f), new Vector2(112f, 24f), UiPalette.TextDim, bold: true);
-        carLabel.Shadowed();
+        // Two rows under the pause and volume buttons, clear of the handbrake and pedals below: the car switch,
+        // then the control kinds.
+        Ui.Label(canvasObject, "CarsLabel", "CAR", 16f, Anchor.TopRight, new Vector2(-312f, Top + 110f), new Vector2(80f, 24f), UiPalette.TextDim, TextAlign.Right, bold: true).Shadowed();
         Action[] switches = { gameplay.car3, gameplay.car4, gameplay.car5 };
         var names = new[] { "car3", "car4", "car5" };
         for (var i = 0; i < 3; i++)
         {
-            Ui.Button(canvasObject, names[i], GameplayCars.Specs[i].Label, Anchor.TopRight, new Vector2(-20f, Top + 128f + i * 56f), new Vector2(112f, 48f), switches[i], i == 0 ? new Color(250, 196, 30) : i == 1 ? new Color(210, 30, 40) : new Color(60, 64, 76), 22f);
+            var paint = GameplayCars.Specs[i].Paint;
+            Ui.Button(canvasObject, names[i], GameplayCars.Specs[i].Label, Anchor.TopRight, new Vector2(-20f - (2 - i) * 98f, Top + 98f), new Vector2(90f, 46f), switches[i], i == 2 ? new Color(60, 64, 76) : paint, 20f);
         }
 
-        var kindLabel = Ui.Label(canvasObject, "ControlsLabel", "CONTROLS", 18f, Anchor.TopLeft, new Vector2(20f, Top + 236f), new Vector2(220f, 24f), UiPalette.TextDim, TextAlign.Left, bold: true);
-        kindLabel.Shadowed();
-        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, Top + 262f), new Vector2(70f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(95f, Top + 262f), new Vector2(70f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(170f, Top + 262f), new Vector2(70f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
+        Ui.Label(canvasObject, "ControlsLabel", "CONTROLS", 16f, Anchor.TopRight, new Vector2(-312f, Top + 164f), new Vector2(110f, 24f), UiPalette.TextDim, TextAlign.Right, bold: true).Shadowed();
+        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopRight, new Vector2(-216f, Top + 154f), new Vector2(90f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopRight, new Vector2(-118f, Top + 154f), new Vector2(90f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopRight, new Vector2(-20f, Top + 154f), new Vector2(90f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
 
         var speedometer = SpeedometerBuilder.Build(canvasObject, Anchor.Bottom, new Vector2(0f, -14f), 170f);
         return new Hud(group, rig, navigation, controls, speedometer);

@@ -23,12 +23,12 @@ public static class GameplayIntros
         var keys = Keys(level, layout);
         var shot = GameplayCinema.Shot(root, "IntroCamera", keys);
         shot.Speed = 1f;
-        var overlay = GameplayCinema.Overlay(root, "IntroOverlay", 12, null, null);
-        overlay.BlocksInputBelow = false;
-        caption = GameplayCinema.Caption(overlay.GameObject, "LvlText" + level.Index, "LEVEL " + (level.Index + 1) + "  \u2022  " + level.Title, level.Brief, 96f);
-        Ui.Label(overlay, "IntroFooter", "Time limit 03:20   \u2022   Arrow keys or WASD to drive, Space for the handbrake", 20f, Anchor.Bottom, new Vector2(0f, -30f), new Vector2(1100f, 28f), UiPalette.TextDim);
-        Ui.Label(overlay, "IntroBadge", "MISSION " + (level.Index + 1) + " OF 6", 22f, Anchor.TopLeft, new Vector2(28f, GameplayHud.Top + 28f), new Vector2(400f, 30f), UiPalette.Primary, TextAlign.Left, bold: true);
-        Ui.Button(overlay, SkipName, "SKIP INTRO  >>", Anchor.TopRight, new Vector2(-24f, GameplayHud.Top + 18f), new Vector2(220f, 50f), gameplay.skip, UiPalette.PanelLight, 22f);
+        var go = new GameObject("IntroOverlay", root);
+        go.AddComponent<Canvas>().SortOrder = 12;
+        caption = GameplayCinema.CaptionBand(go, "LvlText" + level.Index, "MISSION " + (level.Index + 1) + " OF 6  \u2022  " + level.Title, level.Brief,
+            "Time limit 03:20   \u2022   Arrow keys or WASD to drive, Space for the handbrake   \u2022   Follow the marker");
+        // Below the strip the top banner keeps, which takes every click there.
+        Ui.Button(go, SkipName, "SKIP INTRO  >>", Anchor.TopRight, new Vector2(-24f, GameplayHud.Top + 18f), new Vector2(220f, 54f), gameplay.skip, UiPalette.Panel, 22f);
         root.SetActive(false);
         return root;
     }

@@ -54,7 +54,8 @@ public static class GameplayLevelContent
         CityShapes.Shape(zone, "FrameR", ShapeKind.Box, new Vector3(-w * 0.5f, 0.04f, 0f), new Vector3(0.3f, 0.05f, ZoneLength), glow, 0f, false);
         CityShapes.Shape(zone, "FrameF", ShapeKind.Box, new Vector3(0f, 0.04f, ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, 0f, false);
         CityShapes.Shape(zone, "FrameB", ShapeKind.Box, new Vector3(0f, 0.04f, -ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, 0f, false);
-        CityShapes.Shape(zone, "Column", ShapeKind.Cylinder, new Vector3(0f, 30f, 0f), new Vector3(1.2f, 60f, 1.2f), CityMaterials.Get(colour, 0.7f), 0f, false).NoMinimap();
+        // A thin light column at the kerb side of the zone, seen from blocks away without standing in the lane.
+        CityShapes.Shape(zone, "Column", ShapeKind.Cylinder, new Vector3(-w * 0.5f + 0.4f, 30f, 0f), new Vector3(0.45f, 60f, 0.45f), CityMaterials.Get(colour, 0.85f), 0f, false).NoMinimap();
         var arrow = CityShapes.Shape(zone, "Arrow", ShapeKind.Cone, new Vector3(0f, 4f, 0f), new Vector3(1.6f, 2f, 1.6f), glow, 0f, false);
         arrow.Transform.LocalRotation = MathUtil.FromEuler(180f, 0f, 0f);
         var bob = arrow.AddComponent<Animator>();
@@ -154,7 +155,7 @@ public static class GameplayLevelContent
         walk.Key(13.5f, car + new Vector3(0f, -2f, 0f), walk.Keys[^1].Rotation);
         var guard = People.Figure(root, "Bodyguard", door + at.Heading * 1.5f, new Color(50, 50, 56), 8);
         People.WalkTo(guard, door + at.Heading * 1.5f, at.Pavement(0.8f, 2f), 9.5f, 1.3f);
-        GameplayCinema.Overlay(root, "PickupCaption", 14, "THE VIP IS ON BOARD", "Straight from the studio and running late. Next stop: the mall car park.");
+        GameplayCinema.BandOverlay(root, "PickupCaption", 14, "THE VIP IS ON BOARD", "Straight from the studio and running late. Next stop: the mall car park.");
         root.SetActive(false);
         return root;
     }
@@ -170,7 +171,7 @@ public static class GameplayLevelContent
             (12f, bay - bayHeading * 16f - side * 12f + new Vector3(0f, 24f, 0f), mallDoor + new Vector3(0f, 6f, 0f)));
         var vip = People.Figure(root, "Vip", bay + side * 1.4f, new Color(30, 30, 34), 3);
         People.WalkTo(vip, bay + side * 1.4f, mallDoor, 9f, 1.5f);
-        GameplayCinema.Overlay(root, "ParkedCaption", 14, "PARKED IN THE BAY", "Perfect parking. The VIP heads in for an afternoon of shopping.");
+        GameplayCinema.BandOverlay(root, "ParkedCaption", 14, "PARKED IN THE BAY", "Perfect parking. The VIP heads in for an afternoon of shopping.");
         root.SetActive(false);
         return root;
     }

@@ -28,10 +28,12 @@ public static class GameplayPanels
     public static GameObject JobDone()
     {
         var canvas = PanelCanvas("JobDone", 18, navigable: false);
-        var band = Ui.Panel(canvas, "JobDoneBand", Anchor.Center, new Vector2(0f, -150f), new Vector2(560f, 120f), new Color(20, 120, 70, 225), 24f).Shadowed();
+        var band = Ui.Panel(canvas, "JobDoneBand", Anchor.Center, new Vector2(0f, -140f), new Vector2(560f, 140f), new Color(20, 120, 70, 225), 24f).Shadowed();
         band.RaycastTarget = false;
-        Ui.FillLabel(band, "JobDoneTitle", "JOB DONE!", 56f, bold: true, inset: 0f).Shadowed();
-        Ui.Label(canvas, "JobDoneCoins", "+500 coins on completion", 26f, Anchor.Center, new Vector2(0f, -70f), new Vector2(600f, 36f), Gold, bold: true).Shadowed();
+        band.OutlineColor = new Color(255, 255, 255, 90);
+        band.OutlineWidth = 2f;
+        Ui.Label(band, "JobDoneTitle", "JOB DONE!", 56f, Anchor.Top, new Vector2(0f, 14f), new Vector2(540f, 66f), bold: true).Shadowed();
+        Ui.Label(band, "JobDoneCoins", "+500 coins on completion", 26f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(540f, 36f), Gold, bold: true).Shadowed();
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
@@ -94,8 +96,8 @@ public static class GameplayPanels
         Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 28f), new Vector2(520f, 60f), Gold, bold: true);
         Ui.Label(panel, "CoinsEarnedLabel", "COINS EARNED", 22f, Anchor.Top, new Vector2(0f, 110f), new Vector2(400f, 30f), UiPalette.TextDim, bold: true);
         Ui.Label(panel, "CoinsEarned", "+500", 56f, Anchor.Top, new Vector2(0f, 140f), new Vector2(400f, 64f), Gold, bold: true).Shadowed();
-        Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-70f, 222f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
-        var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(70f, 218f), new Vector2(180f, 34f), bold: true);
+        Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 222f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
+        var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 218f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;
         canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
         Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);

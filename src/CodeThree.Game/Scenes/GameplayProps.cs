@@ -135,7 +135,7 @@ public static class GameplayProps
         land.Key(0f, pad + new Vector3(-60f, 70f, -60f), MathUtil.FromYaw(MathF.PI * 0.25f))
             .Key(9f, pad + new Vector3(0f, 44f, 0f), MathUtil.FromYaw(MathF.PI * 0.25f))
             .Key(14f, pad + new Vector3(0f, 11f * Buildings.FloorHeight + 1.8f, 0f), MathUtil.FromYaw(MathF.PI * 0.4f));
-        GameplayCinema.Overlay(root, "HospitalCaption", 14, "RIGHT ON TIME", "The patient is in good hands, and the air ambulance touches down on the roof.");
+        GameplayCinema.BandOverlay(root, "HospitalCaption", 14, "RIGHT ON TIME", "The patient is in good hands, and the air ambulance touches down on the roof.");
         root.SetActive(false);
         return root;
     }
@@ -173,7 +173,7 @@ public static class GameplayProps
         CityShapes.Shape(courier, "Parcel", ShapeKind.Box, new Vector3(0f, 1.05f, 0.35f), new Vector3(0.55f, 0.4f, 0.45f), CityMaterials.Get(new Color(176, 130, 80)), 0f, false);
         People.WalkTo(courier, g.Pavement(0.3f, -1f), g.Pavement(1.3f, 1f), 2.5f, 0.5f);
         People.Figure(root, "Customer", g.Pavement(1.5f, 1.8f), new Color(120, 70, 150), 6, g.FacingStreetYaw + 180f);
-        GameplayCinema.Overlay(root, "PlazaCaption", 14, "SIGNED AND DELIVERED", "The café gets its parcel just as the Clock Tower strikes the hour.");
+        GameplayCinema.BandOverlay(root, "PlazaCaption", 14, "SIGNED AND DELIVERED", "The café gets its parcel just as the Clock Tower strikes the hour.");
         root.SetActive(false);
         return root;
     }
@@ -255,7 +255,7 @@ public static class GameplayProps
             bob.Key(0f, p, Quaternion.Identity).Key(0.25f, p + new Vector3(0f, 0.3f, 0f), MathUtil.FromEuler(0f, 15f, 0f)).Key(0.5f, p, Quaternion.Identity);
         }
 
-        GameplayCinema.Overlay(root, "FestivalCaption", 14, "THE SHOW GOES ON", "The band made it. The park lights up as the first chord rings out.");
+        GameplayCinema.BandOverlay(root, "FestivalCaption", 14, "THE SHOW GOES ON", "The band made it. The park lights up as the first chord rings out.");
         root.SetActive(false);
         return root;
     }
@@ -318,7 +318,7 @@ public static class GameplayProps
             fall.Key(0f, from + new Vector3(0f, 3f, 0f), Quaternion.Identity).Key(3f + (float)rng.NextDouble() * 2f, from - new Vector3(0f, 3.8f, 0f), MathUtil.FromEuler(rng.Next(360), rng.Next(360), 0f));
         }
 
-        GameplayCinema.Overlay(root, "WeddingCaption", 14, "JUST IN TIME", "The bells ring out as the bride walks up the cathedral steps.");
+        GameplayCinema.BandOverlay(root, "WeddingCaption", 14, "JUST IN TIME", "The bells ring out as the bride walks up the cathedral steps.");
         root.SetActive(false);
         return root;
     }

@@ -10,5 +10,6 @@ public static class DevSceneList
         scenes.Add(DemoScene.Name, DemoScene.Build);
         scenes.Add(ProvingGroundScene.Name, ProvingGroundScene.Build);
         AdsDemoScene.Register(scenes);
+        MissionTourScene.Register(scenes);
     }
 }
