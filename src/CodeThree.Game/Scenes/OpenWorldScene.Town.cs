@@ -222,10 +222,29 @@ public static partial class OpenWorldScene
         var inner = Layout.BlockSize - 2f * Layout.PavementWidth;
         var quay = new Color(150, 144, 132);
         var basin = inner - 6f;
-        CityShapes.Box(g, "QuayStone", new Vector3(0f, Top + 0.02f, 0f), new Vector3(inner, 0.06f, inner), quay).NoMinimap();
-        var water = CityShapes.Shape(g, "Water", ShapeKind.Box, new Vector3(0f, Top + 0.3f, 0f), new Vector3(basin, 0.5f, basin), CityMaterials.Get(new Color(40, 96, 150), 0.15f));
-        // The water shows on the map too, so a driver sees where not to go.
-        _ = water;
+        // The water stands a hand below the quay's stones, so a car or a walker in it is knee-deep in blue.
+        CityShapes.Shape(g, "Water", ShapeKind.Box, new Vector3(0f, 0.28f, 0f), new Vector3(basin, 0.56f, basin), CityMaterials.Get(new Color(46, 110, 170), 0.12f));
+        for (var k = 0; k < 4; k++)
+        {
+            var rot = MathUtil.FromYaw(k * MathF.PI * 0.5f);
+            var edge = Vector3.Transform(new Vector3(0f, Top + 0.25f, -basin * 0.5f - 1.5f), rot);
+            var size = k % 2 == 0 ? new Vector3(basin + 6f, 0.5f, 3f) : new Vector3(3f, 0.5f, basin + 6f);
+            CityShapes.Box(g, "Quay", edge, size, quay).NoMinimap();
+        }
+
+        var rng = new Random(7);
+        for (var k = 0; k < 8; k++)
+        {
+            // Long low glints that drift across the basin.
+            var from = new Vector3(-basin * 0.4f + (float)rng.NextDouble() * basin * 0.3f, 0.57f, -basin * 0.4f + k * basin * 0.1f);
+            var glint = CityShapes.Shape(g, "Glint", ShapeKind.Box, from, new Vector3(4f + k % 3, 0.02f, 0.25f), CityMaterials.Get(new Color(150, 200, 235), 0.5f), 0f, false);
+            var drift = glint.AddComponent<Animator>();
+            drift.Loop = true;
+            drift.Time = k * 0.9f;
+            drift.Key(0f, from, Quaternion.Identity).Key(3.5f, from + new Vector3(basin * 0.35f, 0f, 1.5f), Quaternion.Identity).Key(7f, from, Quaternion.Identity);
+            glint.NoMinimap();
+        }
+
         for (var k = 0; k < 4; k++)
         {
             var yaw = k * 90f;
@@ -238,13 +257,13 @@ public static partial class OpenWorldScene
                 }
 
                 // Gaps in the bollards where the slipways run down into the water.
-                var local = Vector3.Transform(new Vector3(n * 6.5f, Top + 0.5f, -basin * 0.5f - 0.8f), rot);
-                CityShapes.Cylinder(g, "Bollard", local, 0.5f, 1f, new Color(40, 40, 44)).SolidRound(0.3f);
+                var local = Vector3.Transform(new Vector3(n * 6.5f, Top + 0.9f, -basin * 0.5f - 0.8f), rot);
+                CityShapes.Cylinder(g, "Bollard", local, 0.5f, 0.8f, new Color(40, 40, 44)).SolidRound(0.3f);
             }
         }
 
-        Boat(g, new Vector3(-8f, Top + 0.6f, 6f), 20f, new Color(230, 230, 236), new Color(30, 70, 140));
-        Boat(g, new Vector3(10f, Top + 0.6f, -5f), -70f, new Color(200, 60, 40), new Color(240, 240, 240));
+        Boat(g, new Vector3(-8f, 0.5f, 6f), 20f, new Color(230, 230, 236), new Color(30, 70, 140));
+        Boat(g, new Vector3(10f, 0.5f, -5f), -70f, new Color(200, 60, 40), new Color(240, 240, 240));
         CityShapes.Box(g, "CraneMast", new Vector3(18f, Top + 9f, 18f), new Vector3(1.2f, 18f, 1.2f), new Color(230, 170, 40));
         CityShapes.Box(g, "CraneJib", new Vector3(12f, Top + 17.5f, 18f), new Vector3(16f, 1f, 1f), new Color(230, 170, 40));
         CityShapes.Box(g, "CraneHook", new Vector3(6f, Top + 13f, 18f), new Vector3(0.3f, 8f, 0.3f), new Color(60, 60, 60));
