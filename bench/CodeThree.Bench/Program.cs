@@ -30,6 +30,7 @@ public static class Program
 
         PrintProvingGround();
         PrintGameplay();
+        PrintOpenWorld();
 
         var skipped = RenderSeam.TryRun(Print);
         if (skipped != null)
@@ -69,6 +70,26 @@ public static class Program
         else
         {
             Console.Error.WriteLine("gameplay render figure skipped: " + skipped);
+        }
+    }
+
+    /// <summary>The open world on its first mission, the patrol car lapping the town: headless, then drawn when there is a display.</summary>
+    private static void PrintOpenWorld()
+    {
+        var world = new OpenWorldBench();
+        world.Run();
+        Console.Error.WriteLine("open world: the patrol car drove " + (int)world.DrivenMetres + " m over " + OpenWorldBench.MeasuredFrames
+            + " measured frames; p99 " + world.P99Microseconds.ToString("0", CultureInfo.InvariantCulture) + " us");
+        Print("openworld_frame_us_median", world.MedianMicroseconds);
+        Print("openworld_alloc_bytes_per_frame", world.AllocatedBytesPerFrame);
+        var render = OpenWorldBench.RenderP99(out var skipped);
+        if (render is { } p99)
+        {
+            Print("openworld_render_frame_ms_p99", p99);
+        }
+        else
+        {
+            Console.Error.WriteLine("open world render figure skipped: " + skipped);
         }
     }
 

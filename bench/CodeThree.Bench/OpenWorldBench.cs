@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using CodeThree.Game.Scenes;
+using CodeThree.Game.State;
+using CodeThree.Platform.Characters;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Raylib.Bench;
+using CodeThree.Platform.Raylib.Gfx;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Bench;
+
+/// <summary>
+/// The open-world figures: "GamePlay4" on its first mission, the officer put into the patrol car through its
+/// entry zone, and the car lapping the town's inner lanes under a scripted driver with the driving HUD, the
+/// markers and the minimap up and the town's traffic running. Timed headless after a warm-up, with the main
+/// thread's allocations; under a display the window draws it.
+/// </summary>
+public sealed class OpenWorldBench
+{
+    public const int WarmupFrames = 1200;
+    public const int MeasuredFrames = 3000;
+    public const int RenderFrames = 600;
+    public const int RenderWarmupFrames = 120;
+
+    // Round the stations, the plaza and the harbour, in the inner lanes, clear of the bank's goal.
+    private static readonly (int I, int J)[] Lap =
+    {
+        (2, 1), (3, 1), (4, 1), (4, 2), (4, 3), (3, 3), (2, 3), (2, 2), (1, 2), (1, 1),
+    };
+
+    public double MedianMicroseconds { get; private set; }
+
+    public double P99Microseconds { get; private set; }
+
+    public double AllocatedBytesPerFrame { get; private set; }
+
+    /// <summary>Metres the patrol car covered over the measured frames: proof that it drove.</summary>
+    public float DrivenMetres { get; private set; }
+
+    public void Run()
+    {
+        var runtime = Boot();
+        const double step = 1.0 / 60.0;
+        for (var i = 0; i < WarmupFrames; i++)
+        {
+            runtime.Frame(step);
+        }
+
+        var car = runtime.Scenes.Active.Find("PatrolCar")!.Transform;
+        var ticks = new long[MeasuredFrames];
+        var covered = 0f;
+        var last = car.Position;
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            runtime.Frame(step);
+            ticks[i] = Stopwatch.GetTimestamp() - start;
+            if (i % 60 == 59)
+            {
+                covered += System.Numerics.Vector3.Distance(last, car.Position);
+                last = car.Position;
+            }
+        }
+
+        AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
+        DrivenMetres = covered;
+        Array.Sort(ticks);
+        MedianMicroseconds = ticks[MeasuredFrames / 2] * 1_000_000.0 / Stopwatch.Frequency;
+        P99Microseconds = ticks[(int)(MeasuredFrames * 0.99)] * 1_000_000.0 / Stopwatch.Frequency;
+    }
+
+    /// <summary>The 99th percentile of the window's frame time drawing the same drive, in milliseconds; null without a display.</summary>
+    public static double? RenderP99(out string? skipped)
+    {
+        skipped = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            skipped = "no display (run under xvfb-run for the render figures)";
+            return null;
+        }
+
+        var runtime = Boot();
+        try
+        {
+            var all = RenderBench.RunScene(runtime, RenderWarmupFrames + RenderFrames);
+            var ms = all[RenderWarmupFrames..];
+            Array.Sort(ms);
+            Console.Error.WriteLine("open world render: median " + ms[ms.Length / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + RenderFrames + " frames");
+            return ms[(int)(ms.Length * 0.99)];
+        }
+        catch (WindowUnavailableException e)
+        {
+            skipped = e.Message;
+            return null;
+        }
+    }
+
+    private static Runtime Boot()
+    {
+        Log.ConsoleEnabled = false;
+        CrossSceneValues.ResetAll();
+        var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
+        runtime.Input.Source = new TestInput();
+        runtime.Scenes.Add(GameScenes.GamePlay4, OpenWorldScene.Build);
+        runtime.Boot(0);
+        runtime.Frame(1.0 / 60.0);
+
+        // The patrol car's marker shows as after the first cutscene; the officer steps into its zone.
+        var marker = runtime.Scenes.Active.Find("PoliceCarMarker")!;
+        marker.SetActive(true);
+        var officer = runtime.FindObjectOfType<OnFootController>()!;
+        officer.Transform.Position = marker.Transform.Find("EntryZone")!.Position;
+        for (var i = 0; i < 3; i++)
+        {
+            runtime.Frame(1.0 / 60.0);
+        }
+
+        var car = VehicleControls.FindPlayerVehicle()!;
+        var driver = car.GameObject.AddComponent<ScriptedDriver>();
+        driver.TargetSpeed = 45f;
+        driver.ReachRadius = 6f;
+        driver.Loop = true;
+        var chain = new List<(int, int)> { Lap[^1] };
+        chain.AddRange(Lap);
+        chain.Add(Lap[0]);
+        var lap = OpenWorldScene.Layout.InnerLaneRoute(chain);
+        lap.RemoveAt(0);
+        lap.RemoveAt(lap.Count - 1);
+        driver.Route.AddRange(lap);
+        return runtime;
+    }
+}
