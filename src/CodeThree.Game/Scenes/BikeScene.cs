@@ -114,6 +114,15 @@ public static class BikeScene
         g.BikeMaterial1 = bike.Trim;
         g.BikeTexture = bike.Textures;
         g.Loading_panel = GameplayPanels.Loading();
+
+        // The riding HUD's keys rest while a panel or the loading cover is up.
+        var hotkeys = new List<ButtonHotkey>();
+        hud.Group.GetComponentsInChildren(hotkeys, true);
+        foreach (var hotkey in hotkeys)
+        {
+            hotkey.BlockedBy.AddRange(panels);
+            hotkey.BlockedBy.Add(g.Loading_panel);
+        }
     }
 
     /// <summary>Early evening: a low warm sun, lit windows, haze that hides the far end of the district.</summary>

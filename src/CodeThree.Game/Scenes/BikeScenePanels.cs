@@ -57,7 +57,7 @@ public static class BikeScenePanels
         var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(98f, 218f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;
         canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
-        Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);
+        Focus(canvas, Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f));
         Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(-115f, -26f), new Vector2(210f, 64f), g.Restart, UiPalette.Secondary, 26f);
         Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(115f, -26f), new Vector2(210f, 64f), g.home, UiPalette.PanelLight, 26f);
         canvas.GameObject.SetActive(false);
@@ -73,7 +73,7 @@ public static class BikeScenePanels
         panel.OutlineWidth = 3f;
         Ui.Label(panel, "FailedTitle", "TIME'S UP!", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
         Ui.Label(panel, "FailedText", "Control has called off the pursuit.", 24f, Anchor.Top, new Vector2(0f, 112f), new Vector2(500f, 32f), UiPalette.TextDim);
-        Ui.Button(panel, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f);
+        Focus(canvas, Ui.Button(panel, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f));
         Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -26f), new Vector2(260f, 60f), g.home, UiPalette.PanelLight, 26f);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
@@ -86,7 +86,8 @@ public static class BikeScenePanels
         var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, Vector2.Zero, new Vector2(480f, 470f)).Shadowed();
         Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
         Ui.Label(panel, "PauseHint", "The clock is still running!", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
-        Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -260f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f);
+        // Escape on the pause panel resumes, as it paused.
+        Focus(canvas, Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -260f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f).Cancel());
         var open = Ui.Button(panel, "OpenSettings", "SETTINGS", Anchor.Bottom, new Vector2(0f, -178f), new Vector2(380f, 64f), null, UiPalette.PanelLight, 28f);
         open.OnClick.Add(() => settings.SetActive(true));
         Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(0f, -104f), new Vector2(380f, 64f), g.Restart, UiPalette.Secondary, 28f);
@@ -111,6 +112,7 @@ public static class BikeScenePanels
         Row(panel, "CONTROLS", 270f, ("Steering", "WHEEL", g.Steering), ("Touch", "ARROWS", g.Touch), ("tilt", "TILT", g.tilt));
         var back = Ui.Button(panel, "CloseSettings", "BACK", Anchor.Bottom, new Vector2(0f, -28f), new Vector2(300f, 64f), null, UiPalette.Primary, 28f).Cancel();
         back.OnClick.Add(() => canvas.GameObject.SetActive(false));
+        Focus(canvas, back);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
@@ -124,6 +126,8 @@ public static class BikeScenePanels
             Ui.Button(panel, b.Name, b.Caption, Anchor.TopLeft, new Vector2(210f + i * 128f, top), new Vector2(118f, 60f), b.Handler, UiPalette.Secondary, 22f);
         }
     }
+
+    private static void Focus(Canvas canvas, Button first) => canvas.GameObject.AddComponent<PanelFocus>().First = first;
 
     private static Canvas PanelCanvas(string name, int sortOrder) => Ui.Canvas(name, sortOrder, navigable: true, blocksInputBelow: true);
 

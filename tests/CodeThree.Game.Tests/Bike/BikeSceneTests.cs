@@ -34,7 +34,10 @@ public sealed class BikeSceneTests
         Assert.Equal(500, host.Store.GetInt(StoreKeys.TotalCash));
         Assert.Equal("500", host.TextOf("Balance"));
 
-        host.Press("Next");
+        // The panel opens on its main button, so Enter goes on to the next level.
+        host.Step();
+        Assert.Equal("Next", host.Runtime.Ui.Focused?.Name);
+        host.TapKey(Key.Enter);
         Assert.True(host.RunUntil(() => LevelSelection1.LevelNo == 1 && host.Get<Gameplay1>() != g, 8.0));
         Assert.Equal(GameScenes.Gameplay2, host.Scene.Name);
         Assert.Empty(host.Errors);
@@ -157,9 +160,17 @@ public sealed class BikeSceneTests
         // The clock runs on behind the pause.
         Assert.True(clock.timeValue < before - 5.5f);
 
-        host.Press("Resume");
+        // Escape resumes from the pause panel and does not pause again in the same breath.
+        host.TapKey(Key.Escape).Frames(3);
         Assert.False(host.IsShown("PausePanel"));
+        Assert.False(host.IsShown("Loading_Panel"));
         Assert.True(g.song[0].ActiveSelf);
+
+        // Keys that work the HUD rest while a panel is up.
+        host.Press(BikeSceneHud.PauseName).Seconds(6.1);
+        host.TapKey(Key.Digit1).TapKey(Key.E);
+        Assert.Same(g.BikeTexture[2], g.BikeMaterial!.Texture);
+        Assert.True(g.right[0].GetComponent<Animator>()!.Enabled);
     }
 
     [Fact]
