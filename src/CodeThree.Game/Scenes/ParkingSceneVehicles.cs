@@ -33,9 +33,9 @@ public static class ParkingSceneVehicles
     /// <summary>Vehicle <paramref name="index"/> of the fleet, inactive, at the origin.</summary>
     public static GameObject Build(int index, Gameparking gameplay, GameObject[] segments)
     {
-        var spec = ParkingVehicles.All[index];
+        var entry = ParkingVehicles.All[index];
         var car = new GameObject("Vehicle" + index) { Tag = "Player" };
-        var fp = CarModels.Footprint(spec.Style);
+        var fp = CarModels.Footprint(entry.Style);
         // Children 0 to 2 first: the rules reach them by position.
         ParkingSceneEffects.AddTo(car, fp);
 
@@ -44,7 +44,7 @@ public static class ParkingSceneVehicles
         body.AngularDrag = 0.05f;
         car.AddComponent<BoxCollider>().Size = new Vector3(fp.X, 1.6f, fp.Y);
         var controller = car.AddComponent<VehicleController>();
-        controller.Apply(spec.Profile);
+        controller.Apply(entry.Profile);
         controller.MaxSpeed = Gameparking.NormalTopSpeed;
         controller.ReverseMaxSpeed = ReverseTopSpeed;
         // The steering calms down toward the top speed; at a crawl that would only widen every turn into a bay.
@@ -58,11 +58,11 @@ public static class ParkingSceneVehicles
         rules.healtbar4 = segments[3];
         rules.healtbar5 = segments[4];
 
-        var model = VehicleModels.Build(car, spec);
+        var model = VehicleModels.Build(car, entry);
         ParkingSceneEffects.DressFace(car, model.RoofHeight);
         controller.BrakeLights.AddRange(model.TailLights);
         var wheels = car.AddComponent<VehicleWheels>();
-        wheels.Wheelbase = spec.Profile.Wheelbase;
+        wheels.Wheelbase = entry.Profile.Wheelbase;
         foreach (var w in model.Wheels)
         {
             wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
