@@ -46,6 +46,15 @@ public static class GameplayScene
 
         var hud = GameplayHud.Build(gameplay);
         hud.Navigation.Camera = camera;
+        var hider = hud.Group.AddComponent<HudCinemaHider>();
+        hider.CarCamera = camera;
+        var parts = new GameObject[hud.Group.ChildCount];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            parts[i] = hud.Group.GetChild(i);
+        }
+
+        hider.Parts = parts;
 
         var levels = GameplayLevels.All;
         var levelObjects = new GameObject[levels.Length];

@@ -11,10 +11,13 @@ namespace CodeThree.DevScenes;
 /// The mission scene with its intro skipped and the car on an autopilot along the level's route, so a run with
 /// <c>--frames</c> and <c>--screenshot</c> can show the drive, the arrival and the level-complete panel without
 /// anyone at the keys. "MissionTour" drives level 0; "MissionTour1" to "MissionTour5" the others.
+/// "MissionIntro1" to "MissionIntro5" open those levels at their intros, as the level screen would.
 /// </summary>
 public static class MissionTourScene
 {
     public const string Name = "MissionTour";
+
+    public const string IntroName = "MissionIntro";
 
     public static void Register(SceneDirector scenes)
     {
@@ -27,6 +30,14 @@ public static class MissionTourScene
                 GameplayScene.Build(scene);
                 new GameObject("MissionTourPilot").AddComponent<MissionTourPilot>().Level = level;
             });
+            if (k > 0)
+            {
+                scenes.Add(IntroName + k, scene =>
+                {
+                    LevelSelection.LevelNo = level;
+                    GameplayScene.Build(scene);
+                });
+            }
         }
     }
 }

@@ -106,6 +106,22 @@ public sealed class GameplayIntroTests
     }
 
     [Fact]
+    public void LaterIntro_LeavesTheHudOnButItsPartsStepAsideUntilTheDriveBegins()
+    {
+        using var m = MissionHost.Start(3);
+        m.Host.Step();
+        Assert.True(m.Gameplay.Asset[1].ActiveSelf);
+        Assert.False(m.Host.IsShown("Pause"));
+        Assert.False(m.Host.IsShown("Speedometer"));
+
+        m.SkipIntro();
+        m.Host.Step();
+
+        Assert.True(m.Host.IsShown("Pause"));
+        Assert.True(m.Host.IsShown("Speedometer"));
+    }
+
+    [Fact]
     public void Skip_OnLevelZero_StopsTheIntroRoutineSoItsEndNeverComes()
     {
         using var m = MissionHost.Start(0);

@@ -20,7 +20,7 @@ namespace CodeThree.Game.Levels.Bike;
 /// interstitial, wait 4 s, then act. All slots are filled by the scene; the controller reads them by fixed index
 /// and never checks bounds.
 /// </summary>
-public sealed partial class Gameplay1 : Component, ILevelTimeUp
+public sealed partial class Gameplay1 : Component
 {
     /// <summary>Slot 0: the player's police bike.</summary>
     public GameObject[] player = Array.Empty<GameObject>();
