@@ -37,8 +37,9 @@ public static class BikeScene
         camera.Far = 150f;
         var follow = cameraObject.AddComponent<CarCamera>();
         follow.Target = bike.Bike.Transform;
-        follow.SetDistanceAndHeight(5.4f, 2.2f);
-        follow.LookHeight = 1.3f;
+        // High enough to see the suspect over the rider's helmet.
+        follow.SetDistanceAndHeight(5.8f, 3.2f);
+        follow.LookHeight = 1f;
         cameraObject.Transform.Position = layout.Centre + new Vector3(0f, 40f, 0f);
 
         var hud = BikeSceneHud.Build(g, bike, camera, new GameObject("HudGate"));
