@@ -85,6 +85,12 @@ public static class BikeScene
 
         chase[3] = BikeSceneCast.Suspect(levelObjects[4], "Suspect 4", 4, bike.Bike.Transform);
         chase[4] = BikeSceneCast.Suspect(levelObjects[4], "Suspect 4 (skip)", 4, bike.Bike.Transform);
+        // Every suspect waits off until its ride starts: level 4's intro never switches its pair off.
+        foreach (var suspect in chase)
+        {
+            suspect.SetActive(false);
+        }
+
         foreach (var root in levelObjects)
         {
             root.SetActive(false);

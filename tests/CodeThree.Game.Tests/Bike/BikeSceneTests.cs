@@ -98,6 +98,31 @@ public sealed class BikeSceneTests
         Assert.True(Vector3.Distance(start, bike.Transform.Position) > 5f);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 0)]
+    [InlineData(4, 1)]
+    public void Suspect_StaysOutOfTheStreetsUntilTheRideStarts(int level, int suspects)
+    {
+        using var host = Start(level);
+        host.Seconds(5.0);
+        Assert.Empty(ActiveSuspects(host));
+
+        host.Press(BikeSceneShots.SkipName);
+        host.Seconds(1.0);
+        Assert.Equal(suspects, ActiveSuspects(host).Count);
+    }
+
+    [Fact]
+    public void Level4Intro_LetsGoOneSuspectAtItsEnd()
+    {
+        using var host = Start(4);
+        host.Seconds(16.2);
+        Assert.Single(ActiveSuspects(host));
+    }
+
     [Fact]
     public void Level3_SkipDuringTheSecondShotHandsOverToTheBikeCamera()
     {
@@ -186,6 +211,9 @@ public sealed class BikeSceneTests
         Assert.True(host.RunUntil(() => host.Scene.Name == GameScenes.Mainmenu, 8.0));
         Assert.Empty(host.Errors);
     }
+
+    private static List<ChaseCar> ActiveSuspects(TestHost host) =>
+        host.Runtime.AllComponents.OfType<ChaseCar>().Where(c => c.IsActiveAndEnabled).ToList();
 
     private static TestHost Start(int level, Action<PersistentStore>? seed = null)
     {

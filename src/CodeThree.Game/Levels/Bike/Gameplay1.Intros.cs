@@ -21,7 +21,7 @@ public sealed partial class Gameplay1
                 break;
             case 3:
             case 4:
-                // These two hold back only the traffic: level 3 has no chase car, level 4's waits unseen.
+                // These two hold back only the traffic: level 3 has no chase car, and level 4's is off until its intro ends.
                 anim[level].SetActive(true);
                 trfic[level].SetActive(false);
                 StartCoroutine(level == 3 ? Level3Intro() : Level4Intro());
