@@ -55,6 +55,7 @@ public static class BikeScene
         var intros = new GameObject[n];
         var closings = new GameObject[n];
         var chase = new GameObject[n];
+        GameObject onlookers = null!;
         for (var k = 0; k < n; k++)
         {
             var level = levels[k];
@@ -66,6 +67,9 @@ public static class BikeScene
             if (k == 3)
             {
                 BikeSceneCast.Crash(root);
+                // The onlookers belong to the crash: only level 3 has them, until its arrival moves them on.
+                onlookers = BikeSceneCast.Onlookers();
+                onlookers.Transform.SetParent(root.Transform, false);
             }
 
             levelObjects[k] = root;
@@ -101,7 +105,7 @@ public static class BikeScene
         {
             Off(BikeSceneCast.Roadblock(1)), cameraObject, CityCamera(layout), hud.Group, AllCordons(),
             Off(BikeSceneCast.Roadblock(2)), Off(BikeSceneCast.Cordon()), BikeSceneCast.PoliceHelicopter(), Off(BikeSceneCast.Roadblock(0)),
-            BikeSceneShots.CrashFlyover(g, cut), Off(BikeSceneCast.Roadblock(4)), BikeSceneCast.Onlookers(), hud.Map, GameplayProps.Helicopter(),
+            BikeSceneShots.CrashFlyover(g, cut), Off(BikeSceneCast.Roadblock(4)), onlookers, hud.Map, GameplayProps.Helicopter(),
         };
         g.Levels = levelObjects;
         g.anim = intros;

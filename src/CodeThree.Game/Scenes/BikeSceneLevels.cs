@@ -3,9 +3,6 @@ using CodeThree.Platform.Engine.Rendering;
 
 namespace CodeThree.Game.Scenes;
 
-/// <summary>A level's suspect: the car it flees in and the label over it.</summary>
-public sealed record BikeSuspect(CarStyle Style, Color Paint, string Label);
-
 /// <summary>
 /// The district of the police-bike scene "Gameplay2" and its five levels. The district is five by five blocks
 /// of the city kit, with the police headquarters and landmarks on reserved blocks; every level ends at one of
