@@ -13,7 +13,10 @@ using CodeThree.Platform.Waypoints;
 
 namespace CodeThree.Game.Scenes;
 
-/// <summary>One story mission as the scene lays it out: its giver, its words, and where it ends.</summary>
+/// <summary>
+/// One story mission as the scene lays it out: its giver, its words, where it ends, and the crossings a driver
+/// would take from the vehicle to the goal (the van's circuit for the chase).
+/// </summary>
 public sealed record StoryMission(
     int Index,
     string ZoneTag,
@@ -29,7 +32,8 @@ public sealed record StoryMission(
     string DriveText,
     string? GoalLabel,
     GameplayGoal? Goal,
-    (Vector3 Lane, Vector3 Heading)[] Checkpoints);
+    (Vector3 Lane, Vector3 Heading)[] Checkpoints,
+    (int I, int J)[] Route);
 
 // The five missions' data and what each brings into the scene: the giver's zone, the objects that come on
 // with the vehicle (goal, checkpoints, the getaway van) and the cutscene.
@@ -52,34 +56,38 @@ public static partial class OpenWorldScene
             11f, At(121f, 91.5f, 0.16f), new Color(30, 40, 80), false,
             "Talk to Sgt. Cole outside the police station", "Drive to City Bank",
             "BANK", Goal(At(Layout.StreetX(1), 276.5f), Vector3.UnitZ),
-            new[] { (At(Layout.StreetX(2) - 1.5f, 150f), Vector3.UnitZ), (At(118f, Layout.StreetZ(3) - 1.5f), -Vector3.UnitX) }),
+            new[] { (At(Layout.StreetX(2) - 1.5f, 150f), Vector3.UnitZ), (At(118f, Layout.StreetZ(3) - 1.5f), -Vector3.UnitX) },
+            new[] { (2, 1), (2, 3), (1, 3), (1, 4) }),
         new(1, "M2", "BAKERY FIRE", "CHIEF ORTIZ",
             "Smoke is pouring out of Rosie's Bakery on Market Street. Take the fire engine and get there fast.",
             "\"Rosie's ovens caught fire and the whole row could go. Take the engine, and keep the siren on!\"",
             11f, At(186f, 91.5f, 0.16f), new Color(200, 40, 30), true,
             "Talk to Chief Ortiz at the fire station", "Drive the fire engine to the bakery",
             "BAKERY", Goal(At(355.5f, Layout.StreetZ(2)), Vector3.UnitX),
-            new[] { (At(270f, Layout.StreetZ(1) + 1.5f), Vector3.UnitX), (At(Layout.StreetX(4) - 1.5f, 120f), Vector3.UnitZ) }),
+            new[] { (At(270f, Layout.StreetZ(1) + 1.5f), Vector3.UnitX), (At(Layout.StreetX(4) - 1.5f, 120f), Vector3.UnitZ) },
+            new[] { (3, 1), (4, 1), (4, 2), (5, 2) }),
         new(2, "M3", "DOCKSIDE BLAZE", "FIREFIGHTER MIA",
             "A warehouse on the docks is ablaze. Mind the quay on your way: the harbour basin is deep and cold.",
             "\"The dockside warehouse is full of paint. If it goes up, the whole harbour goes with it!\"",
             12f, At(210f, 91.5f, 0.16f), new Color(230, 190, 40), true,
             "Talk to Firefighter Mia at the fire station", "Reach the burning warehouse on the docks",
             "WAREHOUSE", Goal(At(276.5f, Layout.StreetZ(3)), Vector3.UnitX),
-            new[] { (At(Layout.StreetX(3) - 1.5f, 160f), Vector3.UnitZ) }),
+            new[] { (At(Layout.StreetX(3) - 1.5f, 160f), Vector3.UnitZ) },
+            new[] { (3, 1), (3, 3), (4, 3) }),
         new(3, "M4", "GETAWAY VAN", "DET. REYES",
             "The bank robbers are waiting in a white van up the street. The moment you pull out they will run. Ram the van to stop it!",
             "\"That's them in the white van. They've seen us. Don't let them reach the motorway!\"",
             12f, At(131f, 91.5f, 0.16f), new Color(90, 84, 70), false,
             "Talk to Det. Reyes outside the police station", "Catch the getaway van: ram it!",
-            null, null, Array.Empty<(Vector3, Vector3)>()),
+            null, null, Array.Empty<(Vector3, Vector3)>(), ChaseCircuit),
         new(4, "M5", "PRISONER TRANSFER", "WARDEN PRICE",
             "One of the robbers goes to Southgate Jail today. Drive him there in the patrol car and keep your eyes on him.",
             "\"He's cuffed and in the back. Straight to Southgate, no detours, and no stopping for doughnuts.\"",
             11f, At(101f, 91.5f, 0.16f), new Color(60, 70, 60), false,
             "Talk to Warden Price outside the police station", "Take the prisoner to Southgate Jail",
             "JAIL", Goal(At(Layout.StreetX(4), 39.5f), -Vector3.UnitZ),
-            new[] { (At(250f, Layout.StreetZ(1) + 1.5f), Vector3.UnitX) }),
+            new[] { (At(250f, Layout.StreetZ(1) + 1.5f), Vector3.UnitX) },
+            new[] { (2, 1), (4, 1), (4, 0) }),
     };
 
     /// <summary>The mission whose cutscene stays on the square: the prisoner is walked to the car.</summary>

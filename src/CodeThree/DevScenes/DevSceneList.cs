@@ -11,5 +11,6 @@ public static class DevSceneList
         scenes.Add(ProvingGroundScene.Name, ProvingGroundScene.Build);
         AdsDemoScene.Register(scenes);
         MissionTourScene.Register(scenes);
+        OpenWorldTourScene.Register(scenes);
     }
 }

@@ -14,18 +14,18 @@ namespace CodeThree.Game.Tests.OpenWorld;
 /// <summary>The open world played through the keys and buttons a player uses, on the real scene.</summary>
 public sealed class OpenWorldSceneTests
 {
-    // Mission, the marker of its vehicle, the vehicle, and the crossings a driver takes to its goal.
-    public static TheoryData<int, string, string, (int, int)[]> DrivingMissions => new()
+    // Mission, the marker of its vehicle and the vehicle; the mission's own route leads to its goal.
+    public static TheoryData<int, string, string> DrivingMissions => new()
     {
-        { 0, "PoliceCarMarker", "PatrolCar", new[] { (2, 1), (2, 3), (1, 3), (1, 4) } },
-        { 1, "FireEngineMarker", "FireEngine", new[] { (3, 1), (4, 1), (4, 2), (5, 2) } },
-        { 2, "FireEngineMarker", "FireEngine", new[] { (3, 1), (3, 3), (4, 3) } },
-        { 4, "PoliceCarMarker", "PatrolCar", new[] { (2, 1), (4, 1), (4, 0) } },
+        { 0, "PoliceCarMarker", "PatrolCar" },
+        { 1, "FireEngineMarker", "FireEngine" },
+        { 2, "FireEngineMarker", "FireEngine" },
+        { 4, "PoliceCarMarker", "PatrolCar" },
     };
 
     [Theory]
     [MemberData(nameof(DrivingMissions))]
-    public void DrivingMission_PlaysFromTheGiverToTheGoalAndOnToTheNext(int mission, string marker, string vehicle, (int, int)[] crossings)
+    public void DrivingMission_PlaysFromTheGiverToTheGoalAndOnToTheNext(int mission, string marker, string vehicle)
     {
         using var host = Start(mission);
         var pilot = new Pilot(host);
@@ -34,7 +34,7 @@ public sealed class OpenWorldSceneTests
         Assert.Equal(vehicle, VehicleControls.FindPlayerVehicle()!.Name);
         Assert.Equal(mission == 4, host.IsShown("Prisoner"));
 
-        var route = OpenWorldScene.Layout.InnerLaneRoute(crossings);
+        var route = OpenWorldScene.Layout.InnerLaneRoute(OpenWorldScene.Missions[mission].Route);
         Assert.True(pilot.Drive(route, () => host.IsShown("MissionComplete")), "never reached the goal");
         Assert.Equal(mission + 1, host.Store.GetInt(StoreKeys.Missen));
         Assert.True(host.Find(vehicle).GetComponent<Rigidbody>()!.IsKinematic);
@@ -74,7 +74,7 @@ public sealed class OpenWorldSceneTests
         using var host = Start(4);
         var pilot = new Pilot(host);
         AcceptAndGetIn(host, pilot, 4, "PoliceCarMarker");
-        var route = OpenWorldScene.Layout.InnerLaneRoute(new[] { (2, 1), (4, 1), (4, 0) });
+        var route = OpenWorldScene.Layout.InnerLaneRoute(OpenWorldScene.Missions[4].Route);
         Assert.True(pilot.Drive(route, () => host.IsShown("MissionComplete")), "never reached the jail");
         Assert.Equal("STORY COMPLETE: ALL 5 MISSIONS DONE", host.TextOf("CompleteProgress"));
 
@@ -106,6 +106,27 @@ public sealed class OpenWorldSceneTests
         Assert.Equal(0, host.Store.GetInt(StoreKeys.Missen));
         Assert.True(host.IsShown("MissTrigg0"));
         Assert.True(host.IsShown("CharacterController"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(5)]
+    public void AVisitWithNoMissionOrPastTheStory_OffersTheFirstMission(int? stored)
+    {
+        using var host = GameHost.Start(GameScenes.GamePlay4, seed: s =>
+        {
+            if (stored is { } value)
+            {
+                s.SetInt(StoreKeys.Missen, value);
+            }
+        });
+        host.Step();
+
+        Assert.True(host.IsShown("MissTrigg0"));
+        Assert.DoesNotContain(Enumerable.Range(1, 4), k => host.IsShown("MissTrigg" + k));
+        Assert.Equal(stored != null, host.Store.HasKey(StoreKeys.Missen));
+        Assert.Equal(0, host.Store.GetInt(StoreKeys.Missen));
+        Assert.Empty(host.Errors);
     }
 
     [Fact]

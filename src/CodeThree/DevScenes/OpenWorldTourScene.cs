@@ -1,0 +1,79 @@
+using System.Numerics;
+using CodeThree.Game.Scenes;
+using CodeThree.Game.State;
+using CodeThree.Platform.Characters;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.DevScenes;
+
+/// <summary>
+/// The open world on one mission with nobody at the keys, for screenshots with <c>--frames</c>: after a moment
+/// on the square the officer steps into the mission's vehicle and a scripted driver takes it along the mission's
+/// route to the goal (or round the getaway van's circuit). "OpenWorldTour0" to "OpenWorldTour4" pick the mission;
+/// "OpenWorldTourHarbour" drives the patrol car off the quay.
+/// </summary>
+public static class OpenWorldTourScene
+{
+    public const string Name = "OpenWorldTour";
+
+    public static void Register(SceneDirector scenes)
+    {
+        for (var k = 0; k < OpenWorldScene.Missions.Length; k++)
+        {
+            var mission = k;
+            scenes.Add(Name + k, scene => Build(scene, mission, false));
+        }
+
+        scenes.Add(Name + "Harbour", scene => Build(scene, 0, true));
+    }
+
+    private static void Build(Scene scene, int mission, bool harbour)
+    {
+        // Written before the build, as the giver reads it when the scene starts.
+        Prefs.SetInt(StoreKeys.Missen, mission);
+        OpenWorldScene.Build(scene);
+        var pilot = new GameObject("OpenWorldTourPilot").AddComponent<OpenWorldTourPilot>();
+        pilot.Mission = mission;
+        pilot.Harbour = harbour;
+    }
+}
+
+/// <summary>Two seconds in, puts the officer into the mission's vehicle and gives the vehicle a scripted driver.</summary>
+public sealed class OpenWorldTourPilot : Component
+{
+    public int Mission { get; set; }
+
+    public bool Harbour { get; set; }
+
+    protected override void Start() => Invoke(nameof(GetIn), 2f);
+
+    public void GetIn()
+    {
+        var fire = Mission is 1 or 2;
+        var marker = GameObject.Find(fire ? "FireEngineMarker" : "PoliceCarMarker")!;
+        marker.SetActive(true);
+        GameObject.FindObjectOfType<OnFootController>()!.Transform.Position = marker.Transform.Find("EntryZone")!.Position;
+        Invoke(nameof(Drive), 0.2f);
+    }
+
+    public void Drive()
+    {
+        var car = GameObject.Find(Mission is 1 or 2 ? "FireEngine" : "PatrolCar")!;
+        // With a scripted driver the car is no longer the player's, so the car camera is told what to follow.
+        GameObject.FindObjectOfType<CarCamera>()!.Target = car.Transform;
+        var driver = car.AddComponent<ScriptedDriver>();
+        driver.Loop = Mission == 3;
+        driver.TargetSpeed = Mission == 3 ? 80f : 50f;
+        driver.ReachRadius = 6f;
+        if (Harbour)
+        {
+            driver.Route.AddRange(new[] { new Vector3(150f, 0f, 80.5f), new Vector3(156.5f, 0f, 100f), new Vector3(156.5f, 0f, 276.5f), new Vector3(190f, 0f, 276.5f) });
+            return;
+        }
+
+        driver.Route.AddRange(OpenWorldScene.Layout.InnerLaneRoute(OpenWorldScene.Missions[Mission].Route));
+    }
+}
