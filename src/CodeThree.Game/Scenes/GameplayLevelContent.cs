@@ -55,7 +55,7 @@ public static class GameplayLevelContent
         CityShapes.Shape(zone, "FrameF", ShapeKind.Box, new Vector3(0f, 0.04f, ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, 0f, false);
         CityShapes.Shape(zone, "FrameB", ShapeKind.Box, new Vector3(0f, 0.04f, -ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, 0f, false);
         // A thin light column at the kerb side of the zone, seen from blocks away without standing in the lane.
-        CityShapes.Shape(zone, "Column", ShapeKind.Cylinder, new Vector3(-w * 0.5f + 0.4f, 30f, 0f), new Vector3(0.45f, 60f, 0.45f), CityMaterials.Get(colour, 0.85f), 0f, false).NoMinimap();
+        CityShapes.Shape(zone, "Column", ShapeKind.Cylinder, new Vector3(-w * 0.5f + 0.4f, 30f, 0f), new Vector3(0.3f, 60f, 0.3f), CityMaterials.Get(colour, 0.85f), 0f, false).NoMinimap();
         var arrow = CityShapes.Shape(zone, "Arrow", ShapeKind.Cone, new Vector3(0f, 4f, 0f), new Vector3(1.6f, 2f, 1.6f), glow, 0f, false);
         arrow.Transform.LocalRotation = MathUtil.FromEuler(180f, 0f, 0f);
         var bob = arrow.AddComponent<Animator>();

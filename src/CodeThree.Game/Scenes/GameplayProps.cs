@@ -296,9 +296,9 @@ public static class GameplayProps
         var root = new GameObject("WeddingShot");
         var door = g.Pavement(14f, 0f);
         GameplayCinema.Shot(root, "WeddingCamera",
-            (0f, g.Street(4f, -8f, 1.8f), g.Pavement(2f, 0f, 1.4f)),
-            (8f, g.Pavement(1f, 6f, 3f), door + new Vector3(0f, 2f, 0f)),
-            (15f, g.Street(10f, 0f, 20f), door + new Vector3(0f, 14f, 0f)));
+            (0f, g.Street(4f, -9f, 1.8f), g.Pavement(2f, 0f, 1.4f)),
+            (8f, g.Street(5f, 12f, 4f), door + new Vector3(0f, 3f, 0f)),
+            (15f, g.Street(14f, -4f, 18f), door + new Vector3(0f, 16f, 0f)));
         var bride = People.Figure(root, "Bride", g.Pavement(0.8f), new Color(250, 250, 250), 0);
         People.WalkTo(bride, g.Pavement(0.8f), door, 11f, 0.8f);
         People.Figure(root, "Groom", door - g.Right * 1f + g.Heading * 1f, new Color(24, 24, 30), 2, g.FacingStreetYaw);

@@ -132,6 +132,23 @@ public static class Landmarks
             CityShapes.Shape(g, "TowerSpire", ShapeKind.Cone, new Vector3(x, Top + 36f, -11f), new Vector3(6f, 12f, 6f), CityMaterials.Get(new Color(70, 74, 80)));
         }
 
+        // Tall lancet windows of stained glass down both sides of the nave and on the towers.
+        var glass = CityMaterials.Glow(new Color(70, 60, 170));
+        for (var k = 0; k < 5; k++)
+        {
+            var z = -4f + k * 5.5f;
+            foreach (var x in new[] { -9.05f, 9.05f })
+            {
+                CityShapes.Box(g, "Lancet", new Vector3(x, Top + 9f, z), new Vector3(0.12f, 8f, 1.6f), glass);
+            }
+        }
+
+        foreach (var x in new[] { -7f, 7f })
+        {
+            CityShapes.Box(g, "TowerWindow", new Vector3(x, Top + 22f, -14.55f), new Vector3(1.8f, 6f, 0.12f), glass);
+            CityShapes.Box(g, "TowerClock", new Vector3(x, Top + 27.5f, -14.55f), new Vector3(2.4f, 2.4f, 0.12f), CityMaterials.Glow(new Color(250, 240, 210)));
+        }
+
         var rose = CityShapes.Shape(g, "RoseWindow", ShapeKind.Cylinder, new Vector3(0f, Top + 14f, -9.2f), new Vector3(6f, 0.2f, 6f), CityMaterials.Glow(new Color(120, 80, 220)));
         rose.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
         CityShapes.Box(g, "Door", new Vector3(0f, Top + 3f, -9.1f), new Vector3(3.2f, 6f, 0.3f), new Color(90, 50, 30));
