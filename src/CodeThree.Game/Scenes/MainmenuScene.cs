@@ -91,6 +91,8 @@ public static class MainmenuScene
         var panel = MenuKit.Dialog(canvas, ExitPanel, "Leave the city?", new Vector2(640f, 320f), SettingsPanel.Offset, UiPalette.Danger);
         var root = panel.GameObject.Parent!;
         root.GetComponent<Image>()!.Color = new Color(0, 0, 0, 110);
+        // Its own layer: Escape is STAY here, never the hidden menu's buttons.
+        MenuKit.CoverLayer(root);
         MenuKit.Paragraph(panel, "ExitText", "Your coins, vehicles and levels are saved. Come back soon, officer!", Anchor.Top, new Vector2(0f, 100f), new Vector2(560f, 110f), 26f);
         Ui.Button(panel, "ExitYes", "EXIT", Anchor.Bottom, new Vector2(-150f, -32f), new Vector2(240f, 76f), menu.Exit_close, UiPalette.Danger, 32f);
         Ui.Button(panel, "ExitNo", "STAY", Anchor.Bottom, new Vector2(150f, -32f), new Vector2(240f, 76f), menu.No, UiPalette.Success, 32f).Cancel();
@@ -102,6 +104,9 @@ public static class MainmenuScene
     {
         var panel = MenuKit.Dialog(canvas, NoInternetPanel, "No connection", new Vector2(620f, 380f), SettingsPanel.Offset, UiPalette.PanelLight);
         var root = panel.GameObject.Parent!;
+        // It opens over the main panel, which stays shown: on a layer of its own the keys reach only OK, and
+        // Escape closes the message instead of pressing the menu's Exit under it.
+        MenuKit.CoverLayer(root);
         // The message carries its own rectangle banner while it is open.
         root.AddComponent<Rectangleads>();
         Ui.Icon(panel, "NoSignal", Anchor.Top, new Vector2(0f, 86f), new Vector2(110f, 90f), MenuIcons.NoSignal);

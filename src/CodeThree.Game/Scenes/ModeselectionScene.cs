@@ -107,6 +107,9 @@ public static class ModeselectionScene
     {
         var root = Ui.Fill(canvas, LoadingPanel, new Color(6, 10, 24));
         root.RaycastTarget = true;
+        // The mode cards and Back stay shown under it for the 4 s: as a layer of its own it takes every key,
+        // so Escape, Tab and Enter cannot leave for another screen while the open world is being started.
+        MenuKit.CoverLayer(root.GameObject, navigable: false);
         // Shows the rectangle banner at once and an interstitial after 2 s, as the level screens' loading panels do.
         root.GameObject.AddComponent<topads>();
         // Right of centre, so the rectangle banner in the bottom-left corner covers none of it.

@@ -31,6 +31,8 @@ internal static class BannerCanvas
 
         var button = body.GameObject.AddComponent<Button>();
         button.HoverColor = button.NormalColor;
+        // A banner stays up over every screen: the keys belong to the game's menus under it.
+        button.TakesFocus = false;
         button.OnClick.Add(() => overlay.BannerClicked(banner));
 
         var tall = size.Y >= 150f;

@@ -39,6 +39,8 @@ internal sealed class FullScreenCanvas
         bodyButton.HoverColor = bodyButton.NormalColor;
         bodyButton.PressedColor = bodyButton.NormalColor;
         bodyButton.OnClick.Add(overlay.BodyClicked);
+        // Tab goes to Close: a key press is not a click on the ad.
+        bodyButton.TakesFocus = false;
 
         var card = Ui.Panel(body, "AdCard", Anchor.Center, new Vector2(0f, -10f), new Vector2(760f, 420f), AdLayout.Paper, 18f)
             .Outlined(AdLayout.Frame, 4f).Shadowed();

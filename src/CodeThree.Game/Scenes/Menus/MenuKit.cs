@@ -21,6 +21,9 @@ public static class MenuKit
     public static readonly Color Police = new(45, 110, 235);
     public static readonly Color PanelDeep = new(14, 20, 40, 248);
 
+    /// <summary>Draw order of a cover made by <see cref="CoverLayer"/>: over the screen's canvas, under the ad network's banners.</summary>
+    public const int CoverOrder = 10;
+
     /// <summary>An audio source with the click clip, for a screen's <c>buttonsound</c>.</summary>
     public static AudioSource ClickSource(string name = "ButtonSound")
     {
@@ -83,6 +86,21 @@ public static class MenuKit
         Ui.Panel(header, name + "HeaderEdge", Anchor.Bottom, Vector2.Zero, new Vector2(size.X, 22f), (accent ?? Police), 0f).RaycastTarget = false;
         Ui.FillLabel(header, name + "Title", title, 36f, bold: true).Shadowed();
         return panel;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="cover"/> (a dialog's backdrop, a loading screen) a canvas layer of its own that takes
+    /// every key and click while it shows. Keyboard focus only ever looks at the topmost layer, so Tab, the arrows,
+    /// Enter and Escape then reach the cover's own buttons and never the screen's buttons drawn under it.
+    /// The cover stays the object to show and hide, and it should fill the screen.
+    /// </summary>
+    public static Canvas CoverLayer(GameObject cover, int sortOrder = CoverOrder, bool navigable = true)
+    {
+        var layer = cover.AddComponent<Canvas>();
+        layer.SortOrder = sortOrder;
+        layer.Navigable = navigable;
+        layer.BlocksInputBelow = true;
+        return layer;
     }
 
     /// <summary>A paragraph in a box: wrapped, top-aligned, dim text.</summary>

@@ -29,6 +29,8 @@ public static class ProfilePanel
         var root = panel.GameObject.Parent!;
         // Opaque: the main panel is not ready to be seen behind it.
         root.GetComponent<Image>()!.Color = new Color(6, 8, 20, 235);
+        // A layer of its own: while it shows, the keys reach only the profile's field and buttons.
+        MenuKit.CoverLayer(root);
 
         // Left: the chosen avatar large, the two choices under it.
         Ui.Label(panel, "AvatarCaption", "AVATAR", 24f, Anchor.TopLeft, new Vector2(40f, 92f), new Vector2(260f, 36f), UiPalette.TextDim, TextAlign.Left, bold: true);

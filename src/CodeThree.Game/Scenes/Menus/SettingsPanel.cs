@@ -31,6 +31,8 @@ public static class SettingsPanel
         var root = panel.GameObject.Parent!;
         // The banner takes the bottom-left corner while this is open; keep that corner undimmed.
         root.GetComponent<Image>()!.Color = new Color(0, 0, 0, 110);
+        // A layer of its own, so that the keys reach only its buttons and Escape is its Back.
+        MenuKit.CoverLayer(root);
 
         // The balance rides in the header, clear of the buttons.
         var coins = MenuKit.CoinPill(panel, "SettingsCoins", Anchor.TopRight, new Vector2(-16f, 6f), 200f);

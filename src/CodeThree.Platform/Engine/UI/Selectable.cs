@@ -14,8 +14,15 @@ public abstract class Selectable : Widget
     /// <summary>When false the widget ignores clicks and keys and keyboard focus skips it.</summary>
     public bool Interactable { get; set; } = true;
 
+    /// <summary>
+    /// When false Tab, the arrows, the pad and Escape pass the widget by, and a canvas holding only such widgets
+    /// leaves the keys to the canvases under it; the pointer still works it. Off for an ad's card, which must
+    /// not take the keys from the game under it.
+    /// </summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>Whether keyboard and gamepad focus can land here.</summary>
-    public bool CanFocus => Interactable && IsActiveAndEnabled;
+    public bool CanFocus => Interactable && TakesFocus && IsActiveAndEnabled;
 
     /// <summary>True while keyboard or gamepad focus is on this widget.</summary>
     public bool IsFocused => Canvas != null && Runtime.Ui.Focused == this;

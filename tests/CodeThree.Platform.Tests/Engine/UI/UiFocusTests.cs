@@ -144,6 +144,25 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void Focus_PassesByButtonsThatTakeNoFocus_AndTheirCanvasLeavesTheKeysBelow()
+    {
+        var clicks = new List<string>();
+        using var host = Grid(clicks, navigable: true, _ =>
+        {
+            // An ad card over the menu: it takes clicks, never the keys.
+            var banner = Ui.Canvas("Banner", sortOrder: 30);
+            var card = Ui.Button(banner, "Card", "AD", Anchor.Top, Vector2.Zero, new(400, 60)).Bind(clicks.Add, "Card");
+            card.TakesFocus = false;
+            card.IsCancel = true;
+        });
+
+        host.TapKey(Key.Tab).TapKey(Key.Right).TapKey(Key.Escape).TapKey(Key.Enter);
+        host.Press("Card");
+
+        Assert.Equal(new[] { "TR", "Card" }, clicks);
+    }
+
+    [Fact]
     public void Draw_OutlinesTheFocusedButton()
     {
         using var host = Grid(new List<string>(), navigable: true);
