@@ -47,7 +47,7 @@ public static class GameplayIntros
         var right = Vector3.Cross(heading, up);
         var keys = new List<(float, Vector3, Vector3)>
         {
-            (0f, start - heading * 70f + up * 85f + right * 30f, mid),
+            (0f, start - heading * 60f + up * 55f + right * 25f, mid),
             (0.08f * T, start - heading * 50f + up * 45f + right * 15f, start + heading * 20f),
             (0.16f * T, start - heading * 9f + up * 3.4f + right * 3f, start + up * 0.8f),
         };

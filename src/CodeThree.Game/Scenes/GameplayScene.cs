@@ -18,9 +18,6 @@ public static class GameplayScene
 {
     public const string ControllerName = "GameplayController";
 
-    /// <summary>The controller the last build made (for the benchmark and tools; tests find it in the scene).</summary>
-    public static Gameplay? Last { get; private set; }
-
     public static void Build(Scene scene)
     {
         var layout = GameplayLevels.Layout;
@@ -29,7 +26,6 @@ public static class GameplayScene
         var carPark = PlaceLandmarks(district);
 
         var gameplay = new GameObject(ControllerName).AddComponent<Gameplay>();
-        Last = gameplay;
         var cars = new GameObject[3];
         for (var i = 0; i < 3; i++)
         {

@@ -34,7 +34,6 @@ public static class GameplayTraffic
         var rng = new Random(seed);
         foreach (var (c, r) in blocks)
         {
-            var loop = group;
             var path = group.AddComponent<WaypointPath>();
             path.Closed = true;
             path.Points.AddRange(layout.BlockLoop(c, r));
@@ -43,7 +42,7 @@ public static class GameplayTraffic
             for (var k = 0; k < CarsPerLoop; k++)
             {
                 var at = path.PointAt(offset + k * length / CarsPerLoop, out var legEnd);
-                Car(loop, path, at, legEnd, rng);
+                Car(group, path, at, legEnd, rng);
             }
         }
 
