@@ -50,9 +50,17 @@ public static partial class OpenWorldScene
             : BlockUse.Buildings;
     }
 
-    /// <summary>No parked cars, trees or shelters by the stations, the givers, the goals or the van's start.</summary>
+    /// <summary>No parked cars, trees or shelters by the stations, the givers, the goals, the van's start or the harbour's slipways.</summary>
     private static bool KeepClear(Vector3 p)
     {
+        var harbour = Layout.BlockCentre(HarbourBlock.C, HarbourBlock.R);
+        var half = Layout.BlockSize * 0.5f;
+        var d = p - harbour;
+        if ((MathF.Abs(MathF.Abs(d.X) - half) < 8f && MathF.Abs(d.Z) < 10f) || (MathF.Abs(MathF.Abs(d.Z) - half) < 8f && MathF.Abs(d.X) < 10f))
+        {
+            return true;
+        }
+
         if (MathF.Abs(p.Z - Layout.StreetZ(1)) < 16f && p.X > 80f && p.X < 240f)
         {
             return true;
@@ -60,7 +68,7 @@ public static partial class OpenWorldScene
 
         foreach (var mission in Missions)
         {
-            if (mission.Goal is { } goal && Vector3.Distance(p, goal.Kerb) < 18f)
+            if (mission.Goal is { } goal && Vector3.Distance(p, goal.Kerb) < 26f)
             {
                 return true;
             }

@@ -89,13 +89,19 @@ internal sealed class Pilot
             var speed = car.ForwardSpeed * 3.6f;
             // Slow for corners, as a driver would: while turning, and before a sharp turn at the next point.
             var wanted = MathF.Abs(error) > 0.5f ? kmh * 0.45f : kmh;
-            if (next < route.Count - 1 && to.Length() < 30f)
+            // Look a few points ahead: any leg that turns well away from the heading within braking reach slows the car.
+            var heading = Flat(car.Transform.Forward);
+            var reach = to.Length();
+            for (var j = next; j < route.Count - 1 && j < next + 4 && reach < 40f; j++)
             {
-                var leg = Flat(route[next + 1] - route[next]);
-                if (leg.LengthSquared() > 0.01f && to.LengthSquared() > 0.01f && Vector3.Dot(Vector3.Normalize(leg), Vector3.Normalize(to)) < 0.8f)
+                var leg = Flat(route[j + 1] - route[j]);
+                if (leg.LengthSquared() > 0.01f && Vector3.Dot(Vector3.Normalize(leg), Vector3.Normalize(heading)) < 0.75f)
                 {
                     wanted = Math.Min(wanted, 24f);
+                    break;
                 }
+
+                reach += leg.Length();
             }
 
             Set(Key.W, speed < wanted);
