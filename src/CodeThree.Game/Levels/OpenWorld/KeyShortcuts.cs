@@ -7,7 +7,8 @@ namespace CodeThree.Game.Levels.OpenWorld;
 /// <summary>
 /// Keyboard keys for the scene's on-screen buttons, so the open world plays without a pointer. A key presses
 /// the first button bound to it that is shown and can be pressed, once per key press; a hold key works a
-/// hold button's down and up entries while the key is held. Buttons still take clicks and taps as usual.
+/// hold button's down and up entries while the key is held. A button under a cover (a panel's layer, the
+/// loading cover) is left alone, as the pointer would leave it. Buttons still take clicks and taps as usual.
 /// </summary>
 public sealed class KeyShortcuts : Component
 {
@@ -40,7 +41,7 @@ public sealed class KeyShortcuts : Component
             for (var i = 0; i < _presses.Count; i++)
             {
                 var (key, button) = _presses[i];
-                if (_usedInFrame[(int)key] == frame || !input.GetKeyDown(key) || !button.IsActiveAndEnabled || !button.Interactable)
+                if (_usedInFrame[(int)key] == frame || !input.GetKeyDown(key) || !button.IsActiveAndEnabled || !button.Interactable || Covered(button))
                 {
                     continue;
                 }
@@ -54,7 +55,7 @@ public sealed class KeyShortcuts : Component
         for (var i = 0; i < _holds.Count; i++)
         {
             var (key, target) = _holds[i];
-            var want = !input.KeyboardCaptured && input.GetKey(key) && target.IsActiveAndEnabled;
+            var want = !input.KeyboardCaptured && input.GetKey(key) && target.IsActiveAndEnabled && !Covered(target);
             if (want == _holding[i])
             {
                 continue;
@@ -71,4 +72,6 @@ public sealed class KeyShortcuts : Component
             }
         }
     }
+
+    private bool Covered(Widget widget) => widget.Canvas is { } canvas && Runtime.Ui.IsCovered(canvas);
 }

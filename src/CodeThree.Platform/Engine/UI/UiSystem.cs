@@ -49,6 +49,30 @@ public sealed partial class UiSystem
         Walk();
     }
 
+    /// <summary>
+    /// Whether an active canvas drawn above <paramref name="canvas"/> takes every press (a dialog's layer, a loading
+    /// cover, a full-screen ad), as of the last pass. The pointer and the focus keys cannot reach its widgets then,
+    /// and key shortcuts for its buttons should rest too.
+    /// </summary>
+    public bool IsCovered(Canvas canvas)
+    {
+        for (var ci = _order.Count - 1; ci >= 0; ci--)
+        {
+            var c = _order[ci];
+            if (c == canvas)
+            {
+                return false;
+            }
+
+            if (c.BlocksInputBelow && c.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>Lays out and draws every active canvas, lowest sort order first, each in hierarchy order.</summary>
     public void Draw(IUiPainter painter)
     {

@@ -163,6 +163,29 @@ public sealed class UiFocusTests
     }
 
     [Fact]
+    public void IsCovered_OnlyUnderAnActiveCanvasAboveThatTakesEveryPress()
+    {
+        Canvas? menu = null, overlay = null, popup = null;
+        using var host = UiScene.Start(() =>
+        {
+            menu = Ui.Canvas("Menu");
+            // A banner-like overlay above takes only the presses on its widgets.
+            overlay = Ui.Canvas("Overlay", sortOrder: 5);
+            popup = Ui.Canvas("Popup", sortOrder: 10, blocksInputBelow: true);
+            popup.GameObject.SetActive(false);
+        });
+
+        host.Step();
+        Assert.False(host.Runtime.Ui.IsCovered(menu!));
+        popup!.GameObject.SetActive(true);
+        host.Step();
+
+        Assert.True(host.Runtime.Ui.IsCovered(menu));
+        Assert.True(host.Runtime.Ui.IsCovered(overlay!));
+        Assert.False(host.Runtime.Ui.IsCovered(popup));
+    }
+
+    [Fact]
     public void Draw_OutlinesTheFocusedButton()
     {
         using var host = Grid(new List<string>(), navigable: true);
