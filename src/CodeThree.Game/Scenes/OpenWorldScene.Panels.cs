@@ -134,6 +134,5 @@ public static partial class OpenWorldScene
         keys.Press(Key.H, hud.Horn).Press(Key.M, hud.MusicOn).Press(Key.M, hud.MusicOff);
         keys.Press(Key.L, hud.SirenOn).Press(Key.L, hud.SirenOff).Press(Key.C, hud.Controls);
         keys.Hold(Key.F, hud.Spray);
-        _ = gp;
     }
 }

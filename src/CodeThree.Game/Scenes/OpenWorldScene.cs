@@ -24,9 +24,6 @@ public static partial class OpenWorldScene
     /// <summary>Five blocks across, four deep; streets 79 m apart.</summary>
     public static readonly CityLayout Layout = new(5, 4);
 
-    /// <summary>The controller the last build made (for tools; tests find it in the scene).</summary>
-    public static GP? Last { get; private set; }
-
     public static void Build(Scene scene)
     {
         Look();
@@ -34,7 +31,6 @@ public static partial class OpenWorldScene
         var water = Town(district);
 
         var gp = new GameObject(ControllerName).AddComponent<GP>();
-        Last = gp;
         gp.BGM = Source(gp.GameObject, "BGM", GameSounds.Shared.Game1, true, 0.5f);
         gp.SirenSound = Source(gp.GameObject, "SirenSound", OpenWorldSounds.Shared.Siren, true, 0.35f);
         gp.HornaudioSource = Source(gp.GameObject, "Horn", OpenWorldSounds.Shared.Horn, false, 0.9f);
