@@ -40,6 +40,7 @@ public sealed class LevelCoverTests
         { GameScenes.Gameplay2, "LevelFailed", "Restart", "Loading_Panel" },
         { GameScenes.GamePlay4, "Loading_Panel", null, null },
         { GameScenes.GamePlay4, "PausePanel", "Resume", null },
+        { GameScenes.GamePlay4, "MissPanel0", "Reject", null },
         { GameScenes.GamePlay4, "MissionComplete", "OK", "Loading_Panel" },
         { GameScenes.GamePlay4, "FailPanel", "FailHome", "Loading_Panel" },
         { GameScenes.GamePlay4, "CharaFailPanel", "SwimOk", null },
