@@ -146,6 +146,22 @@ public sealed class OpenWorldSceneTests
         Assert.Equal(1f, host.Runtime.Time.TimeScale);
     }
 
+    [Fact]
+    public void ResumeWhileDriving_BringsTheMapBackButNotTheOnFootControls()
+    {
+        using var host = Start(1);
+        AcceptAndGetIn(host, new Pilot(host), 1, "FireEngineMarker");
+        host.TapKey(Key.P).Seconds(5.1);
+        Assert.True(host.IsShown("PausePanel"));
+
+        host.Press("Resume");
+
+        Assert.True(host.Find("CharacterUI").ActiveSelf);
+        Assert.False(host.IsShown("Joystick"));
+        Assert.True(host.IsShown("DriveUI") && host.IsShown("MiniMap") && host.IsShown("HudNavigCan"));
+        Assert.True(host.Find("BGM").GetComponent<CodeThree.Platform.Engine.Audio.AudioSource>()!.IsPlaying);
+    }
+
     private static TestHost Start(int mission)
     {
         var host = GameHost.Start(GameScenes.GamePlay4, seed: s => s.SetInt(StoreKeys.Missen, mission));
