@@ -137,6 +137,23 @@ public sealed class LevelClockTests
         Assert.Equal("Mainmenu", m.Host.Scene.Name);
     }
 
+    [Fact]
+    public void TimeUp_UnderThePauseCover_StillFailsTheLevel()
+    {
+        using var m = MissionHost.Start(2);
+        m.SkipIntro();
+        m.Host.Step();
+        m.Clock.timeValue = 1f;
+
+        // The clock runs out while the pause button's cover is still up: the level must fail all the same.
+        m.Host.Press("Pause");
+        m.Host.Seconds(8);
+
+        Assert.True(m.Gameplay.panles[4].ActiveSelf);
+        Assert.Equal(0f, m.Clock.timeValue);
+        Assert.False(m.Gameplay.timer[0].ActiveSelf);
+    }
+
     private static void ClockObject()
     {
         var canvas = Ui.Canvas("ClockCanvas");

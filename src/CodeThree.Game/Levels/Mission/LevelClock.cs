@@ -18,6 +18,9 @@ public abstract class LevelClock : Component
     /// <summary>Where the time is shown as minutes and seconds.</summary>
     public Text? timerText;
 
+    /// <summary>True once the clock has told its level controller that the time is up.</summary>
+    public bool TimeUpReported { get; private set; }
+
     protected LevelClock(float initialSeconds)
     {
         timeValue = initialSeconds;
@@ -64,6 +67,7 @@ public abstract class LevelClock : Component
 
         yield return null;
         timeValue = 0f;
+        TimeUpReported = true;
         TimeUp();
         DisplayTime(0f);
     }
