@@ -42,6 +42,17 @@ public sealed class ScreenFrameAllocationTests
         bed.Host.PointerTo(new Vector2(640f, 400f)).Frames(5);
         ui.Draw(painter);
 
+        // A one-off allocation of the runtime itself (a method recompiled while hot, a table sized once) can land
+        // in any window; what a frame allocates lands in every window, so the quieter of two windows must be 0.
+        var first = MeasureFrames(bed, painter, frames);
+        var second = first == 0 ? 0 : MeasureFrames(bed, painter, frames);
+        Assert.Equal(0, Math.Min(first, second));
+        Assert.True(painter.Calls > 0);
+    }
+
+    private static long MeasureFrames(ScreenBed bed, TallyPainter painter, int frames)
+    {
+        var ui = bed.Host.Runtime.Ui;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++)
         {
@@ -49,8 +60,7 @@ public sealed class ScreenFrameAllocationTests
             ui.Draw(painter);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(painter.Calls > 0);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // Counts calls and keeps nothing, so the drawing itself is all that is measured.
