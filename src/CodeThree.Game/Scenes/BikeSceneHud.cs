@@ -25,6 +25,9 @@ public static class BikeSceneHud
     public const string LeftSignalName = "LeftSignal";
     public const string RightSignalName = "RightSignal";
 
+    /// <summary>Top edge of the HUD: below the strip the top banner keeps from the splash on, which takes every click there.</summary>
+    public const float Top = GameplayHud.Top;
+
     private static readonly Color Amber = new(255, 176, 40);
 
     public sealed record Hud(GameObject Group, GameObject Map, GameObject Clock, GameObject[] Bars, HudNavigationSystem Navigation);
@@ -41,15 +44,16 @@ public static class BikeSceneHud
         var buttons = new GameObject("HudButtons", group);
         var canvas = buttons.AddComponent<Canvas>();
         canvas.SortOrder = 6;
-        var pause = Ui.IconButton(buttons, PauseName, DrawPause, Anchor.TopRight, new Vector2(-20f, 20f), 64f, g.gmpuse, UiPalette.Panel);
+        var pause = Ui.IconButton(buttons, PauseName, DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, g.gmpuse, UiPalette.Panel);
         Hotkey(pause, Key.Escape, Key.P);
 
-        Ui.Label(buttons, "PaintLabel", "PAINT", 18f, Anchor.TopRight, new Vector2(-20f, 96f), new Vector2(64f, 24f), UiPalette.TextDim, bold: true).Shadowed();
+        // The paint swatches in a row under the pause button: a column would run down into the handbrake.
+        Ui.Label(buttons, "PaintLabel", "PAINT", 16f, Anchor.TopRight, new Vector2(-240f, Top + 109f), new Vector2(70f, 24f), UiPalette.TextDim, TextAlign.Right, bold: true).Shadowed();
         Action[] schemes = { g.bike12, g.bike11, g.bike13 };
         string[] names = { "bike12", "bike11", "bike13" };
         for (var i = 0; i < 3; i++)
         {
-            var swatch = Ui.Button(buttons, names[i], string.Empty, Anchor.TopRight, new Vector2(-20f, 124f + i * 58f), new Vector2(64f, 50f), schemes[i], Color.White);
+            var swatch = Ui.Button(buttons, names[i], string.Empty, Anchor.TopRight, new Vector2(-20f - (2 - i) * 72f, Top + 96f), new Vector2(64f, 50f), schemes[i], Color.White);
             swatch.Target!.Texture = bike.Textures[i];
             Ui.Label(swatch.GameObject, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, Anchor.BottomRight, new Vector2(-4f, -2f), new Vector2(20f, 20f), UiPalette.TextDark, bold: true);
             Hotkey(swatch, Key.Digit1 + i);
@@ -69,7 +73,7 @@ public static class BikeSceneHud
         }
 
         var map = new GameObject(MapName);
-        var rig = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(20f, 20f), 200f, 256, 4);
+        var rig = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(20f, Top + 20f), 200f, 256, 4);
         rig.Map.ViewSize = 75f;
         rig.Map.Height = 120f;
         rig.Map.Target = bike.Bike.GameObject;
@@ -101,7 +105,7 @@ public static class BikeSceneHud
         var go = new GameObject("Clock");
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = 7;
-        var pill = Ui.Panel(go, "ClockPanel", Anchor.Top, new Vector2(0f, 16f), new Vector2(210f, 74f), UiPalette.Panel, 37f).Shadowed();
+        var pill = Ui.Panel(go, "ClockPanel", Anchor.Top, new Vector2(0f, Top + 16f), new Vector2(210f, 74f), UiPalette.Panel, 37f).Shadowed();
         pill.RaycastTarget = false;
         pill.OutlineColor = new Color(60, 120, 255, 220);
         pill.OutlineWidth = 3f;
@@ -118,7 +122,7 @@ public static class BikeSceneHud
     /// <summary>The level's objective card under the clock; the controller shows the chosen level's as the scene starts.</summary>
     private static GameObject Objective(GameObject parent, GameplayLevel level)
     {
-        var card = Ui.Panel(parent, "BAR" + level.Index, Anchor.Top, new Vector2(0f, 98f), new Vector2(520f, 38f), UiPalette.Panel, 19f);
+        var card = Ui.Panel(parent, "BAR" + level.Index, Anchor.Top, new Vector2(0f, Top + 98f), new Vector2(520f, 38f), UiPalette.Panel, 19f);
         card.RaycastTarget = false;
         var suspect = BikeSceneLevels.Suspects[level.Index];
         var line = suspect == null ? "RESPOND: " + level.GoalLabel : "PURSUE: " + suspect.Label;

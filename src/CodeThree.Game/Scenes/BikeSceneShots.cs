@@ -199,8 +199,10 @@ public static class BikeSceneShots
         overlay.BlocksInputBelow = false;
         GameplayCinema.Caption(overlay.GameObject, "IntroCaption", title, line, 96f);
         Ui.Label(overlay, "IntroFooter", "Time limit 04:02   \u2022   Arrows or WASD to ride, Space for the handbrake, Q / E to signal", 20f, Anchor.Bottom, new Vector2(0f, -30f), new Vector2(1100f, 28f), UiPalette.TextDim);
-        Ui.Label(overlay, "IntroBadge", "MOTORCYCLE UNIT  \u2022  LEVEL " + (k + 1) + " OF 5", 22f, Anchor.TopLeft, new Vector2(28f, 28f), new Vector2(500f, 30f), new Color(120, 170, 255), TextAlign.Left, bold: true);
-        var skip = Ui.Button(overlay, SkipName, "SKIP INTRO  >>", Anchor.TopRight, new Vector2(-24f, 18f), new Vector2(220f, 50f), g.skip, UiPalette.PanelLight, 22f);
+        // Badge and skip below the strip the top banner keeps, which takes every click there. A banner that
+        // shows covers the top bar, so the badge stands on the picture and needs its shadow.
+        Ui.Label(overlay, "IntroBadge", "MOTORCYCLE UNIT  \u2022  LEVEL " + (k + 1) + " OF 5", 22f, Anchor.TopLeft, new Vector2(28f, BikeSceneHud.Top + 28f), new Vector2(500f, 30f), new Color(120, 170, 255), TextAlign.Left, bold: true).Shadowed();
+        var skip = Ui.Button(overlay, SkipName, "SKIP INTRO  >>", Anchor.TopRight, new Vector2(-24f, BikeSceneHud.Top + 18f), new Vector2(220f, 50f), g.skip, UiPalette.PanelLight, 22f);
         var hotkey = skip.GameObject.AddComponent<ButtonHotkey>();
         hotkey.Key = Key.Enter;
         return skip;

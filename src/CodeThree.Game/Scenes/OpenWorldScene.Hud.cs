@@ -32,11 +32,13 @@ public static partial class OpenWorldScene
 {
     private static HudRig Hud(GP gp)
     {
+        // Everything at the top sits below the strip the top banner keeps, which takes every click there.
+        const float Top = GameplayHud.Top;
         var top = Ui.Canvas("PauseBtn", 8);
         gp.PauseBtn = top.GameObject;
-        var pause = Ui.IconButton(top, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, 20f), 64f, gp.Pause, UiPalette.Panel);
+        var pause = Ui.IconButton(top, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gp.Pause, UiPalette.Panel);
 
-        var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, 20f), 190f, 256, 4);
+        var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, Top + 20f), 190f, 256, 4);
         minimap.Display.Transform.SetParent(top.Transform, false);
         minimap.Map.ViewSize = 62f;
         minimap.Map.Height = 120f;
@@ -58,7 +60,7 @@ public static partial class OpenWorldScene
         var sirenOn = Round(drive, "SirenOn", DrawSiren(true), -172f, gp.Sirenoff);
         var sirenOff = Round(drive, "SirenOff", DrawSiren(false), -172f, gp.Sirenon);
         var horn = Round(drive, "Horn", DrawHorn, -248f, gp.Horn);
-        var change = Ui.Button(drive, "ControlChang", "CONTROLS", Anchor.TopRight, new Vector2(-20f, 96f), new Vector2(140f, 44f), gp.ControlChang, UiPalette.PanelLight, 18f);
+        var change = Ui.Button(drive, "ControlChang", "CONTROLS", Anchor.TopRight, new Vector2(-20f, Top + 96f), new Vector2(140f, 44f), gp.ControlChang, UiPalette.PanelLight, 18f);
         musicOff.GameObject.SetActive(false);
         sirenOff.GameObject.SetActive(false);
         gp.MusicOn = musicOn.GameObject;
@@ -68,16 +70,17 @@ public static partial class OpenWorldScene
         SpeedometerBuilder.Build(drive, Anchor.Bottom, new Vector2(0f, -14f), 150f);
         Ui.Label(drive, "DriveKeys", "WASD drive  \u2022  Space handbrake  \u2022  H horn  \u2022  L siren  \u2022  M music  \u2022  C controls", 17f, Anchor.Bottom, new Vector2(0f, -172f), new Vector2(760f, 24f), UiPalette.TextDim).Shadowed();
 
-        // The fire engine's spray: held down, the cannon runs; the vehicle's entry shows it.
+        // The fire engine's spray: held down, the cannon runs; the vehicle's entry shows it. It stands left of
+        // the handbrake, clear of it.
         var sprayGroup = new GameObject("SprayButton", drive);
-        var spray = Ui.TouchZone(sprayGroup, "Spray", Anchor.Right, new Vector2(-150f, 40f), new Vector2(120f, 120f));
+        var spray = Ui.TouchZone(sprayGroup, "Spray", Anchor.Right, new Vector2(-170f, 40f), new Vector2(120f, 120f));
         var sprayImage = spray.GameObject.AddComponent<Image>();
         sprayImage.Color = Color.Clear;
         sprayImage.CustomDraw = (IUiPainter p, in UiRect r, float s) => DrawSpray(p, r, s, spray.IsHeld);
         var vfx = spray.GameObject.AddComponent<WaterVFX>();
         spray.OnPointerDown.Add(vfx.OnPointerDown);
         spray.OnPointerUp.Add(vfx.OnPointerUp);
-        Ui.Label(sprayGroup, "SprayKey", "hold F", 16f, Anchor.Right, new Vector2(-180f, 112f), new Vector2(60f, 22f), UiPalette.TextDim).Shadowed();
+        Ui.Label(sprayGroup, "SprayKey", "hold F", 16f, Anchor.Right, new Vector2(-200f, 112f), new Vector2(60f, 22f), UiPalette.TextDim).Shadowed();
         sprayGroup.SetActive(false);
         controls.GameObject.SetActive(false);
 
@@ -90,8 +93,8 @@ public static partial class OpenWorldScene
         camObject.SetActive(false);
 
         var skipCanvas = Ui.Canvas("SkipBtn", 16);
-        var skip = Ui.Button(skipCanvas, "Skip", "SKIP  >>", Anchor.TopRight, new Vector2(-24f, 18f), new Vector2(200f, 52f), null, UiPalette.PanelLight, 22f);
-        Ui.Label(skipCanvas, "SkipKey", "Space", 16f, Anchor.TopRight, new Vector2(-24f, 74f), new Vector2(200f, 22f), UiPalette.TextDim).Shadowed();
+        var skip = Ui.Button(skipCanvas, "Skip", "SKIP  >>", Anchor.TopRight, new Vector2(-24f, Top + 18f), new Vector2(200f, 52f), null, UiPalette.PanelLight, 22f);
+        Ui.Label(skipCanvas, "SkipKey", "Space", 16f, Anchor.TopRight, new Vector2(-24f, Top + 74f), new Vector2(200f, 22f), UiPalette.TextDim).Shadowed();
         gp.SkipBtn = skipCanvas.GameObject;
         skipCanvas.GameObject.SetActive(false);
 
@@ -99,7 +102,7 @@ public static partial class OpenWorldScene
     }
 
     private static Button Round(GameObject parent, string name, UiCustomDraw icon, float x, Action onClick) =>
-        Ui.IconButton(parent, name, icon, Anchor.TopRight, new Vector2(x, 20f), 64f, onClick, UiPalette.Panel);
+        Ui.IconButton(parent, name, icon, Anchor.TopRight, new Vector2(x, GameplayHud.Top + 20f), 64f, onClick, UiPalette.Panel);
 
     private static void DrawPause(IUiPainter p, in UiRect r, float s)
     {

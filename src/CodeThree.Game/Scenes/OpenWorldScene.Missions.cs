@@ -151,12 +151,12 @@ public static partial class OpenWorldScene
         return groups;
     }
 
-    /// <summary>The objective line at the top of the screen, shown while its object is on.</summary>
+    /// <summary>The objective line at the top of the screen, below the top banner's strip, shown while its object is on.</summary>
     private static void ObjectivePill(GameObject parent, string title, string line)
     {
         var go = new GameObject("Objective", parent);
         go.AddComponent<Canvas>().SortOrder = 7;
-        var pill = Ui.Panel(go, "ObjectivePill", Anchor.Top, new Vector2(0f, 16f), new Vector2(620f, 76f), UiPalette.Panel, 20f).Shadowed();
+        var pill = Ui.Panel(go, "ObjectivePill", Anchor.Top, new Vector2(0f, GameplayHud.Top + 16f), new Vector2(620f, 76f), UiPalette.Panel, 20f).Shadowed();
         pill.RaycastTarget = false;
         pill.OutlineColor = UiPalette.Primary.WithAlpha(0.7f);
         pill.OutlineWidth = 2f;

@@ -19,6 +19,9 @@ public static class ParkingSceneHud
 {
     public const string OverlayName = "ParkingHUD";
 
+    /// <summary>Top edge of the HUD: below the strip the top banner keeps from the splash on, which takes every click there.</summary>
+    public const float Top = GameplayHud.Top;
+
     private static readonly Color[] SegmentColors =
     {
         new(74, 214, 110), new(150, 220, 70), new(250, 206, 40), new(250, 140, 30), new(236, 60, 50),
@@ -49,13 +52,13 @@ public static class ParkingSceneHud
             banners[k] = LevelBanner(canvasObject, k, levels.Count, levels[k]);
         }
 
-        Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, 20f), 68f, gameplay.gmpuse, UiPalette.Panel).Cancel();
-        Ui.IconButton(canvasObject, "View", DrawCamera, Anchor.TopRight, new Vector2(-100f, 20f), 68f, views.NextView, UiPalette.Panel);
+        Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 68f, gameplay.gmpuse, UiPalette.Panel).Cancel();
+        Ui.IconButton(canvasObject, "View", DrawCamera, Anchor.TopRight, new Vector2(-100f, Top + 20f), 68f, views.NextView, UiPalette.Panel);
 
-        Caption(canvasObject, "ControlsLabel", "CONTROLS", Anchor.TopLeft, new Vector2(20f, 136f), TextAlign.Left);
-        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, 162f), new Vector2(76f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(102f, 162f), new Vector2(76f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(184f, 162f), new Vector2(76f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
+        Caption(canvasObject, "ControlsLabel", "CONTROLS", Anchor.TopLeft, new Vector2(20f, Top + 136f), TextAlign.Left);
+        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, Top + 162f), new Vector2(76f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(102f, Top + 162f), new Vector2(76f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
+        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(184f, Top + 162f), new Vector2(76f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
 
         // Above the pedals: the two speed buttons, slow for the last metres into a bay.
         Caption(canvasObject, "SpeedLabel", "SPEED  Q / E", Anchor.BottomRight, new Vector2(-40f, -404f), TextAlign.Right);
@@ -73,7 +76,7 @@ public static class ParkingSceneHud
     // Five segments, the last one to go on the left; the first hit puts out the rightmost.
     private static GameObject[] DamageBar(GameObject canvas)
     {
-        var card = Ui.Panel(canvas, "DamageCard", Anchor.TopLeft, new Vector2(20f, 20f), new Vector2(260f, 98f), UiPalette.Panel, 16f).Shadowed();
+        var card = Ui.Panel(canvas, "DamageCard", Anchor.TopLeft, new Vector2(20f, Top + 20f), new Vector2(260f, 98f), UiPalette.Panel, 16f).Shadowed();
         card.RaycastTarget = false;
         Ui.Label(card, "DamageLabel", "VEHICLE CONDITION", 16f, Anchor.TopLeft, new Vector2(16f, 10f), new Vector2(228f, 22f), UiPalette.TextDim, TextAlign.Left, bold: true);
         Ui.Label(card, "DamageNote", "5 hits and you fail", 14f, Anchor.BottomLeft, new Vector2(16f, -8f), new Vector2(228f, 18f), UiPalette.TextDim, TextAlign.Left);
@@ -92,7 +95,7 @@ public static class ParkingSceneHud
 
     private static GameObject LevelBanner(GameObject canvas, int k, int count, ParkingSceneLevels.Level level)
     {
-        var banner = Ui.Panel(canvas, "LevelBanner" + (k + 1), Anchor.Top, new Vector2(0f, 16f), new Vector2(600f, 80f), UiPalette.Panel, 18f).Shadowed();
+        var banner = Ui.Panel(canvas, "LevelBanner" + (k + 1), Anchor.Top, new Vector2(0f, Top + 16f), new Vector2(600f, 80f), UiPalette.Panel, 18f).Shadowed();
         banner.RaycastTarget = false;
         banner.OutlineColor = UiPalette.Primary.WithAlpha(0.7f);
         banner.OutlineWidth = 2f;

@@ -31,7 +31,8 @@ public static class ParkingScenePanels
     {
         var canvas = Ui.Canvas("LevelComplete", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, Vector2.Zero, new Vector2(560f, 480f)).Shadowed().Outlined(Gold.WithAlpha(0.9f));
+        // A little below the centre, so the card's top edge stays clear of the top banner.
+        var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, new Vector2(0f, 12f), new Vector2(560f, 480f)).Shadowed().Outlined(Gold.WithAlpha(0.9f));
         Ui.Label(card, "CompleteTitle", "PARKED!", 58f, Anchor.Top, new Vector2(0f, 22f), new Vector2(520f, 70f), Gold, bold: true).Shadowed();
         Ui.Label(card, "CompleteText", "Level complete. The next level is open.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(520f, 30f), UiPalette.TextDim);
         Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 44f, Anchor.Top, new Vector2(0f, 140f), new Vector2(420f, 56f), Gold, bold: true).Shadowed();
