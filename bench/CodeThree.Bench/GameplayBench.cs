@@ -25,6 +25,9 @@ public sealed class GameplayBench
     public const int RenderFrames = 600;
     public const int RenderWarmupFrames = 120;
 
+    /// <summary>The frame of the render run that a screenshot shows, so that before and after pictures match.</summary>
+    public const int ShotFrame = 300;
+
     // A lap round the district's middle, clear of level 0's goal zone.
     private static readonly (int I, int J)[] Lap =
     {
@@ -76,7 +79,8 @@ public sealed class GameplayBench
     }
 
     /// <summary>The 99th percentile of the window's frame time drawing the same drive, in milliseconds; null without a display.</summary>
-    public static double? RenderP99(out string? skipped)
+    /// <remarks><paramref name="screenshot"/>, when given, receives the frame at <see cref="ShotFrame"/> as PNG.</remarks>
+    public static double? RenderP99(out string? skipped, string? screenshot = null)
     {
         skipped = null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -89,10 +93,14 @@ public sealed class GameplayBench
         try
         {
             // The first frames upload the district's textures; they are start-up, not driving.
-            var all = RenderBench.RunScene(runtime, RenderWarmupFrames + RenderFrames);
+            var all = RenderBench.RunScene(runtime, RenderWarmupFrames + RenderFrames, ShotFrame, screenshot);
             var ms = all[RenderWarmupFrames..];
             Array.Sort(ms);
-            Console.Error.WriteLine("gameplay render: median " + ms[ms.Length / 2].ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " ms over " + RenderFrames + " frames");
+            var total = (double)(RenderWarmupFrames + RenderFrames);
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            Console.Error.WriteLine("gameplay render: median " + ms[ms.Length / 2].ToString("0.0", invariant) + " ms over " + RenderFrames + " frames; per frame "
+                + (RenderBench.DrawnTotal / total).ToString("0", invariant) + " shapes drawn, " + (RenderBench.CulledTotal / total).ToString("0", invariant)
+                + " culled, " + (RenderBench.OffscreenDrawnTotal / total).ToString("0", invariant) + " drawn in the minimap, " + RenderBench.CpuMillisecondsPerFrame.ToString("0.0", invariant) + " ms of processor time");
             return ms[(int)(ms.Length * 0.99)];
         }
         catch (WindowUnavailableException e)

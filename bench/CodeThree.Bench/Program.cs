@@ -12,6 +12,24 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Only the drawn mission figures, with an optional screenshot of one fixed frame, for comparing render changes.
+        var only = Array.IndexOf(args, "--gameplay-render");
+        if (only >= 0)
+        {
+            var shot = only + 1 < args.Length ? args[only + 1] : null;
+            var p99 = GameplayBench.RenderP99(out var why, shot);
+            if (p99 is { } value)
+            {
+                Print("gameplay_render_frame_ms_p99", value);
+            }
+            else
+            {
+                Console.Error.WriteLine("gameplay render figure skipped: " + why);
+            }
+
+            return 0;
+        }
+
         var sample = args.Contains("--alloc-types");
         var headless = new HeadlessBench { SampleAllocations = sample, Frames = sample ? 60000 : HeadlessBench.MeasuredFrames };
         headless.Run();

@@ -20,8 +20,11 @@ public static class RenderBench
     /// Runs <paramref name="frames"/> frames of <paramref name="runtime"/> (each 1/60 s of game time) and
     /// returns how long drawing each one took, in milliseconds, from the start of drawing to presenting.
     /// </summary>
-    public static double[] RunScene(Runtime runtime, int frames)
+    public static double[] RunScene(Runtime runtime, int frames, int screenshotFrame = -1, string? screenshotPath = null)
     {
+        DrawnTotal = 0;
+        CulledTotal = 0;
+        OffscreenDrawnTotal = 0;
         var ownWindow = !GameWindow.IsOpen;
         if (ownWindow)
         {
@@ -33,10 +36,21 @@ public static class RenderBench
         try
         {
             using var drawer = new FrameDrawer(runtime);
+            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
             for (var f = 0; f < frames; f++)
             {
+                if (f == screenshotFrame && screenshotPath is not null)
+                {
+                    GameWindow.RequestScreenshot(screenshotPath);
+                }
+
                 times[f] = StepAndDraw(runtime, drawer);
+                DrawnTotal += drawer.Scene.Drawn;
+                CulledTotal += drawer.Scene.Culled;
+                OffscreenDrawnTotal += drawer.Scene.OffscreenDrawn;
             }
+
+            CpuMillisecondsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         }
         finally
         {
@@ -49,6 +63,21 @@ public static class RenderBench
 
         return times;
     }
+
+    /// <summary>
+    /// Processor time of the whole process (the rasteriser's threads included) per frame of the last
+    /// <see cref="RunScene"/>: unlike the wall time, it hardly moves when other programs load the machine.
+    /// </summary>
+    public static double CpuMillisecondsPerFrame { get; private set; }
+
+    /// <summary>Shapes the main view drew over the last <see cref="RunScene"/>, summed over its frames.</summary>
+    public static long DrawnTotal { get; private set; }
+
+    /// <summary>Shapes the main view culled over the last <see cref="RunScene"/>, summed over its frames.</summary>
+    public static long CulledTotal { get; private set; }
+
+    /// <summary>Shapes the off-screen views (the minimap) drew over the last <see cref="RunScene"/>, summed over its frames.</summary>
+    public static long OffscreenDrawnTotal { get; private set; }
 
     /// <summary>
     /// Draws the runtime's scene as it stands now (see <see cref="Snapshot"/>) with plain raylib calls; returns

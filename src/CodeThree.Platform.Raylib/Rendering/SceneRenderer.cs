@@ -17,11 +17,17 @@ public sealed class SceneRenderer : IDisposable
     private const float ShakeSeconds = 0.25f;
     private const float ShakeMetres = 0.12f;
 
+    // Shapes wider than twice this are ground plates under everything else; they are drawn after the rest.
+    private const float GroundRadius = 40f;
+
     private readonly Runtime _runtime;
     private readonly ShapeRenderer _shapes;
     private readonly TextureCache _textures;
     private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Camera> _targetCameras = new(4);
+    private float[] _sortKeys = new float[256];
+    private int[] _sortOrder = new int[256];
+    private Matrix4x4[] _worlds = new Matrix4x4[256];
     private double _shakeUntil = double.NegativeInfinity;
     private bool _shaking;
     private uint _noise = 0x9E3779B9u;
@@ -39,6 +45,9 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Shapes skipped by culling in the last frame's main view.</summary>
     public int Culled { get; private set; }
+
+    /// <summary>Shapes drawn into render targets (the minimap) in the last frame.</summary>
+    public int OffscreenDrawn { get; private set; }
 
     /// <summary>The camera that drew the screen in the last frame, or null.</summary>
     public Camera? MainCamera { get; private set; }
@@ -148,6 +157,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawTargetCameras(RenderSettings settings)
     {
+        OffscreenDrawn = 0;
         if (_targetCameras.Count == 0)
         {
             return;
@@ -161,6 +171,7 @@ public sealed class SceneRenderer : IDisposable
             target.Begin(settings.FogColor.ToRaylib());
             _shapes.Begin3D(ViewFor(camera));
             DrawRenderers(minimap: true);
+            OffscreenDrawn += _shapes.DrawnInPass;
             _shapes.End3D();
             target.End();
         }
@@ -175,6 +186,12 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRenderers(bool minimap, bool transparent)
     {
+        // Opaque shapes go nearest first: the software rasteriser then skips the shading of every pixel
+        // hidden behind what is already drawn, which is most of the cost of a frame. The ground plates go
+        // last for the same reason. See-through shapes keep their scene order.
+        var eye = _shapes.Camera.Position;
+        var count = 0;
+        EnsureSortCapacity(_renderers.Count);
         for (var i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
@@ -183,20 +200,55 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
+            var world = renderer.ShapeMatrix;
+            _worlds[i] = world;
+            var key = transparent ? count : Vector3.DistanceSquared(world.Translation, eye);
+            if (!transparent && MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+                    world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33) > GroundRadius * GroundRadius * 4f)
+            {
+                key += 1e9f;
+            }
+
+            _sortKeys[count] = key;
+            _sortOrder[count] = i;
+            count++;
+        }
+
+        if (!transparent)
+        {
+            Array.Sort(_sortKeys, _sortOrder, 0, count);
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            var index = _sortOrder[k];
+            var renderer = _renderers[index];
             var material = renderer.Material;
             var kind = (GfxShape)(int)renderer.Shape;
-            var world = renderer.ShapeMatrix;
             var color = material.Color.ToRaylib();
             if (material.Texture is { } texture)
             {
                 var gpu = _textures.Resolve(texture, out _);
-                _shapes.DrawTextured(kind, world, gpu, color, new Vector2(material.Tiling), material.Emissive);
+                _shapes.DrawTextured(kind, _worlds[index], gpu, color, new Vector2(material.Tiling), material.Emissive);
             }
             else
             {
-                _shapes.Draw(kind, world, color, material.Emissive);
+                _shapes.Draw(kind, _worlds[index], color, material.Emissive);
             }
         }
+    }
+
+    private void EnsureSortCapacity(int count)
+    {
+        if (_sortKeys.Length >= count)
+        {
+            return;
+        }
+
+        var size = Math.Max(count, _sortKeys.Length * 2);
+        _sortKeys = new float[size];
+        _sortOrder = new int[size];
+        _worlds = new Matrix4x4[size];
     }
 
     private void OnVibrated()
