@@ -17,7 +17,7 @@ public static class CommandLine
             (o, v) => o with { DataDirectory = v }),
         new("--offline", null, "Behave as if the internet could not be reached", (o, _) => o with { Offline = true }),
         new("--ads", "MODE", "Simulated ad network: fill (default), nofill, slow or flaky", (o, v) => o with { Ads = AdsPreset(v) }),
-        new("--ad-ids", "SPEC", "Live ad unit identifiers as kind=value pairs, e.g. banner=a,b;rewarded=r (default: $" + AdUnitIds.EnvironmentVariable + ", else the test units)",
+        new("--ad-ids", "LIST", "Live ad unit identifiers as kind=value pairs, e.g. banner=a,b;rewarded=r (default: $" + AdUnitIds.EnvironmentVariable + ", else the test units)",
             (o, v) => o with { AdIds = AdUnitIds.Parse(v ?? "") }),
         new("--scene", "NAME", "Start at the scene NAME", (o, v) => o with { Scene = v }),
         new("--frames", "N", "Run N frames, then exit with 0", (o, v) => o with { Frames = PositiveInt(v) }),

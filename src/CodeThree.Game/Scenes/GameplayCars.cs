@@ -16,9 +16,9 @@ namespace CodeThree.Game.Scenes;
 /// </summary>
 public static class GameplayCars
 {
-    public sealed record CarSpec(string Name, string Label, CarStyle Style, Color Paint, VehicleProfile Profile);
+    public sealed record CarDesign(string Name, string Label, CarStyle Style, Color Paint, VehicleProfile Profile);
 
-    public static readonly CarSpec[] Specs =
+    public static readonly CarDesign[] Designs =
     {
         new("CityCab", "CAB", CarStyle.Taxi, new Color(250, 196, 30), VehicleProfile.Sedan with { MaxSpeed = 125f }),
         new("Coupe", "COUPE", CarStyle.Sports, new Color(210, 30, 40), VehicleProfile.Sports),
@@ -28,20 +28,20 @@ public static class GameplayCars
     /// <summary>Builds the car of slot <paramref name="slot"/>, inactive, at the origin.</summary>
     public static GameObject Build(int slot, Gameplay gameplay)
     {
-        var spec = Specs[slot];
-        var car = new GameObject(spec.Name) { Tag = "Player" };
+        var design = Designs[slot];
+        var car = new GameObject(design.Name) { Tag = "Player" };
         var body = car.AddComponent<Rigidbody>();
         body.Drag = 0.01f;
         body.AngularDrag = 0.05f;
-        var fp = CarModels.Footprint(spec.Style);
+        var fp = CarModels.Footprint(design.Style);
         var solid = car.AddComponent<BoxCollider>();
         solid.Size = new Vector3(fp.X, 1.6f, fp.Y);
         var controller = car.AddComponent<VehicleController>();
-        controller.Apply(spec.Profile);
+        controller.Apply(design.Profile);
         car.AddComponent<Player>().gameplay = gameplay;
 
         // Children 0 to 5 first: the arrival sequences address them by position.
-        var roof = RoofOf(spec.Style);
+        var roof = RoofOf(design.Style);
         DropOff(car);
         JobLight(car, roof);
         Bride(car);
@@ -49,10 +49,10 @@ public static class GameplayCars
         Band(car);
         Patient(car, fp);
 
-        var model = CarModels.Build(car, spec.Style, spec.Paint, parked: false);
+        var model = CarModels.Build(car, design.Style, design.Paint, parked: false);
         controller.BrakeLights.AddRange(model.TailLights);
         var wheels = car.AddComponent<VehicleWheels>();
-        wheels.Wheelbase = spec.Profile.Wheelbase;
+        wheels.Wheelbase = design.Profile.Wheelbase;
         foreach (var w in model.Wheels)
         {
             wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);

@@ -58,8 +58,8 @@ public static class GameplayHud
         var names = new[] { "car3", "car4", "car5" };
         for (var i = 0; i < 3; i++)
         {
-            var paint = GameplayCars.Specs[i].Paint;
-            Ui.Button(canvasObject, names[i], GameplayCars.Specs[i].Label, Anchor.TopRight, new Vector2(-20f - (2 - i) * 98f, Top + 98f), new Vector2(90f, 46f), switches[i], i == 2 ? new Color(60, 64, 76) : paint, 20f);
+            var paint = GameplayCars.Designs[i].Paint;
+            Ui.Button(canvasObject, names[i], GameplayCars.Designs[i].Label, Anchor.TopRight, new Vector2(-20f - (2 - i) * 98f, Top + 98f), new Vector2(90f, 46f), switches[i], i == 2 ? new Color(60, 64, 76) : paint, 20f);
         }
 
         Ui.Label(canvasObject, "ControlsLabel", "CONTROLS", 16f, Anchor.TopRight, new Vector2(-312f, Top + 164f), new Vector2(110f, 24f), UiPalette.TextDim, TextAlign.Right, bold: true).Shadowed();

@@ -13,8 +13,8 @@ public static class MissionCars
     // Price of each slot; the mission scene's list decides how many slots there are.
     private static readonly int[] Prices = { 0, 6000, 15000 };
 
-    public static readonly IReadOnlyList<ShowroomVehicle> All = GameplayCars.Specs
-        .Select((spec, i) => new ShowroomVehicle(Words(spec.Name), spec.Style, spec.Paint, PriceOf(i), spec.Profile, BigReward: i > 0))
+    public static readonly IReadOnlyList<ShowroomVehicle> All = GameplayCars.Designs
+        .Select((design, i) => new ShowroomVehicle(Words(design.Name), design.Style, design.Paint, PriceOf(i), design.Profile, BigReward: i > 0))
         .ToArray();
 
     // A slot added to the mission scene without a price here costs as much as the dearest car.
