@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Scenes.Menus;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
@@ -47,7 +48,7 @@ public static class BikeScenePanels
     {
         var canvas = PanelCanvas("LevelComplete", 25);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, Vector2.Zero, new Vector2(560f, 470f)).Shadowed();
+        var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 470f)).Shadowed();
         panel.OutlineColor = Gold.WithAlpha(0.9f);
         panel.OutlineWidth = 3f;
         Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 28f), new Vector2(520f, 60f), Gold, bold: true);
@@ -68,7 +69,7 @@ public static class BikeScenePanels
     {
         var canvas = PanelCanvas("LevelFailed", 25);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "FailedCard", Anchor.Center, Vector2.Zero, new Vector2(540f, 360f)).Shadowed();
+        var panel = Ui.Panel(canvas, "FailedCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(540f, 360f)).Shadowed();
         panel.OutlineColor = UiPalette.Danger;
         panel.OutlineWidth = 3f;
         Ui.Label(panel, "FailedTitle", "TIME'S UP!", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
@@ -83,7 +84,7 @@ public static class BikeScenePanels
     {
         var canvas = PanelCanvas("PausePanel", 25);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, Vector2.Zero, new Vector2(480f, 470f)).Shadowed();
+        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 470f)).Shadowed();
         Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
         Ui.Label(panel, "PauseHint", "The clock is still running!", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
         // Escape on the pause panel resumes, as it paused.

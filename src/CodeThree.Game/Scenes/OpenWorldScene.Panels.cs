@@ -77,7 +77,7 @@ public static partial class OpenWorldScene
 
         var pause = Ui.Canvas("PausePanel", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(pause, "Dim", UiPalette.Dim);
-        var card2 = Ui.Panel(pause, "PauseCard", Anchor.Center, Vector2.Zero, new Vector2(480f, 420f), MenuKit.PanelDeep, 22f).Outlined(MenuKit.Police, 3f).Shadowed(null, 10f);
+        var card2 = Ui.Panel(pause, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 420f), MenuKit.PanelDeep, 22f).Outlined(MenuKit.Police, 3f).Shadowed(null, 10f);
         Ui.Label(card2, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 26f), new Vector2(440f, 64f), bold: true);
         Ui.Label(card2, "PauseHint", "The city doesn't stop for you!", 22f, Anchor.Top, new Vector2(0f, 94f), new Vector2(440f, 30f), UiPalette.Primary);
         var resume = Ui.Button(card2, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -196f), new Vector2(380f, 70f), gp.Resume, UiPalette.Success, 32f);
@@ -93,7 +93,7 @@ public static partial class OpenWorldScene
         waterDim.GameObject.SetActive(false);
 
         var sunk = Ui.Canvas("FailPanel", 23, navigable: true, blocksInputBelow: true);
-        var failCard = Ui.Panel(sunk, "FailCard", Anchor.Center, Vector2.Zero, new Vector2(560f, 380f), MenuKit.PanelDeep, 22f).Outlined(UiPalette.Danger, 3f).Shadowed(null, 10f);
+        var failCard = Ui.Panel(sunk, "FailCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 380f), MenuKit.PanelDeep, 22f).Outlined(UiPalette.Danger, 3f).Shadowed(null, 10f);
         Ui.Label(failCard, "FailTitle", "MISSION FAILED", 50f, Anchor.Top, new Vector2(0f, 28f), new Vector2(520f, 60f), UiPalette.Danger, bold: true);
         MenuKit.Paragraph(failCard, "FailText", "Your vehicle went off the quay and into the harbour. The divers will fish it out; try again.", Anchor.Top, new Vector2(0f, 104f), new Vector2(500f, 90f), 22f);
         var retry = Ui.Button(failCard, "Retry", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(400f, 70f), gp.ReplayMission, UiPalette.Primary, 30f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.Scenes.Menus;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
@@ -32,7 +33,7 @@ public static class ParkingScenePanels
         var canvas = Ui.Canvas("LevelComplete", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
         // A little below the centre, so the card's top edge stays clear of the top banner.
-        var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, new Vector2(0f, 12f), new Vector2(560f, 480f)).Shadowed().Outlined(Gold.WithAlpha(0.9f));
+        var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle + new Vector2(0f, 12f), new Vector2(560f, 480f)).Shadowed().Outlined(Gold.WithAlpha(0.9f));
         Ui.Label(card, "CompleteTitle", "PARKED!", 58f, Anchor.Top, new Vector2(0f, 22f), new Vector2(520f, 70f), Gold, bold: true).Shadowed();
         Ui.Label(card, "CompleteText", "Level complete. The next level is open.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(520f, 30f), UiPalette.TextDim);
         Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 44f, Anchor.Top, new Vector2(0f, 140f), new Vector2(420f, 56f), Gold, bold: true).Shadowed();
@@ -51,7 +52,7 @@ public static class ParkingScenePanels
     {
         var canvas = Ui.Canvas("PausePanel", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var card = Ui.Panel(canvas, "PauseCard", Anchor.Center, Vector2.Zero, new Vector2(480f, 400f)).Shadowed();
+        var card = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 400f)).Shadowed();
         Ui.Label(card, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
         Ui.Label(card, "PauseHint", "Your vehicle waits where you left it.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.TextDim);
         Ui.Button(card, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -190f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f).Cancel();
@@ -65,7 +66,7 @@ public static class ParkingScenePanels
     {
         var canvas = Ui.Canvas("FailPanel", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var card = Ui.Panel(canvas, "FailCard", Anchor.Center, Vector2.Zero, new Vector2(540f, 380f)).Shadowed().Outlined(UiPalette.Danger);
+        var card = Ui.Panel(canvas, "FailCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(540f, 380f)).Shadowed().Outlined(UiPalette.Danger);
         Ui.Label(card, "FailTitle", "LEVEL FAILED", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
         Ui.Label(card, "FailText", "Five hits: that vehicle is going to the workshop.", 22f, Anchor.Top, new Vector2(0f, 108f), new Vector2(500f, 30f), UiPalette.TextDim);
         Ui.Button(card, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f);

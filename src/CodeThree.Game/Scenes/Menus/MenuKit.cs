@@ -17,6 +17,15 @@ public static class MenuKit
     /// <summary>Height of the strip under the top banner that holds no controls.</summary>
     public const float BannerClearance = 124f;
 
+    /// <summary>Where the bottom-left rectangle ad ends on the left, with a gap: it takes every click up to there.</summary>
+    public const float RectangleClearance = 460f;
+
+    /// <summary>
+    /// Offset from the screen centre of the level outcome and pause cards, shown while the rectangle ad is up:
+    /// a card up to 560 wide then starts right of the rectangle, and so does every button on it.
+    /// </summary>
+    public static readonly Vector2 BesideRectangle = new(RectangleClearance + 280f - Canvas.ReferenceWidth / 2f, 0f);
+
     public static readonly Color Amber = UiPalette.Primary;
     public static readonly Color Police = new(45, 110, 235);
     public static readonly Color PanelDeep = new(14, 20, 40, 248);
