@@ -40,6 +40,9 @@ public sealed class RenderTarget : IDisposable
     /// <summary>The colour picture, for drawing it yourself (it is stored upside down).</summary>
     public Texture2D Texture => _texture.Texture;
 
+    /// <summary>True once something has been drawn into the target and it was handed back.</summary>
+    public bool HasPicture { get; private set; }
+
     /// <summary>Size of the picture being drawn into now: the active target, else the window.</summary>
     public static (int Width, int Height) CurrentSize()
     {
@@ -69,6 +72,7 @@ public sealed class RenderTarget : IDisposable
 
         RL.EndTextureMode();
         _current = null;
+        HasPicture = true;
     }
 
     /// <summary>Draws the whole picture stretched over <paramref name="destination"/>, the right way up.</summary>

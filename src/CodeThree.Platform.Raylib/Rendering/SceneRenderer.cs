@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     private double _shakeUntil = double.NegativeInfinity;
     private bool _shaking;
     private uint _noise = 0x9E3779B9u;
+    private long _frame;
 
     public SceneRenderer(Runtime runtime, ShapeRenderer shapes, TextureCache textures)
     {
@@ -56,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         var settings = _runtime.Render;
+        _frame++;
         Collect();
         if (!settings.Draw3D || MainCamera is null)
         {
@@ -168,6 +170,13 @@ public sealed class SceneRenderer : IDisposable
         {
             var camera = _targetCameras[i];
             var target = _textures.TargetFor(camera.TargetTexture!);
+            // The minimap is a small picture that moves slowly; redrawn every other frame it looks the same
+            // and costs half. A new target is drawn at once.
+            if ((_frame & 1) != 0 && target.HasPicture)
+            {
+                continue;
+            }
+
             target.Begin(settings.FogColor.ToRaylib());
             _shapes.Begin3D(ViewFor(camera));
             DrawRenderers(minimap: true);
@@ -179,8 +188,11 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawRenderers(bool minimap)
     {
-        // See-through shapes go last so that what stands behind them is already drawn.
+        // See-through shapes go last so that what stands behind them is already drawn. The solid ones need
+        // no blending, which saves the rasteriser reading back every pixel it shades.
+        Raylib_cs.Rlgl.DisableColorBlend();
         DrawRenderers(minimap, transparent: false);
+        Raylib_cs.Rlgl.EnableColorBlend();
         DrawRenderers(minimap, transparent: true);
     }
 
@@ -195,7 +207,7 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
-            if ((minimap ? renderer.HideInMinimap : renderer.MinimapOnly) || (renderer.Material.Color.A < 255) != transparent)
+            if ((minimap ? renderer.HideInMinimap : renderer.MinimapOnly) || IsSeeThrough(renderer.Material) != transparent)
             {
                 continue;
             }
@@ -236,6 +248,12 @@ public sealed class SceneRenderer : IDisposable
                 _shapes.Draw(kind, _worlds[index], color, material.Emissive);
             }
         }
+    }
+
+    // A see-through colour or a texture with see-through pixels: blended, after the solid shapes.
+    private bool IsSeeThrough(Material material)
+    {
+        return material.Color.A < 255 || (material.Texture is { } texture && _textures.IsSeeThrough(texture));
     }
 
     private void EnsureSortCapacity(int count)

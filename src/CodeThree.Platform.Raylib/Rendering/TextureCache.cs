@@ -36,6 +36,21 @@ public sealed unsafe class TextureCache : IDisposable
         return entry.Texture;
     }
 
+    /// <summary>
+    /// True when <paramref name="texture"/> has pixels that are not fully opaque, so shapes wearing it must be
+    /// blended behind the rest; uploads it when new or changed. Render targets count as opaque.
+    /// </summary>
+    public bool IsSeeThrough(EngineTexture texture)
+    {
+        var entry = EntryFor(texture);
+        if (entry.Target is null && entry.Version != texture.Version)
+        {
+            Upload(entry, texture);
+        }
+
+        return entry.SeeThrough;
+    }
+
     /// <summary>The render target a camera draws into for a render-target texture.</summary>
     public RenderTarget TargetFor(EngineTexture texture)
     {
@@ -86,6 +101,17 @@ public sealed unsafe class TextureCache : IDisposable
             return;
         }
 
+        entry.SeeThrough = false;
+        var count = texture.Width * texture.Height;
+        for (var i = 0; i < count; i++)
+        {
+            if (texture.Pixels[i].A < 255)
+            {
+                entry.SeeThrough = true;
+                break;
+            }
+        }
+
         fixed (EngineColor* pixels = texture.Pixels)
         {
             if (entry.Texture.Id != 0)
@@ -124,5 +150,7 @@ public sealed unsafe class TextureCache : IDisposable
         public int Version = int.MinValue;
 
         public RenderTarget? Target;
+
+        public bool SeeThrough;
     }
 }
