@@ -41,37 +41,11 @@ public sealed class OpenWorldBench
 
     public void Run()
     {
-        var runtime = Boot();
-        const double step = 1.0 / 60.0;
-        for (var i = 0; i < WarmupFrames; i++)
-        {
-            runtime.Frame(step);
-        }
-
-        var car = runtime.Scenes.Active.Find("PatrolCar")!.Transform;
-        var ticks = new long[MeasuredFrames];
-        var covered = 0f;
-        var last = car.Position;
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            runtime.Frame(step);
-            ticks[i] = Stopwatch.GetTimestamp() - start;
-            if (i % 60 == 59)
-            {
-                covered += System.Numerics.Vector3.Distance(last, car.Position);
-                last = car.Position;
-            }
-        }
-
-        AllocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)MeasuredFrames;
-        DrivenMetres = covered;
-        Array.Sort(ticks);
-        MedianMicroseconds = ticks[MeasuredFrames / 2] * 1_000_000.0 / Stopwatch.Frequency;
-        P99Microseconds = ticks[(int)(MeasuredFrames * 0.99)] * 1_000_000.0 / Stopwatch.Frequency;
+        var figures = DrivenFrames.Measure(Boot(), r => r.Scenes.Active.Find("PatrolCar")!.Transform, WarmupFrames, MeasuredFrames);
+        MedianMicroseconds = figures.MedianMicroseconds;
+        P99Microseconds = figures.P99Microseconds;
+        AllocatedBytesPerFrame = figures.AllocatedBytesPerFrame;
+        DrivenMetres = figures.DrivenMetres;
     }
 
     /// <summary>The 99th percentile of the window's frame time drawing the same drive, in milliseconds; null without a display.</summary>
