@@ -46,7 +46,10 @@ public static class GameplayPanels
         canvas.BlocksInputBelow = true;
         Ui.Fill(canvas, "LoadingBackdrop", new Color(10, 14, 26, 245));
         Ui.Label(canvas, "LoadingTitle", "LOADING", 48f, Anchor.Center, new Vector2(0f, 70f), new Vector2(500f, 60f), bold: true);
-        Ui.Label(canvas, "LoadingHint", "Tip: follow the yellow marker, it always points to the goal.", 22f, Anchor.Bottom, new Vector2(0f, -60f), new Vector2(1000f, 32f), UiPalette.TextDim);
+        // The hint sits right of the bottom-left rectangle ad that outcomes and pause put up beside the cover.
+        var hintWidth = Canvas.ReferenceWidth - MenuKit.RectangleClearance - 20f;
+        Ui.Label(canvas, "LoadingHint", "Tip: follow the yellow marker, it always points to the goal.", 22f, Anchor.Bottom,
+            new Vector2(MenuKit.RectangleClearance + hintWidth / 2f - Canvas.ReferenceWidth / 2f, -60f), new Vector2(hintWidth, 32f), UiPalette.TextDim);
         Ui.Icon(canvas, "Spinner", Anchor.Center, new Vector2(0f, -30f), new Vector2(96f, 96f), DrawSpinner);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
