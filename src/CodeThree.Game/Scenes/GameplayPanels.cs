@@ -40,15 +40,18 @@ public static class GameplayPanels
     }
 
     /// <summary>The covering panel every exit routine shows at once.</summary>
-    public static GameObject Loading()
+    public const string DriveHint = "Tip: follow the yellow marker, it always points to the goal.";
+
+    /// <summary>The covering panel of the level scenes' exit routines: a spinner and a hint, off until shown.</summary>
+    public static GameObject Loading(string name = "Loading_Panel", string hint = DriveHint)
     {
-        var canvas = PanelCanvas("Loading_Panel", 40, navigable: false);
+        var canvas = PanelCanvas(name, 40, navigable: false);
         canvas.BlocksInputBelow = true;
         Ui.Fill(canvas, "LoadingBackdrop", new Color(10, 14, 26, 245));
         Ui.Label(canvas, "LoadingTitle", "LOADING", 48f, Anchor.Center, new Vector2(0f, 70f), new Vector2(500f, 60f), bold: true);
         // The hint sits right of the bottom-left rectangle ad that outcomes and pause put up beside the cover.
         var hintWidth = Canvas.ReferenceWidth - MenuKit.RectangleClearance - 20f;
-        Ui.Label(canvas, "LoadingHint", "Tip: follow the yellow marker, it always points to the goal.", 22f, Anchor.Bottom,
+        Ui.Label(canvas, "LoadingHint", hint, 22f, Anchor.Bottom,
             new Vector2(MenuKit.RectangleClearance + hintWidth / 2f - Canvas.ReferenceWidth / 2f, -60f), new Vector2(hintWidth, 32f), UiPalette.TextDim);
         Ui.Icon(canvas, "Spinner", Anchor.Center, new Vector2(0f, -30f), new Vector2(96f, 96f), DrawSpinner);
         canvas.GameObject.SetActive(false);

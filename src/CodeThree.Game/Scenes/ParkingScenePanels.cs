@@ -17,16 +17,8 @@ public static class ParkingScenePanels
 {
     private static readonly Color Gold = new(255, 200, 60);
 
-    public static GameObject Loading()
-    {
-        var canvas = Ui.Canvas("Loading_panel", 40, blocksInputBelow: true);
-        Ui.Fill(canvas, "LoadingBackdrop", new Color(10, 14, 26, 250));
-        Ui.Label(canvas, "LoadingTitle", "LOADING", 48f, Anchor.Center, new Vector2(0f, 70f), new Vector2(500f, 60f), bold: true);
-        Ui.Icon(canvas, "Spinner", Anchor.Center, new Vector2(0f, -30f), new Vector2(96f, 96f), DrawSpinner);
-        Ui.Label(canvas, "LoadingTip", "Tip: the top-down view (C) shows the lines of the bay.", 22f, Anchor.Bottom, new Vector2(0f, -60f), new Vector2(1000f, 32f), UiPalette.TextDim);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
-    }
+    public static GameObject Loading() =>
+        GameplayPanels.Loading("Loading_panel", "Tip: the top-down view (C) shows the lines of the bay.");
 
     public static GameObject Complete(Gameparking g)
     {
@@ -108,15 +100,5 @@ public static class ParkingScenePanels
         p.FillGradient(new UiRect(r.X, r.Bottom - band, r.Width, band), clear, red, true);
         p.FillGradient(new UiRect(r.X, r.Y, band, r.Height), red, clear, false);
         p.FillGradient(new UiRect(r.Right - band, r.Y, band, r.Height), clear, red, false);
-    }
-
-    private static void DrawSpinner(IUiPainter p, in UiRect r, float s)
-    {
-        var t = (float)(Runtime.Current?.Time.RealTime ?? 0.0);
-        var start = t * 300f % 360f;
-        var c = r.Center;
-        var radius = MathF.Min(r.Width, r.Height) * 0.5f;
-        p.Ring(c, radius - 10f * s, radius, 0f, 360f, UiPalette.Track);
-        p.Ring(c, radius - 10f * s, radius, start, start + 100f, UiPalette.Primary);
     }
 }
