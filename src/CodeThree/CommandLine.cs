@@ -68,8 +68,11 @@ public static class CommandLine
         return options;
     }
 
-    /// <summary>The usage text printed by --help and after a wrong option.</summary>
-    public static string Usage()
+    /// <summary>
+    /// The usage text printed by --help and after a wrong option. With <paramref name="scenes"/> it ends with the
+    /// names --scene accepts: the game's own in build order, then the developer scenes.
+    /// </summary>
+    public static string Usage(SceneNames? scenes = null)
     {
         var text = new StringBuilder("Usage: CodeThree [options]\n\nOptions:\n");
         foreach (var flag in Flags)
@@ -78,7 +81,43 @@ public static class CommandLine
             text.Append("  ").Append(left.PadRight(20)).Append(flag.Help).Append('\n');
         }
 
+        if (scenes is not null)
+        {
+            text.Append("\nScenes for --scene (letter case does not matter):\n");
+            AppendWrapped(text, "  game:      ", scenes.Game);
+            AppendWrapped(text, "  developer: ", scenes.Developer);
+        }
+
         return text.ToString();
+    }
+
+    // Names separated by commas, wrapped under the first one so the list stays inside 100 columns.
+    private static void AppendWrapped(StringBuilder text, string lead, IReadOnlyList<string> names)
+    {
+        const int Width = 100;
+        text.Append(lead);
+        var column = lead.Length;
+        for (var i = 0; i < names.Count; i++)
+        {
+            // A name with a space is shown the way a shell needs it.
+            var name = names[i].Contains(' ') ? "\"" + names[i] + "\"" : names[i];
+            var item = name + (i + 1 < names.Count ? "," : "");
+            if (column > lead.Length && column + 1 + item.Length > Width)
+            {
+                text.Append('\n').Append(' ', lead.Length);
+                column = lead.Length;
+            }
+            else if (column > lead.Length)
+            {
+                text.Append(' ');
+                column++;
+            }
+
+            text.Append(item);
+            column += item.Length;
+        }
+
+        text.Append('\n');
     }
 
     private static AdNetworkSettings AdsPreset(string? value) =>
@@ -93,6 +132,9 @@ public static class CommandLine
 
         throw new FormatException("'" + value + "' is not a whole number above 0");
     }
+
+    /// <summary>The scene names of the game's list and of the developer scenes after it.</summary>
+    public sealed record SceneNames(IReadOnlyList<string> Game, IReadOnlyList<string> Developer);
 
     private sealed record Flag(string Name, string? ValueName, string Help, Func<LaunchOptions, string?, LaunchOptions> Apply);
 }

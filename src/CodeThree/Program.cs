@@ -24,7 +24,7 @@ public static class Program
 
         if (options.Help)
         {
-            Console.Write(CommandLine.Usage());
+            Console.Write(CommandLine.Usage(SceneCatalogue()));
             return 0;
         }
 
@@ -42,6 +42,17 @@ public static class Program
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The names --scene accepts, from the same lists a run registers; nothing is built or loaded.</summary>
+    private static CommandLine.SceneNames SceneCatalogue()
+    {
+        var scenes = new Runtime(new RuntimeOptions()).Scenes;
+        GameSceneList.Register(scenes);
+        var gameCount = scenes.Entries.Count;
+        DevSceneList.Register(scenes);
+        var names = scenes.Entries.Select(e => e.Name).ToArray();
+        return new CommandLine.SceneNames(names[..gameCount], names[gameCount..]);
     }
 
     /// <summary>

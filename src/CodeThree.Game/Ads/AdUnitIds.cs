@@ -1,3 +1,5 @@
+using CodeThree.Platform.Engine.Logging;
+
 namespace CodeThree.Game.Ads;
 
 /// <summary>
@@ -26,10 +28,29 @@ public sealed record AdUnitIds
     /// <summary>What the launch scene gives the ad manager.</summary>
     public static AdUnitIds Current => Configured ?? FromEnvironment();
 
-    public static AdUnitIds FromEnvironment()
+    /// <summary>
+    /// The identifiers in CODE_THREE_AD_IDS. A malformed value must not stop the launch scene: it gives one
+    /// error line naming the variable and the fault, and the public test units serve instead.
+    /// </summary>
+    public static AdUnitIds FromEnvironment() => FromSetting(EnvironmentVariable, Environment.GetEnvironmentVariable(EnvironmentVariable));
+
+    /// <summary>Reads a setting named <paramref name="name"/>; empty or malformed (after one error line) gives <see cref="None"/>.</summary>
+    public static AdUnitIds FromSetting(string name, string? text)
     {
-        var text = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        return string.IsNullOrWhiteSpace(text) ? None : Parse(text);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return None;
+        }
+
+        try
+        {
+            return Parse(text);
+        }
+        catch (FormatException e)
+        {
+            Log.Error(name + ": " + e.Message + "; the public test ad units are used instead");
+            return None;
+        }
     }
 
     /// <summary>Reads the "kind=value;..." form; an unknown kind or a pair without '=' is a <see cref="FormatException"/>.</summary>

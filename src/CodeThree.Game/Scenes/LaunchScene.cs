@@ -22,8 +22,10 @@ public static class LaunchScene
     {
         BuildLogo();
         BuildSoundManager();
-        BuildAdManager(AdUnitIds.Current);
-        BuildRewardedAdManager(AdUnitIds.Current);
+        // Read once: a bad setting says so in one line, and both managers get the same units.
+        var ids = AdUnitIds.Current;
+        BuildAdManager(ids);
+        BuildRewardedAdManager(ids);
         // The logo's timer, then the splash.
         new GameObject("toscene1").AddComponent<toscene1>();
         // The consent step runs while the logo shows; nothing waits for it.

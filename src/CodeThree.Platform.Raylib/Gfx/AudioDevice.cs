@@ -1,3 +1,4 @@
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace CodeThree.Platform.Raylib.Gfx;
@@ -48,7 +49,11 @@ public sealed class AudioDevice : IDisposable
             return new AudioDevice(false);
         }
 
-        RL.InitAudioDevice();
+        // Without a sound card the audio libraries print a page of errors and raylib one warning; the caller's
+        // single line says what matters. Raylib's own messages go back to warnings and errors afterwards.
+        RL.SetTraceLogLevel(TraceLogLevel.None);
+        QuietStderr.Run(RL.InitAudioDevice);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var device = new AudioDevice(RL.IsAudioDeviceReady());
         if (device.IsReady)
         {

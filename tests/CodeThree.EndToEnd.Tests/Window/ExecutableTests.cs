@@ -27,6 +27,57 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void Executable_HelpListsEverySceneNameSceneAccepts()
+    {
+        var result = GameProcess.Run(Timeout, "--help");
+
+        Assert.Equal(0, result.ExitCode);
+        var list = result.Output[result.Output.IndexOf("Scenes for --scene", StringComparison.Ordinal)..];
+        foreach (var name in new[] { "Launch", "SP2", "pp", "Mainmenu", "Modeselection", "Garage", "LevelSelection", "Gameplay",
+                     "Levelselection1", "Gameplay2", "GamePlay4", "\"Garage 1\"", "Levelselection2", "\"parking police\"",
+                     "Demo", "ProvingGround", "ConsentDemo" })
+        {
+            Assert.Matches("[ ,]" + System.Text.RegularExpressions.Regex.Escape(name) + "(,|\n)", list);
+        }
+    }
+
+    [Fact]
+    public void Window_SoundCardMissingLeavesOnlyTheGamesOwnAudioLine()
+    {
+        var result = GameProcess.RunUnderXvfb("$GAME --scene Demo --frames 20 --data-dir " + _dataDir, Timeout);
+
+        Assert.Equal(0, result.ExitCode);
+        var all = result.Output + result.Errors;
+        // The sound libraries' search for a card, and raylib's warning about it, stay off the console.
+        Assert.DoesNotContain("ALSA lib", all);
+        Assert.DoesNotContain("AUDIO:", all);
+        Assert.True(CountOf(all, "Audio: no audio device; running silent") <= 1);
+        Assert.Contains("Scene loaded: Demo", result.Output);
+    }
+
+    [Theory]
+    [InlineData("banner=bad id")]
+    [InlineData("interstitial=a,b")]
+    [InlineData("video=v")]
+    public void Executable_BadAdIdsVariableSaysSoOnceAndTheGameReachesTheMainMenu(string value)
+    {
+        // A returning player: consent answered and the policy accepted, so the chain runs without a press.
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "consent.json"), "{\"answer\":\"declined\",\"answeredAt\":\"2026-01-01T00:00:00\"}");
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), "{\"ints\":{\"prvicey policy\":5},\"strings\":{}}");
+
+        var result = GameProcess.Run(Timeout, new Dictionary<string, string> { ["CODE_THREE_AD_IDS"] = value },
+            "--headless", "--frames", "900", "--data-dir", _dataDir);
+
+        Assert.Equal(0, result.ExitCode);
+        var errors = (result.Output + result.Errors).Split('\n').Where(l => l.Contains(" ERROR ")).ToArray();
+        var error = Assert.Single(errors);
+        Assert.Contains("CODE_THREE_AD_IDS: ", error);
+        Assert.Contains("Scene loaded: SP2", result.Output);
+        Assert.Contains("Scene loaded: Mainmenu", result.Output);
+    }
+
+    [Fact]
     public void Executable_HeadlessRunEndsAfterItsFramesAndLogsToTheDataDirectory()
     {
         var result = GameProcess.Run(Timeout, "--headless", "--scene", "Demo", "--frames", "600", "--data-dir", _dataDir);
@@ -91,6 +142,17 @@ public sealed class ExecutableTests : IDisposable
         var shots = Directory.GetFiles(_dataDir, "screenshot-*.png");
         Assert.Single(shots);
         Assert.Contains("Screenshot: " + shots[0], File.ReadAllText(Path.Combine(_dataDir, "player.log")));
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
     }
 
     // Width and height from a PNG's header chunk.

@@ -8,7 +8,10 @@ internal static class GameProcess
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "CodeThree.dll");
 
     /// <summary>Runs the game directly, without a display.</summary>
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game directly, without a display, with extra environment variables.</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(GameDll);
@@ -20,6 +23,11 @@ internal static class GameProcess
         // No display: a windowed run must fail cleanly, a headless one must not care.
         start.Environment.Remove("DISPLAY");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         return Wait(start, timeout);
     }
 
