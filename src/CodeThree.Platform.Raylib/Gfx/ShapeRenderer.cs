@@ -96,10 +96,12 @@ public sealed unsafe class ShapeRenderer : IDisposable
 
         var meshes = new Mesh[5];
         meshes[(int)ShapeKind.Box] = RL.GenMeshCube(1f, 1f, 1f);
-        meshes[(int)ShapeKind.Cylinder] = CentreOnY(RL.GenMeshCylinder(0.5f, 1f, 24));
-        meshes[(int)ShapeKind.Sphere] = RL.GenMeshSphere(0.5f, 16, 24);
+        // Raylib's own round meshes stack rings up a straight side and repeat every corner: four to ten times the
+        // triangles for the same picture.
+        meshes[(int)ShapeKind.Cylinder] = Upload(RoundMeshes.Cylinder());
+        meshes[(int)ShapeKind.Sphere] = Upload(RoundMeshes.Sphere());
         meshes[(int)ShapeKind.Plane] = RL.GenMeshPlane(1f, 1f, 1, 1);
-        meshes[(int)ShapeKind.Cone] = CentreOnY(RL.GenMeshCone(0.5f, 1f, 24));
+        meshes[(int)ShapeKind.Cone] = Upload(RoundMeshes.Cone());
 
         var material = RL.LoadMaterialDefault();
         material.Shader = shader;
@@ -277,16 +279,19 @@ public sealed unsafe class ShapeRenderer : IDisposable
         RL.UnloadMaterial(_material);
     }
 
-    // Raylib's cylinder and cone stand on their base; shift them so all shapes share a centre.
-    private static Mesh CentreOnY(Mesh mesh)
+    // Copies the shape into raylib-owned memory (UnloadMesh frees it) and sends it to the GPU.
+    private static Mesh Upload(MeshData data)
     {
-        var vertices = mesh.Vertices;
-        for (var i = 0; i < mesh.VertexCount; i++)
-        {
-            vertices[i * 3 + 1] -= 0.5f;
-        }
-
-        RL.UpdateMeshBuffer(mesh, 0, vertices, mesh.VertexCount * 3 * sizeof(float), 0);
+        var mesh = new Mesh(data.Positions.Length, data.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        data.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        data.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        data.TexCoords.CopyTo(mesh.TexCoordsAs<Vector2>());
+        data.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        RL.UploadMesh(ref mesh, false);
         return mesh;
     }
 

@@ -20,12 +20,16 @@ public sealed class SceneRenderer : IDisposable
     // Shapes wider than twice this are ground plates under everything else; they are drawn after the rest.
     private const float GroundRadius = 40f;
 
+    // Sort keys of ground plates: after every other shape, then a centimetre of height outranks any distance.
+    private const double GroundKey = 1e15;
+    private const double GroundKeyPerMetre = 1e12;
+
     private readonly Runtime _runtime;
     private readonly ShapeRenderer _shapes;
     private readonly TextureCache _textures;
     private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Camera> _targetCameras = new(4);
-    private float[] _sortKeys = new float[256];
+    private double[] _sortKeys = new double[256];
     private int[] _sortOrder = new int[256];
     private Matrix4x4[] _worlds = new Matrix4x4[256];
     private double _shakeUntil = double.NegativeInfinity;
@@ -200,7 +204,9 @@ public sealed class SceneRenderer : IDisposable
     {
         // Opaque shapes go nearest first: the software rasteriser then skips the shading of every pixel
         // hidden behind what is already drawn, which is most of the cost of a frame. The ground plates go
-        // last for the same reason. See-through shapes keep their scene order.
+        // last for the same reason, and among them the highest first: layers stacked on one centre (a yard's
+        // asphalt over its kerb plate over the grass) would otherwise all be shaded in full, the lowest first.
+        // See-through shapes keep their scene order.
         var eye = _shapes.Camera.Position;
         var count = 0;
         EnsureSortCapacity(_renderers.Count);
@@ -214,11 +220,10 @@ public sealed class SceneRenderer : IDisposable
 
             var world = renderer.ShapeMatrix;
             _worlds[i] = world;
-            var key = transparent ? count : Vector3.DistanceSquared(world.Translation, eye);
-            if (!transparent && MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
-                    world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33) > GroundRadius * GroundRadius * 4f)
+            double key = transparent ? count : Vector3.DistanceSquared(world.Translation, eye);
+            if (!transparent && IsGroundPlate(world))
             {
-                key += 1e9f;
+                key += GroundKey - TopOf(renderer.Shape, world) * GroundKeyPerMetre;
             }
 
             _sortKeys[count] = key;
@@ -250,6 +255,24 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    private static bool IsGroundPlate(in Matrix4x4 world)
+    {
+        return MathF.Max(world.M11 * world.M11 + world.M12 * world.M12 + world.M13 * world.M13,
+            world.M31 * world.M31 + world.M32 * world.M32 + world.M33 * world.M33) > GroundRadius * GroundRadius * 4f;
+    }
+
+    // Height of a shape's upper face: a plane is flat at its centre, the other shapes reach half their height up.
+    private static float TopOf(Engine.Rendering.ShapeKind shape, in Matrix4x4 world)
+    {
+        var top = world.M42;
+        if (shape != Engine.Rendering.ShapeKind.Plane)
+        {
+            top += 0.5f * MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23);
+        }
+
+        return top;
+    }
+
     // A see-through colour or a texture with see-through pixels: blended, after the solid shapes.
     private bool IsSeeThrough(Material material)
     {
@@ -264,7 +287,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var size = Math.Max(count, _sortKeys.Length * 2);
-        _sortKeys = new float[size];
+        _sortKeys = new double[size];
         _sortOrder = new int[size];
         _worlds = new Matrix4x4[size];
     }

@@ -8,7 +8,7 @@ namespace CodeThree.Platform.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, kept in each texture's backend handle: pictures are uploaded on
-/// first use and again when their version changes; render-target textures get a <see cref="RenderTarget"/>.
+/// first use and again when their version changes; render-target textures get a <see cref="SwappedTarget"/>.
 /// Shared by the scene renderer and the UI painter; everything is freed when the window closes.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
@@ -52,7 +52,7 @@ public sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>The render target a camera draws into for a render-target texture.</summary>
-    public RenderTarget TargetFor(EngineTexture texture)
+    public SwappedTarget TargetFor(EngineTexture texture)
     {
         var entry = EntryFor(texture);
         return entry.Target ?? throw new InvalidOperationException("Texture '" + texture.Name + "' is not a render target.");
@@ -85,7 +85,7 @@ public sealed unsafe class TextureCache : IDisposable
         var entry = new Entry(texture);
         if (texture.IsRenderTarget)
         {
-            entry.Target = new RenderTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
+            entry.Target = new SwappedTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
         }
 
         texture.BackendHandle = entry;
@@ -149,7 +149,7 @@ public sealed unsafe class TextureCache : IDisposable
 
         public int Version = int.MinValue;
 
-        public RenderTarget? Target;
+        public SwappedTarget? Target;
 
         public bool SeeThrough;
     }

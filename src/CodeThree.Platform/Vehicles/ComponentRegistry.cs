@@ -10,6 +10,17 @@ internal sealed class ComponentRegistry<T> where T : Component
 {
     private readonly List<T> _items = new();
     private Runtime? _owner;
+    private int _version;
+
+    /// <summary>Changes each time an item enters or leaves, so that what is built from the list knows when it is stale.</summary>
+    public int Version
+    {
+        get
+        {
+            Sync();
+            return _version;
+        }
+    }
 
     public List<T> Items
     {
@@ -26,13 +37,17 @@ internal sealed class ComponentRegistry<T> where T : Component
         if (!_items.Contains(item))
         {
             _items.Add(item);
+            _version++;
         }
     }
 
     public void Remove(T item)
     {
         Sync();
-        _items.Remove(item);
+        if (_items.Remove(item))
+        {
+            _version++;
+        }
     }
 
     private void Sync()
@@ -42,6 +57,7 @@ internal sealed class ComponentRegistry<T> where T : Component
         {
             _items.Clear();
             _owner = current;
+            _version++;
         }
     }
 }

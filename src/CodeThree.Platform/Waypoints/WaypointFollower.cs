@@ -15,6 +15,9 @@ namespace CodeThree.Platform.Waypoints;
 /// </summary>
 public sealed class WaypointFollower : Component
 {
+    // How far beside its line of travel a vehicle counts as in this lane, metres.
+    private const float LaneHalfWidth = 2.4f;
+
     private Rigidbody? _body;
     private float _speed;
 
@@ -135,36 +138,61 @@ public sealed class WaypointFollower : Component
 
     /// <summary>
     /// The fastest this vehicle may go without closing on a vehicle ahead in its lane: other traffic, and the
-    /// player's vehicles, so traffic queues behind a car that stopped in the road instead of ramming it.
+    /// player's vehicles, so traffic queues behind a car that stopped in the road instead of ramming it. Only the
+    /// vehicles of the grid cells round it are read; <paramref name="everyVehicle"/> reads the whole list. Called
+    /// each fixed step; reads positions only.
     /// </summary>
-    private float SpeedBehindTraffic(Vector3 position, Vector3 forward)
+    public float SpeedBehindTraffic(Vector3 position, Vector3 forward, bool everyVehicle = false)
     {
         var limit = float.MaxValue;
-        var vehicles = ParkedBrake.Registry.Items;
-        for (var i = 0; i < vehicles.Count; i++)
+        var grid = TrafficGrid.Shared;
+        // Follow looks this far ahead and a car's width aside; anything further cannot hold this car up.
+        var reach = LookAhead + LaneHalfWidth;
+        if (everyVehicle || !grid.Covers(reach))
         {
-            var other = vehicles[i];
-            if (other.GameObject != GameObject)
+            var vehicles = ParkedBrake.Registry.Items;
+            for (var i = 0; i < vehicles.Count; i++)
             {
-                limit = Math.Min(limit, Follow(position, forward, other.Transform));
+                limit = Math.Min(limit, Follow(position, forward, vehicles[i]));
+            }
+
+            return limit;
+        }
+
+        for (var dz = -1; dz <= 1; dz++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                foreach (var other in grid.Near(position, dx, dz))
+                {
+                    limit = Math.Min(limit, Follow(position, forward, other));
+                }
             }
         }
 
         return limit;
     }
 
-    private float Follow(Vector3 position, Vector3 forward, Transform other)
+    // Metres ahead within which a vehicle in the lane slows this one.
+    private float LookAhead => StandingGap + Headway * Speed / 3.6f + 10f;
+
+    private float Follow(Vector3 position, Vector3 forward, ParkedBrake vehicle)
     {
-        var d = Flat(other.Position - position);
+        if (vehicle.GameObject == GameObject)
+        {
+            return float.MaxValue;
+        }
+
+        var d = Flat(vehicle.Transform.Position - position);
         var ahead = Vector3.Dot(d, forward);
-        if (ahead <= 0f || ahead > StandingGap + Headway * Speed / 3.6f + 10f)
+        if (ahead <= 0f || ahead > LookAhead)
         {
             return float.MaxValue;
         }
 
         // Only what is in this lane: beside the line of travel by less than about a car's width.
         var side = d - forward * ahead;
-        if (side.LengthSquared() > 2.4f * 2.4f)
+        if (side.LengthSquared() > LaneHalfWidth * LaneHalfWidth)
         {
             return float.MaxValue;
         }

@@ -27,6 +27,9 @@ public sealed class GameClock
 
     public int FrameCount { get; internal set; }
 
+    /// <summary>Fixed steps run since start-up; the current one's number while fixed updates run.</summary>
+    public long FixedStepCount { get; internal set; }
+
     /// <summary>The frame rate the window host aims for; -1 means its default.</summary>
     public int TargetFrameRate { get; set; } = 60;
 

@@ -143,6 +143,7 @@ public sealed partial class Runtime
         {
             _fixedAccumulator -= GameClock.FixedStep;
             steps++;
+            clock.FixedStepCount++;
             clock.InFixedStep = true;
             clock.DeltaTime = GameClock.FixedStep;
             Physics.Step(GameClock.FixedStep);

@@ -1,0 +1,82 @@
+using System.Numerics;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Vehicles;
+using CodeThree.Platform.Waypoints;
+
+namespace CodeThree.Platform.Tests.Waypoints;
+
+public sealed class TrafficGridTests
+{
+    [Fact]
+    public void WaypointFollower_GridHoldsEveryCarUpExactlyAsAFullSearchWould()
+    {
+        var traffic = new List<WaypointFollower>();
+        VehicleController parked = null!;
+        using var host = TestHost.Start(s => s.Add("Town", _ =>
+        {
+            // Four loops crossing each other round a shared square, so queues form, cars meet at the crossings
+            // and knock each other about, and they drive over many cell borders.
+            for (var loop = 0; loop < 4; loop++)
+            {
+                var origin = new Vector3((loop % 2) * 35f - 20f, 0f, (loop / 2) * 35f - 20f);
+                var path = new GameObject("Loop " + loop).AddComponent<WaypointPath>();
+                path.Points.AddRange(new[] { origin, origin + new Vector3(0f, 0f, 70f), origin + new Vector3(-70f, 0f, 70f), origin + new Vector3(-70f, 0f, 0f) });
+                for (var car = 0; car < 10; car++)
+                {
+                    var follower = VehicleBuilder.TrafficCar("Traffic", path.PointAt(car * 26f, out var legEnd), 0f, new Color(40, 90, 200)).AddComponent<WaypointFollower>();
+                    follower.Path = path;
+                    follower.TargetIndex = legEnd;
+                    follower.Speed = 30f + (car % 4) * 8f;
+                    traffic.Add(follower);
+                }
+            }
+
+            // A fast one looks further than a cell: it is answered from the whole list and the cells widen.
+            var fast = traffic[^1];
+            fast.Speed = 220f;
+            parked = VehicleBuilder.Car("Broken down", new Vector3(-20f, 0f, 30f), 0f, new Color(200, 40, 40));
+            parked.Enabled = false;
+        }));
+
+        var heldUp = 0;
+        for (var frame = 0; frame < 60 * 25; frame++)
+        {
+            host.Step();
+
+            // The game moves things between steps: a car gone, one back, the breakdown towed across town.
+            if (frame == 400)
+            {
+                traffic[3].GameObject.SetActive(false);
+                parked.Transform.Position = new Vector3(15f, 0f, 50f);
+            }
+
+            if (frame == 800)
+            {
+                traffic[3].GameObject.SetActive(true);
+            }
+
+            foreach (var car in traffic)
+            {
+                if (!car.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                var forward = Vector3.Normalize(car.Transform.Forward with { Y = 0f });
+                var position = car.Transform.Position;
+                var fromGrid = car.SpeedBehindTraffic(position, forward);
+                var fromAll = car.SpeedBehindTraffic(position, forward, everyVehicle: true);
+                Assert.True(fromGrid == fromAll, "frame " + frame + ": car at " + position + " may go " + fromGrid + " by the grid but " + fromAll + " by every vehicle");
+                if (fromAll < float.MaxValue)
+                {
+                    heldUp++;
+                }
+            }
+        }
+
+        // The check meant something: cars were held up by others many times.
+        Assert.True(heldUp > 1000, "cars were held up only " + heldUp + " times");
+    }
+}
