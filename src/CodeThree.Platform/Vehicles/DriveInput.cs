@@ -15,6 +15,13 @@ public struct DriveInput
 
     public bool Handbrake;
 
+    /// <summary>
+    /// True when the steering comes from on/off controls (keys, the left and right buttons): the vehicle then
+    /// ramps the wheel in, so a tap is a small correction and a hold a full turn. Sticks, the on-screen wheel
+    /// and tilt are proportional and leave it false.
+    /// </summary>
+    public bool DigitalSteer;
+
     public DriveInput(float steer, float throttle, float brake = 0f, bool handbrake = false)
     {
         Steer = steer;

@@ -19,6 +19,7 @@ public sealed class DrivingControls : Component
     private float _wheelAngle;
     private float _lastPointerAngle;
     private bool _wheelGrabbed;
+    private float _tiltCentre = float.NaN;
 
     public GameObject? SteeringWheelGroup { get; set; }
 
@@ -83,6 +84,45 @@ public sealed class DrivingControls : Component
         }
     }
 
+    /// <summary>
+    /// The angle the wheel is drawn at: where the pointer holds it, otherwise where the driven vehicle's steering
+    /// stands, so keys and the pad turn the wheel on screen too.
+    /// </summary>
+    public float ShownWheelAngle
+    {
+        get
+        {
+            RefreshWheel();
+            if (_wheelGrabbed || Wheel is { IsHeld: true })
+            {
+                return _wheelAngle;
+            }
+
+            var vehicle = VehicleControls.FindPlayerVehicle();
+            return vehicle == null ? _wheelAngle : vehicle.SteerPosition * WheelLock;
+        }
+    }
+
+    /// <summary>Whether the driven vehicle's throttle is on, from any control: the GAS pedal lights with it.</summary>
+    public bool ShowsThrottle => Throttle > 0f || VehicleControls.FindPlayerVehicle() is { LastInput.Throttle: > 0.05f };
+
+    /// <summary>Whether the driven vehicle's brake (or reverse) is on, from any control.</summary>
+    public bool ShowsBrake => Brake > 0f || VehicleControls.FindPlayerVehicle() is { LastInput.Brake: > 0.05f };
+
+    /// <summary>Whether the driven vehicle's handbrake is on, from any control.</summary>
+    public bool ShowsHandbrake => Handbrake || VehicleControls.FindPlayerVehicle() is { LastInput.Handbrake: true };
+
+    /// <summary>Which way the driven vehicle is being steered, -1, 0 or 1: the arrow buttons light with the keys.</summary>
+    public int ShownSteerDirection
+    {
+        get
+        {
+            var vehicle = VehicleControls.FindPlayerVehicle();
+            var steer = vehicle?.LastInput.Steer ?? 0f;
+            return steer > 0.05f ? 1 : steer < -0.05f ? -1 : 0;
+        }
+    }
+
     /// <summary>On-screen steering for the chosen kind, -1 to 1.</summary>
     public float Steer
     {
@@ -113,7 +153,7 @@ public sealed class DrivingControls : Component
                 return 0f;
             }
 
-            var offset = (Runtime.Input.PointerPosition.X - half) / half;
+            var offset = (Runtime.Input.PointerPosition.X - TiltCentre) / half;
             if (MathF.Abs(offset) < TiltDeadZone)
             {
                 return 0f;
@@ -121,6 +161,31 @@ public sealed class DrivingControls : Component
 
             offset -= MathF.Sign(offset) * TiltDeadZone;
             return Math.Clamp(offset / (1f - TiltDeadZone) * TiltGain, -1f, 1f);
+        }
+    }
+
+    /// <summary>
+    /// The pointer's x (window pixels) that reads as straight ahead. Tilt starts from wherever the pointer is when
+    /// it is chosen, so a pointer resting on a button at the edge does not throw the car into a turn; as the
+    /// pointer comes back toward the window's middle the centre comes with it, until it is the middle again.
+    /// </summary>
+    public float TiltCentre
+    {
+        get
+        {
+            var middle = Runtime.ScreenWidth * 0.5f;
+            if (float.IsNaN(_tiltCentre))
+            {
+                _tiltCentre = middle;
+            }
+
+            var x = Runtime.Input.PointerPosition.X;
+            if ((x - _tiltCentre) * (middle - _tiltCentre) > 0f)
+            {
+                _tiltCentre = MathF.Abs(x - _tiltCentre) < MathF.Abs(middle - _tiltCentre) ? x : middle;
+            }
+
+            return _tiltCentre;
         }
     }
 
@@ -135,6 +200,8 @@ public sealed class DrivingControls : Component
         Registry.Add(this);
         _shownVersion = -1;
         SyncKind();
+        // A kind already chosen when the controls come up reads from the window's middle.
+        _tiltCentre = float.NaN;
     }
 
     protected internal override void OnDisable()
@@ -165,6 +232,7 @@ public sealed class DrivingControls : Component
         TiltGroup?.SetActive(ShownKind == ControllerKind.Tilt);
         _wheelAngle = 0f;
         _wheelGrabbed = false;
+        _tiltCentre = Runtime.Input.PointerPosition.X;
     }
 
     /// <summary>Turns the wheel with the pointer's angle about its centre while held; springs back once let go.</summary>

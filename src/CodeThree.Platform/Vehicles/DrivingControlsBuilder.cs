@@ -28,19 +28,19 @@ public static class DrivingControlsBuilder
         var wheel = Ui.TouchZone(wheelGroup, "SteeringWheel", Anchor.BottomLeft, new Vector2(40f, -36f), new Vector2(250f, 250f));
         var wheelImage = wheel.GameObject.AddComponent<Image>();
         wheelImage.Color = Color.Clear;
-        wheelImage.CustomDraw = (IUiPainter p, in UiRect r, float s) => DrawWheel(p, r, s, controls.WheelAngle, wheel.IsHeld);
+        wheelImage.CustomDraw = (IUiPainter p, in UiRect r, float s) => DrawWheel(p, r, s, controls.ShownWheelAngle, wheel.IsHeld);
 
         var touchGroup = Ui.Group(go, "TouchControls", false);
-        var left = ArrowButton(touchGroup, "SteerLeft", new Vector2(40f, -40f), -1f);
-        var right = ArrowButton(touchGroup, "SteerRight", new Vector2(230f, -40f), 1f);
+        var left = ArrowButton(touchGroup, "SteerLeft", new Vector2(40f, -40f), -1f, controls);
+        var right = ArrowButton(touchGroup, "SteerRight", new Vector2(230f, -40f), 1f, controls);
 
         var tiltGroup = Ui.Group(go, "TiltControls", false);
-        Ui.Icon(tiltGroup, "TiltGauge", Anchor.BottomLeft, new Vector2(40f, -50f), new Vector2(380f, 90f),
+        Ui.Icon(tiltGroup, "TiltGauge", Anchor.BottomLeft, new Vector2(40f, -40f), new Vector2(380f, 110f),
             (IUiPainter p, in UiRect r, float s) => DrawTilt(p, r, s, controls.Tilt));
 
-        var throttle = Pedal(go, "Throttle", new Vector2(-40f, -36f), new Vector2(120f, 210f), "GAS"u8.ToArray());
-        var brake = Pedal(go, "Brake", new Vector2(-180f, -36f), new Vector2(130f, 150f), "BRAKE"u8.ToArray());
-        var handbrake = Pedal(go, "Handbrake", new Vector2(-40f, -266f), new Vector2(120f, 70f), "HAND"u8.ToArray());
+        var throttle = Pedal(go, "Throttle", new Vector2(-40f, -36f), new Vector2(120f, 210f), "GAS"u8.ToArray(), () => controls.ShowsThrottle);
+        var brake = Pedal(go, "Brake", new Vector2(-180f, -36f), new Vector2(130f, 150f), "BRAKE"u8.ToArray(), () => controls.ShowsBrake);
+        var handbrake = Pedal(go, "Handbrake", new Vector2(-40f, -266f), new Vector2(120f, 70f), "HAND"u8.ToArray(), () => controls.ShowsHandbrake);
 
         controls.SteeringWheelGroup = wheelGroup;
         controls.TouchGroup = touchGroup;
@@ -54,7 +54,7 @@ public static class DrivingControlsBuilder
         return controls;
     }
 
-    private static PointerEvents ArrowButton(GameObject parent, string name, Vector2 position, float direction)
+    private static PointerEvents ArrowButton(GameObject parent, string name, Vector2 position, float direction, DrivingControls controls)
     {
         var zone = Ui.TouchZone(parent, name, Anchor.BottomLeft, position, new Vector2(160f, 160f));
         var image = zone.GameObject.AddComponent<Image>();
@@ -63,23 +63,26 @@ public static class DrivingControlsBuilder
         {
             var c = r.Center;
             var radius = r.Width * 0.5f;
-            p.FillCircle(c, radius, zone.IsHeld ? Pressed.WithAlpha(0.55f) : Face);
+            // Lit while steering that way, by the button or by a key.
+            var held = zone.IsHeld || controls.ShownSteerDirection == (int)direction;
+            p.FillCircle(c, radius, held ? Pressed.WithAlpha(0.55f) : Face);
             p.Ring(c, radius - 4f * s, radius, 0f, 360f, Rim);
             var tip = c + new Vector2(direction * radius * 0.5f, 0f);
             var back = c - new Vector2(direction * radius * 0.3f, 0f);
-            p.Triangle(tip, back + new Vector2(0f, -radius * 0.45f), back + new Vector2(0f, radius * 0.45f), zone.IsHeld ? Pressed : Rim);
+            p.Triangle(tip, back + new Vector2(0f, -radius * 0.45f), back + new Vector2(0f, radius * 0.45f), held ? Pressed : Rim);
         };
         return zone;
     }
 
-    private static PointerEvents Pedal(GameObject parent, string name, Vector2 position, Vector2 size, byte[] label)
+    /// <summary>A pedal; <paramref name="lit"/> says when it shows pressed (by the pointer, a key or the pad).</summary>
+    private static PointerEvents Pedal(GameObject parent, string name, Vector2 position, Vector2 size, byte[] label, Func<bool> lit)
     {
         var zone = Ui.TouchZone(parent, name, Anchor.BottomRight, position, size);
         var image = zone.GameObject.AddComponent<Image>();
         image.Color = Color.Clear;
         image.CustomDraw = (IUiPainter p, in UiRect r, float s) =>
         {
-            var held = zone.IsHeld;
+            var held = zone.IsHeld || lit();
             p.FillRect(r, 16f * s, held ? Pressed.WithAlpha(0.6f) : Face);
             p.StrokeRect(r, 16f * s, 3f * s, held ? Pressed : Rim);
             // Tread ridges, as on a real pedal.
@@ -121,14 +124,16 @@ public static class DrivingControlsBuilder
 
     private static void DrawTilt(IUiPainter p, in UiRect r, float s, float tilt)
     {
-        var bar = new UiRect(r.X, r.Center.Y - 10f * s, r.Width, 20f * s);
+        // A plate behind the gauge and its hint, so both read over a bright street.
+        p.FillRect(r, 12f * s, Face);
+        var size = 20f * s;
+        p.Text("TILT"u8, new Vector2(r.X + 14f * s, r.Y + 8f * s), size, true, Rim);
+        var bar = new UiRect(r.X + 14f * s, r.Y + 40f * s, r.Width - 28f * s, 20f * s);
         p.FillRect(bar, 10f * s, Face);
         p.StrokeRect(bar, 10f * s, 2f * s, Rim);
-        p.Line(new Vector2(r.Center.X, bar.Y - 6f * s), new Vector2(r.Center.X, bar.Bottom + 6f * s), 2f * s, Rim);
-        var knob = new Vector2(r.Center.X + tilt * (r.Width * 0.5f - 18f * s), r.Center.Y);
+        p.Line(new Vector2(bar.Center.X, bar.Y - 6f * s), new Vector2(bar.Center.X, bar.Bottom + 6f * s), 2f * s, Rim);
+        var knob = new Vector2(bar.Center.X + tilt * (bar.Width * 0.5f - 18f * s), bar.Center.Y);
         p.FillCircle(knob, 18f * s, Pressed);
-        var size = 20f * s;
-        var label = "TILT"u8;
-        p.Text(label, new Vector2(r.X, r.Y), size, true, Rim);
+        p.Text("Move the mouse left or right to steer"u8, new Vector2(r.X + 14f * s, bar.Bottom + 12f * s), 17f * s, false, Rim);
     }
 }

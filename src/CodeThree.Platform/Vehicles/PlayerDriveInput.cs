@@ -20,16 +20,58 @@ public static class PlayerDriveInput
         brake = Math.Max(brake, Trigger(input.GetPadAxis(PadAxis.LeftTrigger)));
         var handbrake = (!input.KeyboardCaptured && input.GetKey(Key.Space)) || input.GetPad(PadButton.RightShoulder);
 
+        // Keys give only full or none; whatever else moved the steering is proportional.
+        var keys = KeySteer(input);
+        var analogue = MathF.Abs(steer - keys) > 0.01f;
+        var digital = keys != 0f;
+
         var screen = DrivingControls.Current;
         if (screen != null)
         {
-            steer += screen.Steer;
+            var onScreen = screen.Steer;
+            steer += onScreen;
+            if (onScreen != 0f)
+            {
+                if (screen.ShownKind == ControllerKind.TouchScreen)
+                {
+                    digital = true;
+                }
+                else
+                {
+                    analogue = true;
+                }
+            }
+
             throttle = Math.Max(throttle, screen.Throttle);
             brake = Math.Max(brake, screen.Brake);
             handbrake |= screen.Handbrake;
         }
 
-        return new DriveInput(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), handbrake);
+        return new DriveInput(Math.Clamp(steer, -1f, 1f), Math.Clamp(throttle, 0f, 1f), Math.Clamp(brake, 0f, 1f), handbrake)
+        {
+            DigitalSteer = digital && !analogue,
+        };
+    }
+
+    private static float KeySteer(InputSystem input)
+    {
+        if (input.KeyboardCaptured)
+        {
+            return 0f;
+        }
+
+        var v = 0f;
+        if (input.GetKey(Key.Left) || input.GetKey(Key.A))
+        {
+            v -= 1f;
+        }
+
+        if (input.GetKey(Key.Right) || input.GetKey(Key.D))
+        {
+            v += 1f;
+        }
+
+        return v;
     }
 
     private static float Trigger(float v) => v < 0.08f ? 0f : v;

@@ -67,6 +67,15 @@ public sealed class VehicleController : Component
     /// <summary>How fast the steering follows the controls, full lock per second.</summary>
     public float SteerSpeed { get; set; } = 3.5f;
 
+    /// <summary>Seconds a held steering key takes to wind the wheel to full lock; heavier vehicles take longer.</summary>
+    public float KeySteerRampTime { get; set; } = 0.6f;
+
+    /// <summary>Speed in km/h from which a held key takes the whole <see cref="KeySteerRampTime"/>; slower, it winds in sooner.</summary>
+    public float KeyRampSpeed { get; set; } = 30f;
+
+    /// <summary>Share of full lock a held key reaches at top speed; the stick and the on-screen wheel reach all of it.</summary>
+    public float KeyHighSpeedLock { get; set; } = 0.6f;
+
     /// <summary>Share of the closing speed given back in a crash, so the vehicle bounces off walls and traffic.</summary>
     public float Bounciness { get; set; } = 0.3f;
 
@@ -113,6 +122,9 @@ public sealed class VehicleController : Component
     /// <summary>Ground speed in km/h, for speedometers.</summary>
     public float SpeedKmh => (Body?.Speed ?? 0f) * 3.6f;
 
+    /// <summary>Where the steering stands, -1 (full left) to 1 (full right), whichever control turned it.</summary>
+    public float SteerPosition => _steer;
+
     /// <summary>Current front-wheel angle in degrees, positive to the right.</summary>
     public float SteerAngle { get; private set; }
 
@@ -148,6 +160,7 @@ public sealed class VehicleController : Component
         MaxLateralAcceleration = profile.MaxLateralAcceleration;
         Grip = profile.Grip;
         HandbrakeGrip = profile.HandbrakeGrip;
+        KeySteerRampTime = profile.KeySteerRampTime;
         MaxLean = profile.MaxLean;
         if (Body is { } body)
         {
@@ -226,15 +239,9 @@ public sealed class VehicleController : Component
         var maxFwd = Math.Max(0f, MaxSpeed) / 3.6f;
         var maxRev = Math.Max(0f, ReverseMaxSpeed) / 3.6f;
 
-        // Steering eases toward the controls, and back to centre twice as fast, so a tap is not a jerk.
-        var rate = SteerSpeed * dt;
-        if (MathF.Abs(input.Steer) < MathF.Abs(_steer) || MathF.Sign(input.Steer) != MathF.Sign(_steer))
-        {
-            rate *= 2f;
-        }
-
-        _steer = MathUtil.MoveTowards(_steer, input.Steer, rate);
         var speedFraction = maxFwd > 0f ? Math.Clamp(MathF.Abs(vf) / maxFwd, 0f, 1f) : 0f;
+        var steerTarget = SteerTarget(input, MathF.Abs(vf), dt);
+        _steer = MathUtil.MoveTowards(_steer, steerTarget, SteerRate(steerTarget) * dt);
         SteerAngle = _steer * (MaxSteerAngle + (HighSpeedSteerAngle - MaxSteerAngle) * speedFraction);
 
         var accel = Longitudinal(input, vf, maxFwd, maxRev, body.Drag, dt);
@@ -265,6 +272,57 @@ public sealed class VehicleController : Component
         {
             body.AngularVelocity = blended;
         }
+    }
+
+    /// <summary>
+    /// Where the wheel is heading this step, -1 to 1. A proportional control is taken as it is. An on/off key
+    /// winds the wheel in along a curve, slow at first, and lets it reach less lock the faster the vehicle goes,
+    /// so a tap nudges the car across the lane and only a held key turns it hard.
+    /// </summary>
+    private float SteerTarget(in DriveInput input, float speed, float dt)
+    {
+        var dir = MathF.Sign(input.Steer);
+        if (!input.DigitalSteer || dir == 0)
+        {
+            return input.Steer;
+        }
+
+        // A handbrake turn is meant hard: the key throws the wheel to full lock.
+        if (input.Handbrake)
+        {
+            return dir;
+        }
+
+        // Manoeuvring at walking pace the key gives the full lock at once, since the car hardly turns for it;
+        // from town speeds up the wheel winds in over the whole ramp time and reaches less lock the faster it goes.
+        var town = KeyRampSpeed / 3.6f;
+        var slow = MathUtil.Clamp01(speed / town);
+        var rampTime = KeySteerRampTime * slow * slow;
+        var top = MaxSpeed / 3.6f;
+        var fast = top > town ? MathUtil.Clamp01((speed - town) / (top - town)) : 0f;
+        var lockAtSpeed = 1f - (1f - Math.Clamp(KeyHighSpeedLock, 0f, 1f)) * fast;
+        if (rampTime <= 0f)
+        {
+            return dir * lockAtSpeed;
+        }
+
+        // Carry on from where the wheel already stands, so a key pressed again mid-turn does not start over.
+        var wound = MathF.Sign(_steer) == dir ? MathUtil.Clamp01(MathF.Abs(_steer) / lockAtSpeed) : 0f;
+        var ramp = MathUtil.Clamp01(Unwind(wound) + dt / rampTime);
+        return dir * Wind(ramp) * lockAtSpeed;
+    }
+
+    /// <summary>Part straight line, part curve: the wheel answers at once but only a hold winds it far.</summary>
+    private static float Wind(float ramp) => 0.35f * ramp + 0.65f * ramp * ramp;
+
+    /// <summary>The ramp at which <see cref="Wind"/> gives <paramref name="wound"/>.</summary>
+    private static float Unwind(float wound) => (-0.35f + MathF.Sqrt(0.1225f + 2.6f * wound)) / 1.3f;
+
+    /// <summary>How far the wheel may move per second: toward the controls at the steer speed, back to centre twice as fast.</summary>
+    private float SteerRate(float target)
+    {
+        var back = MathF.Abs(target) < MathF.Abs(_steer) || MathF.Sign(target) != MathF.Sign(_steer);
+        return back ? SteerSpeed * 2f : SteerSpeed;
     }
 
     /// <summary>Acceleration along the heading this step, m/s².</summary>

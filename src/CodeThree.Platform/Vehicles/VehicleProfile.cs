@@ -34,6 +34,9 @@ public sealed record VehicleProfile
 
     public float MaxLean { get; init; }
 
+    /// <summary>Seconds a held steering key takes to reach full lock: the feel of a light or a heavy wheel.</summary>
+    public float KeySteerRampTime { get; init; } = 0.6f;
+
     /// <summary>A mid-size saloon: the all-rounder.</summary>
     public static VehicleProfile Sedan { get; } = new();
 
@@ -47,6 +50,7 @@ public sealed record VehicleProfile
         MaxLateralAcceleration = 15f,
         Grip = 0.9f,
         Wheelbase = 2.5f,
+        KeySteerRampTime = 0.5f,
     };
 
     /// <summary>A heavy police cruiser: slow to start, hard to shove.</summary>
@@ -58,6 +62,7 @@ public sealed record VehicleProfile
         BrakeDeceleration = 13f,
         MaxLateralAcceleration = 12f,
         Wheelbase = 2.9f,
+        KeySteerRampTime = 0.7f,
     };
 
     /// <summary>A delivery van: heavy, leisurely, wide turns.</summary>
@@ -72,6 +77,7 @@ public sealed record VehicleProfile
         MaxSteerAngle = 30f,
         Grip = 0.85f,
         Wheelbase = 3.3f,
+        KeySteerRampTime = 0.85f,
     };
 
     /// <summary>The police bike: light, quick, leans into turns.</summary>
@@ -88,5 +94,6 @@ public sealed record VehicleProfile
         HandbrakeGrip = 0.3f,
         Wheelbase = 1.5f,
         MaxLean = 32f,
+        KeySteerRampTime = 0.5f,
     };
 }

@@ -117,6 +117,73 @@ public sealed class DrivingControlsTests : IDisposable
         Assert.True(car.ForwardSpeed < speed);
     }
 
+    [Fact]
+    public void DrivingControls_TiltStartsFromWhereThePointerWasWhenChosen()
+    {
+        VehicleController car = null!;
+        using var host = Start(() =>
+        {
+            car = Car("Car", Vector3.Zero);
+            DrivingControlsBuilder.Build();
+        });
+        host.HoldKey(Key.W).Seconds(1.5);
+
+        // Chosen with the pointer on a button at the right edge: the car goes on straight.
+        host.PointerTo(new Vector2(1240f, 360f)).Step();
+        VehicleControls.SetControllerKind(ControllerKind.Tilt);
+        host.Seconds(1);
+        Assert.Equal(0f, Heading(car), 1);
+
+        // Back to the middle is still straight ahead; past it to the left turns left.
+        host.PointerTo(new Vector2(640f, 360f)).Seconds(1);
+        Assert.Equal(0f, Heading(car), 1);
+        host.PointerTo(new Vector2(300f, 360f)).Seconds(1);
+        Assert.True(Heading(car) > 20f, "heading " + Heading(car));
+    }
+
+    [Theory]
+    [InlineData(ControllerKind.SteeringWheel)]
+    [InlineData(ControllerKind.TouchScreen)]
+    [InlineData(ControllerKind.Tilt)]
+    public void DrivingControls_WheelAndPedalsShowWhatTheKeysDo(ControllerKind kind)
+    {
+        DrivingControls controls = null!;
+        using var host = Start(() =>
+        {
+            Car("Car", Vector3.Zero);
+            controls = DrivingControlsBuilder.Build();
+        });
+        VehicleControls.SetControllerKind(kind);
+        host.PointerTo(new Vector2(640f, 360f)).Step();
+        Assert.False(controls.ShowsThrottle || controls.ShowsBrake || controls.ShowsHandbrake);
+        Assert.Equal(0f, controls.ShownWheelAngle);
+
+        host.HoldKey(Key.W).HoldKey(Key.D).Seconds(1);
+        Assert.True(controls.ShowsThrottle && !controls.ShowsBrake);
+        Assert.True(controls.ShownWheelAngle > controls.WheelLock * 0.9f, "wheel shown at " + controls.ShownWheelAngle);
+        Assert.Equal(1, controls.ShownSteerDirection);
+
+        host.ReleaseKey(Key.W).ReleaseKey(Key.D).HoldKey(Key.S).HoldKey(Key.Space).Seconds(1);
+        Assert.True(controls.ShowsBrake && controls.ShowsHandbrake && !controls.ShowsThrottle);
+        Assert.Equal(0f, controls.ShownWheelAngle, 1);
+    }
+
+    [Fact]
+    public void DrivingControls_WheelShowsTheStickInProportion()
+    {
+        DrivingControls controls = null!;
+        using var host = Start(() =>
+        {
+            Car("Car", Vector3.Zero);
+            controls = DrivingControlsBuilder.Build();
+        });
+        host.Input.State.PadConnected = true;
+        host.Input.State.PadAxes[(int)PadAxis.LeftX] = -0.5f;
+        host.Seconds(0.5);
+
+        Assert.Equal(-0.5f * controls.WheelLock, controls.ShownWheelAngle, 0);
+    }
+
     private static void Steer(TestHost host, ControllerKind kind, Side side)
     {
         switch (kind)
