@@ -28,7 +28,21 @@ public static class Program
             return 0;
         }
 
-        var dataDirectory = UsableDataDirectory(options.DataDirectory ?? RuntimeOptions.DefaultDataDirectory());
+        string? dataDirectory;
+        if (options.DataDirectory is { } asked)
+        {
+            dataDirectory = UsableDataDirectory(asked);
+        }
+        else if (RuntimeOptions.DefaultDataDirectory(out var problem) is { } standard)
+        {
+            dataDirectory = UsableDataDirectory(standard);
+        }
+        else
+        {
+            Log.Error("Data directory: " + problem + "; progress is kept in memory only (give one with --data-dir)");
+            dataDirectory = null;
+        }
+
         if (dataDirectory != null)
         {
             Log.OpenFile(Path.Combine(dataDirectory, "player.log"));
@@ -56,8 +70,9 @@ public static class Program
     }
 
     /// <summary>
-    /// The data directory as a full path once it exists and takes a file; null, after one error line, when it
-    /// cannot be used, so the game still runs with its progress kept in memory.
+    /// The data directory as a full path once it exists; null, after one error line, when it cannot be made, so
+    /// the game still runs with its progress kept in memory. A folder that exists but refuses writes is still
+    /// used: the store loads what it can read from it and says that progress cannot be saved.
     /// </summary>
     private static string? UsableDataDirectory(string path)
     {
@@ -65,14 +80,11 @@ public static class Program
         {
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(full);
-            var probe = Path.Combine(full, ".write-test-" + Environment.ProcessId);
-            File.WriteAllBytes(probe, Array.Empty<byte>());
-            File.Delete(probe);
             return full;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error("Data directory " + path + " cannot be used (" + e.Message + "); progress is kept in memory only");
+            Log.Error("Data directory " + Printable.Of(path) + " cannot be used (" + e.Message + "); progress is kept in memory only");
             return null;
         }
     }

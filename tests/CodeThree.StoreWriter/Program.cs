@@ -11,9 +11,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        if (args.Length != 2 || args[0] != "--data-dir")
+        if (args.Length is not (2 or 4) || args[0] != "--data-dir" || (args.Length == 4 && args[2] != "--scene"))
         {
-            Console.Error.WriteLine("usage: CodeThree.StoreWriter --data-dir DIR");
+            Console.Error.WriteLine("usage: CodeThree.StoreWriter --data-dir DIR [--scene Writer]");
             return 2;
         }
 

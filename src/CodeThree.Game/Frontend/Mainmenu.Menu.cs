@@ -60,7 +60,7 @@ public partial class Mainmenu
             Profile.SetActive(false);
             panels[0].SetActive(true);
             PSet.GetChild(ANo).SetActive(true);
-            NameTxt.SetText(Prefs.GetString(StoreKeys.PlyNam));
+            NameTxt.SetText(PlayerName.Clean(Prefs.GetString(StoreKeys.PlyNam)));
         }
 
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
@@ -163,7 +163,7 @@ public partial class Mainmenu
     public void ProfileOk()
     {
         Prefs.SetInt(StoreKeys.Profile, StoreKeys.ProfileMade);
-        var name = PlyName.Text;
+        var name = PlayerName.Clean(PlyName.Text);
         Prefs.SetString(StoreKeys.PlyNam, name);
         NameTxt.SetText(name);
         PSet.GetChild(ANo).SetActive(true);

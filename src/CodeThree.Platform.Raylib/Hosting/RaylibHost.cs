@@ -110,7 +110,7 @@ public sealed class RaylibHost
         finally
         {
             // De-initialisation: flush the store, free GPU and sound resources, close the window.
-            _runtime.Store.FlushIfDirty();
+            _runtime.Store.FlushAtExit();
             _runtime.Audio.Backend = null;
             audio.Dispose();
             drawer.Dispose();

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.Store;
 
 namespace CodeThree.Platform.Consent;
 
@@ -10,6 +12,8 @@ namespace CodeThree.Platform.Consent;
 /// </summary>
 internal static class ConsentFile
 {
+    private static readonly byte[] Bom = { 0xEF, 0xBB, 0xBF };
+
     /// <summary>The answer on file; None when there is none or it cannot be read (then the form asks again).</summary>
     internal static ConsentAnswer Read(string? directory)
     {
@@ -19,20 +23,30 @@ internal static class ConsentFile
         }
 
         var path = Path.Combine(directory, ConsentSettings.FileName);
-        if (!File.Exists(path))
-        {
-            return ConsentAnswer.None;
-        }
-
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            switch (SmallFile.Read(path, out var bytes, out var problem))
+            {
+                case SmallFileRead.Missing:
+                    return ConsentAnswer.None;
+                case SmallFileRead.Refused:
+                    Log.Error("Consent: cannot read " + path + " (" + problem + "); the form will ask again");
+                    return ConsentAnswer.None;
+            }
+
+            var json = bytes.AsSpan();
+            if (json.StartsWith(Bom))
+            {
+                json = json[Bom.Length..];
+            }
+
+            using var doc = JsonDocument.Parse(json.ToArray());
             var text = doc.RootElement.GetProperty("answer").GetString();
             return text switch
             {
                 "consented" => ConsentAnswer.Consented,
                 "declined" => ConsentAnswer.Declined,
-                _ => throw new JsonException("unknown answer '" + text + "'"),
+                _ => throw new JsonException("unknown answer '" + Printable.Of(text) + "'"),
             };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException
@@ -52,19 +66,12 @@ internal static class ConsentFile
         }
 
         var path = Path.Combine(directory, ConsentSettings.FileName);
-        var temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(directory);
             var json = "{\"answer\":\"" + (answer == ConsentAnswer.Consented ? "consented" : "declined")
                 + "\",\"answeredAt\":\"" + answeredAt.ToString("o") + "\"}\n";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(json));
-                stream.Flush(true);
-            }
-
-            File.Move(temp, path, true);
+            SmallFile.Replace(path, Environment.ProcessId.ToString(CultureInfo.InvariantCulture), stream => stream.Write(Encoding.UTF8.GetBytes(json)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

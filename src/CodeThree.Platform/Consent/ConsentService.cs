@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Store;
 
 namespace CodeThree.Platform.Consent;
 
@@ -130,7 +131,11 @@ public sealed class ConsentService
 
         Answer = answer;
         Status = ConsentStatus.Obtained;
-        ConsentFile.Write(Runtime.Options.DataDirectory, answer, DateTime.Now);
+        // Only the copy of the game that owns the data folder writes in it; the other keeps the answer for its run.
+        if (Runtime.Store.Status != SaveStatus.OtherCopy)
+        {
+            ConsentFile.Write(Runtime.Options.DataDirectory, answer, DateTime.Now);
+        }
         _form?.Hide();
         var done = _formDone;
         _formDone = null;

@@ -46,6 +46,40 @@ public sealed class MainmenuTests
         Assert.False(again.Host.IsShown("PlayerAvatar1"));
     }
 
+    /// <summary>
+    /// A stored name edited by hand (or by another build) is shown cut to the field's length with its control
+    /// characters gone; typing one goes through the same rule before it is stored.
+    /// </summary>
+    [Theory]
+    [InlineData("Sam\u001b[2JRivera", "Sam[2JRivera")]
+    [InlineData("Line\nbreak\u0085\u200e", "Linebreak")]
+    [InlineData("A name far longer than any field takes", "A name far longe")]
+    [InlineData("\t  ", "")]
+    [Trait("Category", "Reliability")]
+    public void StoredName_IsShownCutAndWithoutControlCharacters(string stored, string shown)
+    {
+        using var bed = new FrontendBed(GameScenes.Mainmenu, seed: s =>
+        {
+            s.SetInt(StoreKeys.Profile, StoreKeys.ProfileMade);
+            s.SetString(StoreKeys.PlyNam, stored);
+        });
+
+        Assert.Equal(shown, bed.Host.TextOf(MainmenuScene.NameObject));
+    }
+
+    [Fact]
+    [Trait("Category", "Reliability")]
+    public void StoredName_OfAMegabyteIsCutAtLoad()
+    {
+        using var bed = new FrontendBed(GameScenes.Mainmenu, seed: s =>
+        {
+            s.SetInt(StoreKeys.Profile, StoreKeys.ProfileMade);
+            s.SetString(StoreKeys.PlyNam, new string('x', 1_000_000));
+        });
+
+        Assert.Equal(new string('x', PlayerName.MaxLength), bed.Host.TextOf(MainmenuScene.NameObject));
+    }
+
     [Fact]
     public void ProfileOk_StoresAnEmptyNameToo()
     {

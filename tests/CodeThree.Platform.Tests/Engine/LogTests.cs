@@ -30,22 +30,39 @@ public sealed class LogTests
         Assert.Contains(Log.History, l => l.Text == "   Level 3 loaded" && l.Level == LogLevel.Info);
     }
 
+    /// <summary>
+    /// XDG_DATA_HOME when absolute, else the home folder's .local/share; with no usable home folder (missing, or
+    /// relative, which would put saves under whatever folder the game was started from) there is no default.
+    /// </summary>
     [Theory]
-    [InlineData("/tmp/xdg-data", "/tmp/xdg-data/code-three")]
-    [InlineData("", "~/.local/share/code-three")]
-    [InlineData("relative/data", "~/.local/share/code-three")]
-    public void DataDirectory_FollowsXdgDataHomeElseHome(string xdg, string expected)
+    [InlineData("/tmp/xdg-data", null, "/tmp/xdg-data/code-three")]
+    [InlineData("", null, "~/.local/share/code-three")]
+    [InlineData("relative/data", null, "~/.local/share/code-three")]
+    [InlineData("/tmp/xdg-data", "/nonexistent-home", "/tmp/xdg-data/code-three")]
+    [InlineData("", "/nonexistent-home", null)]
+    [InlineData("", "relative-home", null)]
+    public void DataDirectory_FollowsXdgDataHomeElseHome(string xdg, string? home, string? expected)
     {
-        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var savedXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var savedHome = Environment.GetEnvironmentVariable("HOME");
         try
         {
+            var realHome = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg.Length == 0 ? null : xdg);
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            Assert.Equal(expected.Replace("~", home), RuntimeOptions.DefaultDataDirectory());
+            if (home != null)
+            {
+                Environment.SetEnvironmentVariable("HOME", home);
+            }
+
+            var found = RuntimeOptions.DefaultDataDirectory(out var problem);
+
+            Assert.Equal(expected?.Replace("~", realHome), found);
+            Assert.Equal(expected == null, problem != null);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", savedXdg);
+            Environment.SetEnvironmentVariable("HOME", savedHome);
         }
     }
 }

@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.StoreWriter;
 
 namespace CodeThree.Platform.Tests.Engine;
 
+[Trait("Category", "Reliability")]
 public sealed class StoreKillTests
 {
     /// <summary>
@@ -23,8 +23,8 @@ public sealed class StoreKillTests
         {
             lastReported = RunAndKill(dir.Path, framesBeforeKill, lastReported);
 
-            var store = new PersistentStore(dir.Path);
-            Assert.Empty(Directory.GetFiles(dir.Path, PersistentStore.FileName + ".corrupt-*"));
+            var store = PersistentStore.Peek(dir.Path);
+            Assert.Equal(0, store.DroppedValues);
             var frame = store.GetInt("frame");
             // The child may finish a frame or two between its last report and the kill landing.
             Assert.InRange(frame, lastReported, lastReported + 1000);
@@ -39,54 +39,18 @@ public sealed class StoreKillTests
         }
     }
 
-    /// <summary>Starts the writer, reads its reports until <paramref name="frames"/> more have completed, kills it.</summary>
     private static int RunAndKill(string dataDir, int frames, int startedAt)
     {
-        var psi = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CodeThree.StoreWriter.dll"));
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(dataDir);
-
-        using var child = Process.Start(psi) ?? throw new InvalidOperationException("The writer did not start.");
-        var last = startedAt;
-        var reports = 0;
+        using var child = StoreWriterProcess.Start(dataDir, startedAt);
         try
         {
-            while (reports < frames)
-            {
-                var line = child.StandardOutput.ReadLine();
-                Assert.NotNull(line);
-                Assert.StartsWith("done ", line);
-                var n = int.Parse(line.AsSpan(5));
-                Assert.True(n > last, "frames count up from the stored one: " + n + " after " + last);
-                last = n;
-                reports++;
-            }
+            child.WaitForFrames(frames);
         }
         finally
         {
-            // Process.Kill sends SIGKILL on Linux: no handler, no flush, no finally in the child runs.
             child.Kill();
-            child.WaitForExit();
         }
 
-        Assert.Equal(137, child.ExitCode);
-        return last;
-    }
-
-    private static string DotnetHost()
-    {
-        var self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-        {
-            return self;
-        }
-
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        return child.Last;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Frontend;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
@@ -51,7 +52,7 @@ public static class ProfilePanel
 
         // Right: the name with the chosen flag beside it, then the twelve flags.
         Ui.Label(panel, "NameCaption", "NAME", 24f, Anchor.TopLeft, new Vector2(340f, 92f), new Vector2(260f, 36f), UiPalette.TextDim, TextAlign.Left, bold: true);
-        menu.PlyName = Ui.Input(panel, NameField, "Type your name", Anchor.TopLeft, new Vector2(340f, 134f), new Vector2(560f, 70f), characterLimit: 16);
+        menu.PlyName = Ui.Input(panel, NameField, "Type your name", Anchor.TopLeft, new Vector2(340f, 134f), new Vector2(560f, 70f), characterLimit: PlayerName.MaxLength);
         var fSet = Holder(panel, "FSet", Anchor.TopLeft, new Vector2(930f, 130f), new Vector2(150f, 100f));
         for (var i = 0; i < ProfileArt.FlagCount; i++)
         {

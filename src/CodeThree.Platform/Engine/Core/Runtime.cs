@@ -38,11 +38,12 @@ public sealed partial class Runtime
         Invokes = new InvokeScheduler(this);
         MainThread = new MainThreadQueue();
         Input = new InputSystem();
-        Store = new PersistentStore(options.DataDirectory);
+        Store = new PersistentStore(options.DataDirectory, options.StoreDisk);
         Device = new DeviceServices(this, options);
         Audio = new AudioSystem(this);
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
+        SaveNotice = new SaveNotice(this);
     }
 
     /// <summary>The runtime game code talks to; set by <see cref="MakeCurrent"/>.</summary>
@@ -73,6 +74,9 @@ public sealed partial class Runtime
     public PhysicsWorld Physics { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>The line on screen while progress is not being saved.</summary>
+    public SaveNotice SaveNotice { get; }
 
     /// <summary>Sky, fog and light of the active scene; reset to the defaults before each scene is built.</summary>
     public Rendering.RenderSettings Render { get; private set; } = new();
@@ -167,7 +171,8 @@ public sealed partial class Runtime
         Audio.EndFrame();
         ProcessDestroys();
         Scenes.ApplyPendingLoad();
-        Store.FlushIfDirty();
+        Store.EndOfFrame(clock.RealTime);
+        SaveNotice.Sync();
         Input.EndFrame();
     }
 

@@ -6,6 +6,9 @@ public sealed class RuntimeOptions
     /// <summary>Folder of the store file and the log; null keeps the store in memory (tests that do not care).</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The file operations of the store; null uses the real disk (fault tests pass one that refuses).</summary>
+    public Store.StoreDisk? StoreDisk { get; init; }
+
     /// <summary>Forces internet reachability off (the <c>--offline</c> flag).</summary>
     public bool Offline { get; init; }
 
@@ -18,9 +21,15 @@ public sealed class RuntimeOptions
     /// <summary>Reachability used when not offline; null asks the operating system.</summary>
     public bool? InternetOverride { get; init; }
 
-    /// <summary>The default data directory: $XDG_DATA_HOME/code-three, else ~/.local/share/code-three.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>
+    /// The default data directory: $XDG_DATA_HOME/code-three when that is an absolute path, else
+    /// $HOME/.local/share/code-three. Null, with <paramref name="problem"/> saying why, when the home folder is not
+    /// an existing absolute folder: making one where the player never had a home (or under the current folder) would
+    /// scatter saves, so the game keeps progress in memory instead.
+    /// </summary>
+    public static string? DefaultDataDirectory(out string? problem)
     {
+        problem = null;
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
         {
@@ -28,6 +37,14 @@ public sealed class RuntimeOptions
         }
 
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) || !Directory.Exists(home))
+        {
+            problem = "the home folder '" + Logging.Printable.Of(home) + "' does not exist and XDG_DATA_HOME is not set to an absolute path";
+            return null;
+        }
+
         return Path.Combine(home, ".local", "share", "code-three");
     }
+
+    public static string? DefaultDataDirectory() => DefaultDataDirectory(out _);
 }

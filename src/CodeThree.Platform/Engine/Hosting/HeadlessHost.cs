@@ -33,7 +33,7 @@ public sealed class HeadlessHost
             }
         }
 
-        Runtime.Store.FlushIfDirty();
+        Runtime.Store.FlushAtExit();
         return 0;
     }
 }

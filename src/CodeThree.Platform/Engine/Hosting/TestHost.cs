@@ -46,6 +46,7 @@ public sealed partial class TestHost : IDisposable
     /// Builds a runtime with the scenes <paramref name="register"/> adds and boots <paramref name="scene"/>
     /// (or the first). Without a data directory the store lives in a fresh temporary folder removed on dispose.
     /// <paramref name="seed"/> writes store values before the scene starts, as a previous run would have.
+    /// <paramref name="storeDisk"/> replaces the store's file operations (fault tests).
     /// </summary>
     public static TestHost Start(
         Action<SceneDirector> register,
@@ -54,7 +55,8 @@ public sealed partial class TestHost : IDisposable
         bool offline = false,
         bool internet = true,
         Action<Store.PersistentStore>? seed = null,
-        Action<Runtime>? configure = null)
+        Action<Runtime>? configure = null,
+        Store.StoreDisk? storeDisk = null)
     {
         Log.ConsoleEnabled = false;
         // Counted before the runtime exists: opening the store may already log (a corrupt or unwritable file).
@@ -71,6 +73,7 @@ public sealed partial class TestHost : IDisposable
             DataDirectory = dataDirectory,
             Offline = offline,
             InternetOverride = internet,
+            StoreDisk = storeDisk,
         });
         runtime.MakeCurrent();
         var host = new TestHost(runtime, owned, logStart);
@@ -214,6 +217,8 @@ public sealed partial class TestHost : IDisposable
 
     public void Dispose()
     {
+        // A later host on the same folder (a restart in a test) must be able to claim it.
+        Runtime.Store.Dispose();
         if (_ownedDirectory != null)
         {
             try

@@ -6,45 +6,103 @@ namespace CodeThree.Platform.Engine.Store;
 /// <summary>
 /// Integer and string values by case-sensitive key. Writes are visible at once and reach the disk at the end
 /// of the frame: a new file is written, flushed and renamed over the old one, so a crash loses at most the
-/// frame. An unreadable file is set aside under a new name and play starts empty.
+/// frame. A write the disk refuses stays pending and is tried again after a growing pause, and the clean exit
+/// makes a last attempt. Only the copy of the game that holds the data folder's lock writes. A file that
+/// cannot be read at all is set aside under a new name and play starts empty; a file with some bad values
+/// loses only those, each with an error line, and a copy of it as it was is kept.
 /// </summary>
-public sealed class PersistentStore
+public sealed class PersistentStore : IDisposable
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>First pause before a refused write is tried again; it doubles up to <see cref="MaxRetrySeconds"/>.</summary>
+    public const double FirstRetrySeconds = 0.5;
+
+    public const double MaxRetrySeconds = 8.0;
+
+    private static readonly byte[] Bom = { 0xEF, 0xBB, 0xBF };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly string? _path;
+    private readonly string? _directory;
+    private readonly StoreDisk _disk;
+    private readonly bool _peek;
+    private readonly string _owner = Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8];
+    private FolderLock? _lock;
     private bool _dirty;
-    private bool _writeFailedReported;
+    private bool _failing;
+    private double _retryAt;
+    private double _retryPause = FirstRetrySeconds;
 
-    /// <summary>Opens the store in <paramref name="directory"/>, or keeps it in memory when null.</summary>
-    public PersistentStore(string? directory)
+    /// <summary>Opens the store in <paramref name="directory"/> and claims the folder, or keeps it in memory when null.</summary>
+    public PersistentStore(string? directory, StoreDisk? disk = null)
+        : this(directory, disk ?? StoreDisk.Real, peek: false)
     {
+    }
+
+    private PersistentStore(string? directory, StoreDisk disk, bool peek)
+    {
+        _disk = disk;
+        _peek = peek;
         if (directory == null)
         {
+            Status = SaveStatus.InMemory;
             return;
         }
 
-        try
+        _directory = directory;
+        _path = Path.Combine(directory, FileName);
+        if (peek)
         {
-            Directory.CreateDirectory(directory);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("Store: data directory " + directory + " cannot be created (" + e.Message + "); progress is kept in memory only");
-            _writeFailedReported = true;
+            Status = SaveStatus.ReadOnlyView;
+            Load();
+            return;
         }
 
-        _path = Path.Combine(directory, FileName);
+        if (!Directory.Exists(directory))
+        {
+            try
+            {
+                Directory.CreateDirectory(directory);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Store: data directory " + directory + " cannot be created (" + e.Message + "); progress is kept in memory only");
+                _path = null;
+                _directory = null;
+                Status = SaveStatus.InMemory;
+                return;
+            }
+        }
+
+        Claim(atStart: true);
         Load();
     }
+
+    /// <summary>
+    /// The values on file, for a reader that must not disturb the game that owns the folder: it takes no lock,
+    /// sets nothing aside and never writes. <see cref="DroppedValues"/> counts what it could not load.
+    /// </summary>
+    public static PersistentStore Peek(string directory) => new(directory, StoreDisk.Real, peek: true);
 
     /// <summary>The file the store writes, or null when it lives in memory.</summary>
     public string? FilePath => _path;
 
+    /// <summary>Whether changes can reach the disk, and if not, why.</summary>
+    public SaveStatus Status { get; private set; }
+
+    /// <summary>True when every change made so far is on the disk.</summary>
+    public bool AllSaved => !_dirty && _path != null;
+
     /// <summary>Number of times the store reached the disk; tests and the benchmark read it.</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>Values the last load had to leave out (ill-typed or out of range), or the whole file when unreadable.</summary>
+    public int DroppedValues { get; private set; }
+
+    /// <summary>Raised when <see cref="Status"/> changes, so the host can tell the player.</summary>
+    public event Action<SaveStatus>? StatusChanged;
 
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
@@ -97,110 +155,308 @@ public sealed class PersistentStore
         }
     }
 
-    /// <summary>Writes pending changes now; the runtime calls it at the end of every frame that made some.</summary>
-    public void FlushIfDirty()
+    /// <summary>
+    /// Called by the runtime at the end of every frame: writes pending changes, unless the last write was refused
+    /// less than a pause ago (a full disk is not hammered every frame).
+    /// </summary>
+    public void EndOfFrame(double realTime)
     {
-        if (!_dirty || _path == null)
+        if (!_dirty || realTime < _retryAt)
         {
             return;
         }
 
-        _dirty = false;
-        var tmp = _path + ".tmp";
+        if (!TryWrite())
+        {
+            _retryAt = realTime + _retryPause;
+            _retryPause = Math.Min(_retryPause * 2.0, MaxRetrySeconds);
+        }
+    }
+
+    /// <summary>Writes pending changes now, whatever the pause; true when everything is on the disk afterwards.</summary>
+    public bool FlushIfDirty()
+    {
+        if (_dirty)
+        {
+            TryWrite();
+        }
+
+        return AllSaved;
+    }
+
+    /// <summary>The host's last call before the process ends: one more write, and a log line saying where progress is.</summary>
+    public bool FlushAtExit()
+    {
+        var saved = FlushIfDirty();
+        switch (Status)
+        {
+            case SaveStatus.InMemory:
+                Log.Error("Store: progress was kept in memory only and is not saved");
+                return false;
+            case SaveStatus.OtherCopy when !_dirty:
+                Log.Info("Store: nothing was changed by this copy; " + _path + " is as the other copy left it");
+                return true;
+            case SaveStatus.OtherCopy:
+                Log.Error("Store: this copy's progress is not saved: another copy of the game holds " + _directory);
+                return false;
+        }
+
+        if (saved)
+        {
+            Log.Info("Store: all progress is on disk in " + _path);
+        }
+        else
+        {
+            Log.Error("Store: the last changes could not be written to " + _path + " and are lost (the disk refuses writes)");
+        }
+
+        return saved;
+    }
+
+    /// <summary>Lets go of the data folder (tests that reopen it; the game holds it until the process ends).</summary>
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+    }
+
+    private bool TryWrite()
+    {
+        if (_path == null || _peek || Status == SaveStatus.OtherCopy)
+        {
+            return false;
+        }
+
+        if (_lock?.Claim != FolderClaim.Owned && !Claim(atStart: false))
+        {
+            return false;
+        }
+
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    writer.WriteStartObject("ints");
-                    foreach (var kv in _ints)
-                    {
-                        writer.WriteNumber(kv.Key, kv.Value);
-                    }
-
-                    writer.WriteEndObject();
-                    writer.WriteStartObject("strings");
-                    foreach (var kv in _strings)
-                    {
-                        writer.WriteString(kv.Key, kv.Value);
-                    }
-
-                    writer.WriteEndObject();
-                    writer.WriteEndObject();
-                }
-
-                stream.Flush(true);
-            }
-
-            File.Move(tmp, _path, true);
-            WriteCount++;
-            _writeFailedReported = false;
+            _disk.Replace(_path, _owner, WriteJson);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailedReported)
+            if (!_failing)
             {
-                Log.Error("Store: cannot write " + _path + " (" + e.Message + "); progress is kept in memory until it can");
-                _writeFailedReported = true;
+                Log.Error("Store: cannot write " + _path + " (" + e.Message + "); progress is kept in memory and written as soon as the disk takes it");
+                _failing = true;
+                SetStatus(SaveStatus.CannotSave);
             }
 
-            // Try again at the end of the next frame that changes something.
-            _dirty = false;
-            TryDelete(tmp);
+            return false;
+        }
+
+        _dirty = false;
+        WriteCount++;
+        _retryPause = FirstRetrySeconds;
+        _retryAt = 0;
+        if (_failing)
+        {
+            _failing = false;
+            Log.Info("Store: progress reached " + _path + " again");
+        }
+
+        SetStatus(SaveStatus.Saving);
+        return true;
+    }
+
+    private void WriteJson(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteStartObject("ints");
+        foreach (var kv in _ints)
+        {
+            writer.WriteNumber(kv.Key, kv.Value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteStartObject("strings");
+        foreach (var kv in _strings)
+        {
+            writer.WriteString(kv.Key, kv.Value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    /// <summary>Takes the folder's lock; false while another copy or the disk keeps this one from writing.</summary>
+    private bool Claim(bool atStart)
+    {
+        _lock?.Dispose();
+        _lock = _disk.Claim(_directory!);
+        switch (_lock.Claim)
+        {
+            case FolderClaim.Owned:
+                SmallFile.RemoveStaleTemps(_path!);
+                if (!atStart && _failing)
+                {
+                    // The folder takes writes again; TryWrite reports the recovery once the file is written.
+                    return true;
+                }
+
+                SetStatus(SaveStatus.Saving);
+                return true;
+            case FolderClaim.HeldByOtherCopy:
+                Log.Error("Store: another copy of the game is using " + _directory + "; this copy does not save progress");
+                SetStatus(SaveStatus.OtherCopy);
+                return false;
+            default:
+                if (!_failing)
+                {
+                    Log.Error("Store: progress cannot be saved in " + _directory + " (" + _lock.Problem + "); playing on with progress in memory");
+                    _failing = true;
+                }
+
+                SetStatus(SaveStatus.CannotSave);
+                return false;
         }
     }
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path))
+        byte[] bytes;
+        string problem;
+        try
         {
+            switch (_disk.Read(_path!, out bytes, out problem))
+            {
+                case SmallFileRead.Missing:
+                    return;
+                case SmallFileRead.Refused:
+                    Unreadable(problem);
+                    return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Unreadable(e.Message);
             return;
+        }
+
+        var json = bytes.AsSpan();
+        if (json.StartsWith(Bom))
+        {
+            json = json[Bom.Length..];
         }
 
         try
         {
-            var bytes = File.ReadAllBytes(_path);
-            using var doc = JsonDocument.Parse(bytes);
+            using var doc = JsonDocument.Parse(json.ToArray());
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                throw new JsonException("the top level is not an object");
+                Unreadable("the top level is not an object");
+                return;
             }
 
-            if (root.TryGetProperty("ints", out var ints))
+            var dropped = 0;
+            foreach (var section in root.EnumerateObject())
             {
-                foreach (var p in ints.EnumerateObject())
+                if (section.Name == "ints")
                 {
-                    _ints[p.Name] = p.Value.GetInt32();
+                    dropped += LoadSection(section.Value, "ints", (name, value) =>
+                    {
+                        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var n))
+                        {
+                            _ints[name] = n;
+                            return null;
+                        }
+
+                        return value.ValueKind == JsonValueKind.Number ? "is not a whole number that fits" : "is " + Kind(value) + ", not a whole number";
+                    });
+                }
+                else if (section.Name == "strings")
+                {
+                    dropped += LoadSection(section.Value, "strings", (name, value) =>
+                    {
+                        if (value.ValueKind == JsonValueKind.String)
+                        {
+                            _strings[name] = value.GetString()!;
+                            return null;
+                        }
+
+                        return "is " + Kind(value) + ", not a text";
+                    });
                 }
             }
 
-            if (root.TryGetProperty("strings", out var strings))
+            DroppedValues = dropped;
+            if (dropped > 0 && MayTouchFiles)
             {
-                foreach (var p in strings.EnumerateObject())
-                {
-                    _strings[p.Name] = p.Value.GetString() ?? "";
-                }
+                var copy = KeepCopy(bytes);
+                Log.Error("Store: " + _path + " had " + dropped + " bad value" + (dropped == 1 ? "" : "s") + "; the rest is loaded"
+                    + (copy == null ? "" : ", and the file as it was is kept as " + copy));
+                // Write the good values back, so the bad ones are not read again on every start.
+                _dirty = true;
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             _ints.Clear();
             _strings.Clear();
-            SetAside(e.Message);
+            Unreadable(e.Message);
         }
     }
 
-    private void SetAside(string reason)
+    /// <summary>Loads each member of a section through <paramref name="take"/>, which names the fault of a bad one.</summary>
+    private int LoadSection(JsonElement section, string what, Func<string, JsonElement, string?> take)
     {
-        var aside = _path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss");
-        for (var n = 1; File.Exists(aside); n++)
+        if (section.ValueKind != JsonValueKind.Object)
         {
-            aside = _path + ".corrupt-" + DateTime.Now.ToString("yyyyMMdd-HHmmss") + "-" + n;
+            LogDropped("\"" + what + "\"", "is " + Kind(section) + ", not a group of values");
+            return 1;
         }
 
+        var dropped = 0;
+        foreach (var p in section.EnumerateObject())
+        {
+            var fault = take(p.Name, p.Value);
+            if (fault != null)
+            {
+                LogDropped("'" + Printable.Of(p.Name) + "'", Printable.Of(p.Value.GetRawText(), 40) + " " + fault);
+                dropped++;
+            }
+        }
+
+        return dropped;
+    }
+
+    private void LogDropped(string key, string fault)
+    {
+        if (!_peek)
+        {
+            Log.Error("Store: dropped " + key + " from " + _path + ": " + fault);
+        }
+    }
+
+    private static string Kind(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => "a text",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.True or JsonValueKind.False => "true or false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        _ => "a group",
+    };
+
+    private void Unreadable(string reason)
+    {
+        DroppedValues = 1;
+        if (!MayTouchFiles)
+        {
+            if (!_peek)
+            {
+                Log.Error("Store: " + _path + " is unreadable (" + reason + "); starting empty");
+            }
+
+            return;
+        }
+
+        var aside = AsideName();
         try
         {
             File.Move(_path!, aside);
@@ -212,15 +468,45 @@ public sealed class PersistentStore
         }
     }
 
-    private static void TryDelete(string path)
+    private string? KeepCopy(byte[] bytes)
     {
+        var aside = AsideName();
         try
         {
-            File.Delete(path);
+            using var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+            stream.Write(bytes);
+            return aside;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the next write replaces it.
+            Log.Error("Store: cannot keep a copy of " + _path + " (" + e.Message + ")");
+            return null;
         }
+    }
+
+    private string AsideName()
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
+        var aside = _path + ".corrupt-" + stamp;
+        for (var n = 1; File.Exists(aside) || new FileInfo(aside).LinkTarget != null; n++)
+        {
+            aside = _path + ".corrupt-" + stamp + "-" + n;
+        }
+
+        return aside;
+    }
+
+    // The copy that does not own the folder leaves every file in it alone, bad ones included.
+    private bool MayTouchFiles => !_peek && Status != SaveStatus.OtherCopy;
+
+    private void SetStatus(SaveStatus status)
+    {
+        if (Status == status)
+        {
+            return;
+        }
+
+        Status = status;
+        StatusChanged?.Invoke(status);
     }
 }

@@ -210,7 +210,9 @@ public sealed class InputField : Selectable
 
     private bool Insert(int codePoint)
     {
-        if (codePoint < 32 || codePoint == 127 || !Rune.IsValid(codePoint))
+        // Control and formatting characters (C0, C1, bidirectional marks) would garble the line or the save.
+        if (codePoint < 32 || codePoint == 127 || !Rune.IsValid(codePoint)
+            || Rune.GetUnicodeCategory(new Rune(codePoint)) is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format)
         {
             return false;
         }
