@@ -191,7 +191,8 @@ public sealed class PersistentStore : IDisposable
         switch (Status)
         {
             case SaveStatus.InMemory:
-                Log.Error("Store: progress was kept in memory only and is not saved");
+                // The missing folder was reported as an error at the start; once is enough.
+                Log.Info("Store: progress was kept in memory only and is not saved");
                 return false;
             case SaveStatus.OtherCopy when !_dirty:
                 Log.Info("Store: nothing was changed by this copy; " + _path + " is as the other copy left it");
