@@ -29,11 +29,17 @@ public abstract class LevelScreen : Component
 
     public Text? totalCoins1;
 
+    /// <summary>The record shown on each level's card, level 0 first.</summary>
+    public LevelCardRecord[] Records = Array.Empty<LevelCardRecord>();
+
     /// <summary>Host of the app-store page the rate button opens.</summary>
     public string storeHost = StorePage.DefaultHost;
 
     /// <summary>The store key that reads 1 once slot <paramref name="k"/> is open.</summary>
     protected abstract string UnlockKey(int k);
+
+    /// <summary>The mode whose stars and best results the cards show.</summary>
+    public abstract LevelMode Mode { get; }
 
     /// <summary>The level scene that <see cref="Next_Scene"/> loads.</summary>
     protected abstract string LevelScene { get; }
@@ -47,6 +53,11 @@ public abstract class LevelScreen : Component
         var cash = Prefs.GetInt(StoreKeys.TotalCash);
         totalCoins?.SetInt(cash);
         totalCoins1?.SetInt(cash);
+        for (var level = 0; level < Records.Length; level++)
+        {
+            Records[level].Load(Mode, level);
+        }
+
         for (var i = 0; i < UnLockbtn.Length; i++)
         {
             // Only a stored 1 opens a slot; anything else leaves it as the scene built it, locked.

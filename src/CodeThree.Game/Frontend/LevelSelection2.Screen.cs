@@ -15,6 +15,8 @@ public partial class LevelSelection2 : LevelScreen
     /// <summary>One highlight per level button.</summary>
     public GameObject[] LvlBtn = Array.Empty<GameObject>();
 
+    public override LevelMode Mode => LevelMode.Parking;
+
     protected override string LevelScene => GameScenes.ParkingPolice;
 
     /// <summary>

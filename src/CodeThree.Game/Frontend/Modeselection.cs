@@ -27,6 +27,9 @@ public sealed class Modeselection : Component
     public Text totalCoins1 = null!;
     public AudioSource buttonsound = null!;
 
+    /// <summary>Stars collected per mode, indexed by <see cref="LevelMode"/>; shown as "7/18".</summary>
+    public Text[] ModeStars = Array.Empty<Text>();
+
     /// <summary>Host of the app-store page opened by <see cref="RateUs"/>.</summary>
     public string storeHost = StorePage.DefaultHost;
 
@@ -35,6 +38,12 @@ public sealed class Modeselection : Component
         var coins = Prefs.GetInt(StoreKeys.TotalCash);
         totalcoins.SetInt(coins);
         totalCoins1.SetInt(coins);
+        for (var mode = 0; mode < ModeStars.Length; mode++)
+        {
+            var m = (LevelMode)mode;
+            ModeStars[mode].Format($"{LevelRecords.ModeStars(m)}/{LevelRecords.ModeMaxStars(m)}");
+        }
+
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.ScreenKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
@@ -100,11 +101,11 @@ public static class GameplayPanels
         var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 470f)).Shadowed();
         panel.OutlineColor = Gold.WithAlpha(0.9f);
         panel.OutlineWidth = 3f;
-        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 28f), new Vector2(520f, 60f), Gold, bold: true);
-        Ui.Label(panel, "CoinsEarnedLabel", "COINS EARNED", 22f, Anchor.Top, new Vector2(0f, 110f), new Vector2(400f, 30f), UiPalette.TextDim, bold: true);
-        Ui.Label(panel, "CoinsEarned", "+500", 56f, Anchor.Top, new Vector2(0f, 140f), new Vector2(400f, 64f), Gold, bold: true).Shadowed();
-        Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 222f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
-        var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 218f), new Vector2(180f, 34f), bold: true);
+        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), Gold, bold: true);
+        g.Result = ResultCardView.Add(panel, 84f);
+        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), Gold, bold: true).Shadowed();
+        Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 238f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
+        var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 234f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;
         canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
         Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);

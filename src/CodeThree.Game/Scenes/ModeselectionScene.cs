@@ -2,6 +2,8 @@ using System.Numerics;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.ScreenKit;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
@@ -18,6 +20,8 @@ public static class ModeselectionScene
     public const string ModePanel = "ModePanel";
     public const string LoadingPanel = "Laoding_";
     public const string SettingsButton = "Settings";
+    public const string StarsPill = "ModeStars";
+    public const string StarsLabel = "ModeStarsText";
 
     private static readonly Vector2 CardSize = new(282f, 392f);
 
@@ -40,10 +44,12 @@ public static class ModeselectionScene
         var coins = MenuKit.CoinPill(main, "ModeCoins", Anchor.TopRight, new Vector2(-24f, MenuKit.BannerClearance + 16f), 230f);
         Ui.IconButton(main, SettingsButton, MenuIcons.Gear, Anchor.TopRight, new Vector2(-270f, MenuKit.BannerClearance + 14f), 64f, screen.set, UiPalette.Secondary);
 
-        Card(main, "mode1", 0, "MISSIONS", "Beat the clock through city traffic to the goal.", ModeArt.PoliceCar, MenuKit.Amber, screen.mode1);
-        Card(main, "mode2", 1, "BIKE PATROL", "Chase down suspects on the police bike.", ModeArt.PoliceBike, MenuKit.Police, screen.mode2);
-        Card(main, "mode3", 2, "OPEN CITY", "Walk the streets and take on five missions.", ModeArt.OpenCity, UiPalette.Success, screen.mode3);
-        Card(main, "mode4", 3, "PARKING", "Back into the bay without a scratch.", ModeArt.Parking, new Color(160, 90, 230), screen.mode4);
+        var stars = new Text[4];
+        stars[(int)LevelMode.Mission] = Card(main, "mode1", 0, "MISSIONS", "Beat the clock through city traffic to the goal.", ModeArt.PoliceCar, MenuKit.Amber, screen.mode1);
+        stars[(int)LevelMode.Bike] = Card(main, "mode2", 1, "BIKE PATROL", "Chase down suspects on the police bike.", ModeArt.PoliceBike, MenuKit.Police, screen.mode2);
+        stars[(int)LevelMode.OpenWorld] = Card(main, "mode3", 2, "OPEN CITY", "Walk the streets and take on five missions.", ModeArt.OpenCity, UiPalette.Success, screen.mode3);
+        stars[(int)LevelMode.Parking] = Card(main, "mode4", 3, "PARKING", "Back into the bay without a scratch.", ModeArt.Parking, new Color(160, 90, 230), screen.mode4);
+        screen.ModeStars = stars;
 
         // Footer: who is playing, the store page and the policy.
         var card = Ui.Panel(main, "PlayerCard", Anchor.BottomLeft, new Vector2(24f, -18f), new Vector2(330f, 72f), MenuKit.PanelDeep, 36f);
@@ -78,7 +84,8 @@ public static class ModeselectionScene
         screen.Laoding_ = BuildLoadingPanel(canvas);
     }
 
-    private static void Card(GameObject parent, string name, int index, string title, string blurb, UiCustomDraw art, Color accent, Action onClick)
+    /// <summary>One mode card; returns the label of its stars pill.</summary>
+    private static Text Card(GameObject parent, string name, int index, string title, string blurb, UiCustomDraw art, Color accent, Action onClick)
     {
         var x = (index - 1.5f) * (CardSize.X + 22f);
         var button = Ui.Button(parent, name, string.Empty, Anchor.Top, new Vector2(x, 222f), CardSize, onClick, MenuKit.PanelDeep);
@@ -101,6 +108,12 @@ public static class ModeselectionScene
         var play = Ui.Panel(button, "PlayTag", Anchor.Bottom, new Vector2(0f, -18f), new Vector2(170f, 50f), accent, 25f);
         play.RaycastTarget = false;
         Ui.FillLabel(play, "PlayText", "PLAY", 28f, accent.R + accent.G + accent.B > 500 ? UiPalette.TextDark : UiPalette.Text, bold: true);
+
+        // Stars collected in the mode, on the picture's top-right corner.
+        var pill = Ui.Panel(button, StarsPill, Anchor.TopRight, new Vector2(-10f, 10f), new Vector2(120f, 40f), new Color(8, 12, 28, 220), 20f);
+        pill.RaycastTarget = false;
+        Ui.Icon(pill, "StarIcon", Anchor.Left, new Vector2(6f, 0f), new Vector2(30f, 30f), ScreenArt.Star).RaycastTarget = false;
+        return Ui.Label(pill, StarsLabel, "0/0", 22f, Anchor.Left, new Vector2(40f, 0f), new Vector2(74f, 32f), MenuIcons.Gold, TextAlign.Left, bold: true);
     }
 
     private static GameObject BuildLoadingPanel(Canvas canvas)

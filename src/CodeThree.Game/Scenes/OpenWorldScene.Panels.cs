@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.ScreenKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Rendering;
@@ -66,8 +67,9 @@ public static partial class OpenWorldScene
         band.RaycastTarget = false;
         band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
         Ui.FillLabel(band, "CompleteTitle", "MISSION COMPLETE", 46f, UiPalette.TextDark, bold: true);
-        var progress = Ui.Label(done, "CompleteProgress", "", 28f, Anchor.Top, new Vector2(0f, 150f), new Vector2(540f, 36f), bold: true);
-        Ui.Label(done, "CompleteText", "Good work, officer. The city can breathe again.", 22f, Anchor.Top, new Vector2(0f, 196f), new Vector2(540f, 30f), UiPalette.TextDim);
+        gp.Result = ResultCardView.Add(done, 130f);
+        var progress = Ui.Label(done, "CompleteProgress", "", 24f, Anchor.Top, new Vector2(0f, 226f), new Vector2(540f, 30f), bold: true);
+        Ui.Label(done, "CompleteText", "Good work, officer. The city can breathe again.", 20f, Anchor.Top, new Vector2(0f, 256f), new Vector2(540f, 26f), UiPalette.TextDim);
         var ok = Ui.Button(done, "OK", "OK", Anchor.Bottom, new Vector2(0f, -40f), new Vector2(300f, 74f), gp.OK, UiPalette.Primary, 34f);
         var text = complete.GameObject.AddComponent<MissionProgressText>();
         text.Label = progress;

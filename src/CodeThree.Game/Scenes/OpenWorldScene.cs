@@ -49,6 +49,12 @@ public static partial class OpenWorldScene
         walker.Giver.SkipBtn = gp.SkipBtn;
         walker.Giver.PauseBtn = gp.PauseBtn;
         walker.Giver.CharacterUI = gp.CharacterUI;
+        var stopwatch = gp.GameObject.AddComponent<MissionStopwatch>();
+        stopwatch.PausePanel = gp.PausePanel;
+        stopwatch.LoadingPanel = gp.Loading_Panel;
+        stopwatch.SkipButton = gp.SkipBtn;
+        gp.Stopwatch = stopwatch;
+        walker.Giver.Stopwatch = stopwatch;
 
         WaterFail? first = null;
         foreach (var zone in water)

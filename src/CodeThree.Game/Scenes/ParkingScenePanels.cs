@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.ScreenKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
@@ -26,11 +27,11 @@ public static class ParkingScenePanels
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
         // A little below the centre, so the card's top edge stays clear of the top banner.
         var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle + new Vector2(0f, 12f), new Vector2(560f, 480f)).Shadowed().Outlined(Gold.WithAlpha(0.9f));
-        Ui.Label(card, "CompleteTitle", "PARKED!", 58f, Anchor.Top, new Vector2(0f, 22f), new Vector2(520f, 70f), Gold, bold: true).Shadowed();
-        Ui.Label(card, "CompleteText", "Level complete. The next level is open.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(520f, 30f), UiPalette.TextDim);
-        Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 44f, Anchor.Top, new Vector2(0f, 140f), new Vector2(420f, 56f), Gold, bold: true).Shadowed();
-        Ui.Label(card, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-70f, 214f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
-        var balance = Ui.Label(card, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 210f), new Vector2(180f, 34f), bold: true);
+        Ui.Label(card, "CompleteTitle", "PARKED!", 58f, Anchor.Top, new Vector2(0f, 16f), new Vector2(520f, 70f), Gold, bold: true).Shadowed();
+        g.Result = ResultCardView.Add(card, 88f);
+        Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 40f, Anchor.Top, new Vector2(0f, 184f), new Vector2(420f, 50f), Gold, bold: true).Shadowed();
+        Ui.Label(card, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-70f, 240f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
+        var balance = Ui.Label(card, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 236f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;
         canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
         Ui.Button(card, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);

@@ -42,6 +42,21 @@ public static class StoreKeys
     /// <summary>Open-world mission index: 0 to 4 in play, 5 after the fifth mission.</summary>
     public const string Missen = "Missen";
 
+    /// <summary>Prefixes of the best stars per level, one family per mode: absent (0) means never finished.</summary>
+    public const string StarsMissionPrefix = "StarsCity";
+    public const string StarsBikePrefix = "StarsBike";
+    public const string StarsParkingPrefix = "StarsPark";
+    public const string StarsOpenWorldPrefix = "StarsStory";
+
+    /// <summary>
+    /// Prefixes of the best result per level, one family per mode, meaningful only once the level's stars key
+    /// is set: tenths of a second left (missions, bike), hits taken (parking), tenths of a second taken (story).
+    /// </summary>
+    public const string BestMissionPrefix = "BestCity";
+    public const string BestBikePrefix = "BestBike";
+    public const string BestParkingPrefix = "BestPark";
+    public const string BestOpenWorldPrefix = "BestStory";
+
     /// <summary>What every integer key reads on a fresh install.</summary>
     public const int AbsentInt = 0;
 
@@ -74,12 +89,23 @@ public static class StoreKeys
     public static IReadOnlyList<string> IndexPrefixes { get; } = new[]
     {
         UnlockLevelPrefix, UnlockLevel1Prefix, UnlockLevel2Prefix, VehiclePrefix,
+        StarsMissionPrefix, StarsBikePrefix, StarsParkingPrefix, StarsOpenWorldPrefix,
+        BestMissionPrefix, BestBikePrefix, BestParkingPrefix, BestOpenWorldPrefix,
     };
 
     private static readonly IndexKeyFamily _unlockLevel = new(UnlockLevelPrefix);
     private static readonly IndexKeyFamily _unlockLevel1 = new(UnlockLevel1Prefix);
     private static readonly IndexKeyFamily _unlockLevel2 = new(UnlockLevel2Prefix);
     private static readonly IndexKeyFamily _vehicle = new(VehiclePrefix);
+    private static readonly IndexKeyFamily[] _stars =
+    {
+        new(StarsMissionPrefix), new(StarsBikePrefix), new(StarsParkingPrefix), new(StarsOpenWorldPrefix),
+    };
+
+    private static readonly IndexKeyFamily[] _best =
+    {
+        new(BestMissionPrefix), new(BestBikePrefix), new(BestParkingPrefix), new(BestOpenWorldPrefix),
+    };
 
     /// <summary>"UnlockLevel" + k: mission level slot k.</summary>
     public static string UnlockLevel(int k) => _unlockLevel.Key(k);
@@ -92,4 +118,10 @@ public static class StoreKeys
 
     /// <summary>"Vehicle" + i: vehicle i owned, in every garage.</summary>
     public static string Vehicle(int i) => _vehicle.Key(i);
+
+    /// <summary>Best stars of <paramref name="level"/> in <paramref name="mode"/> ("StarsCity" + k and its neighbours).</summary>
+    public static string Stars(LevelMode mode, int level) => _stars[(int)mode].Key(level);
+
+    /// <summary>Best result of <paramref name="level"/> in <paramref name="mode"/> ("BestCity" + k and its neighbours).</summary>
+    public static string Best(LevelMode mode, int level) => _best[(int)mode].Key(level);
 }

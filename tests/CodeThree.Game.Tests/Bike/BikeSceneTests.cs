@@ -33,6 +33,8 @@ public sealed class BikeSceneTests
         Assert.Equal(1, host.Store.GetInt(StoreKeys.UnlockLevel1(0)));
         Assert.Equal(500, host.Store.GetInt(StoreKeys.TotalCash));
         Assert.Equal("500", host.TextOf("Balance"));
+        var best = host.Store.GetInt(StoreKeys.Best(LevelMode.Bike, 0));
+        Assert.True(host.Store.GetInt(StoreKeys.Stars(LevelMode.Bike, 0)) == 3, "level 0 finished with " + best / 10f + " s left");
 
         // The panel opens on its main button, so Enter goes on to the next level.
         host.Step();
@@ -60,6 +62,9 @@ public sealed class BikeSceneTests
         Assert.True(host.RunUntil(() => host.IsShown("LevelComplete"), 25.0));
 
         Assert.Equal(1, host.Store.GetInt(StoreKeys.UnlockLevel1(level)));
+        // The test rider takes a clean line at full pace: that is what three stars ask for.
+        var best = host.Store.GetInt(StoreKeys.Best(LevelMode.Bike, level));
+        Assert.True(host.Store.GetInt(StoreKeys.Stars(LevelMode.Bike, level)) == 3, "level " + level + " finished with " + best / 10f + " s left");
         Assert.Empty(host.Errors);
     }
 

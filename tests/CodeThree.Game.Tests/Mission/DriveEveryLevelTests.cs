@@ -40,6 +40,9 @@ public sealed class DriveEveryLevelTests
         Assert.True(arrived);
         Assert.True(clockAtArrival > 0f);
         Assert.False(m.Gameplay.panles[4].ActiveSelf);
+        // The test driver takes a clean line at full pace: that is what three stars ask for.
+        var best = m.Host.Store.GetInt(StoreKeys.Best(LevelMode.Mission, level));
+        Assert.True(m.Host.Store.GetInt(StoreKeys.Stars(LevelMode.Mission, level)) == 3, "level " + level + " finished with " + best / 10f + " s left");
         Assert.Empty(m.Host.Errors);
     }
 }

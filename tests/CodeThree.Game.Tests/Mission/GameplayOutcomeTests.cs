@@ -47,6 +47,47 @@ public sealed class GameplayOutcomeTests
         Assert.Equal("+500", m.Host.TextOf("CoinsEarned"));
     }
 
+    [Fact]
+    public void Completion_ShowsTheStarsAndTheTimeLeftAndWhetherItIsANewBest()
+    {
+        using var m = MissionHost.Start(1, seed: s =>
+        {
+            s.SetInt(StoreKeys.Stars(LevelMode.Mission, 1), 2);
+            s.SetInt(StoreKeys.Best(LevelMode.Mission, 1), 1300);
+        });
+        m.SkipIntro();
+        m.Clock.timeValue = 145.7f;
+        m.Gameplay.gamecomlete();
+        m.Host.Seconds(6.1);
+
+        Assert.True(m.Gameplay.panles[1].ActiveSelf);
+        Assert.Equal(3, m.Gameplay.Result!.Stars);
+        Assert.Equal("TIME LEFT 02:25", m.Host.TextOf("ResultLine"));
+        Assert.True(m.Host.IsShown("NewBest"));
+        Assert.Equal(1457, m.Host.Store.GetInt(StoreKeys.Best(LevelMode.Mission, 1)));
+        Assert.Equal(3, m.Host.Store.GetInt(StoreKeys.Stars(LevelMode.Mission, 1)));
+    }
+
+    [Fact]
+    public void Completion_SlowerThanTheBest_ShowsItsOwnStarsButNoNewBest()
+    {
+        using var m = MissionHost.Start(1, seed: s =>
+        {
+            s.SetInt(StoreKeys.Stars(LevelMode.Mission, 1), 3);
+            s.SetInt(StoreKeys.Best(LevelMode.Mission, 1), 1600);
+        });
+        m.SkipIntro();
+        m.Clock.timeValue = 90f;
+        m.Gameplay.gamecomlete();
+        m.Host.Seconds(6.1);
+
+        Assert.Equal(1, m.Gameplay.Result!.Stars);
+        Assert.Equal("TIME LEFT 01:30", m.Host.TextOf("ResultLine"));
+        Assert.False(m.Host.IsShown("NewBest"));
+        Assert.Equal(1600, m.Host.Store.GetInt(StoreKeys.Best(LevelMode.Mission, 1)));
+        Assert.Equal(3, m.Host.Store.GetInt(StoreKeys.Stars(LevelMode.Mission, 1)));
+    }
+
     // Level, how many levels the scene has minus one is the last: Next reloads with the next level or leaves.
     [Theory]
     [InlineData(0, "Gameplay", 1)]

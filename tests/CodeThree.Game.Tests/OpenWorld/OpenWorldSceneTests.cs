@@ -38,6 +38,9 @@ public sealed class OpenWorldSceneTests
         Assert.True(pilot.Drive(route, () => host.IsShown("MissionComplete")), "never reached the goal");
         Assert.Equal(mission + 1, host.Store.GetInt(StoreKeys.Missen));
         Assert.True(host.Find(vehicle).GetComponent<Rigidbody>()!.IsKinematic);
+        // The test pilot walks straight to the vehicle and drives the mission's route: three stars.
+        var taken = host.Store.GetInt(StoreKeys.Best(LevelMode.OpenWorld, mission));
+        Assert.True(host.Store.GetInt(StoreKeys.Stars(LevelMode.OpenWorld, mission)) == 3, "mission " + mission + " took " + taken / 10f + " s");
 
         host.TapKey(Key.Enter);
         host.Seconds(5.2);
@@ -66,6 +69,8 @@ public sealed class OpenWorldSceneTests
 
         Assert.True(Vector3.Distance(start, van.Transform.Position) > 20f, "the van never ran");
         Assert.Equal(4, host.Store.GetInt(StoreKeys.Missen));
+        var taken = host.Store.GetInt(StoreKeys.Best(LevelMode.OpenWorld, 3));
+        Assert.True(host.Store.GetInt(StoreKeys.Stars(LevelMode.OpenWorld, 3)) == 3, "mission 3 took " + taken / 10f + " s");
     }
 
     [Fact]

@@ -63,6 +63,9 @@ public sealed class ParkingDriveTests
         Assert.True(controller.panels[0].ActiveSelf);
         Assert.False(controller.Fail!.ActiveSelf);
         Assert.Equal(500, p.Host.Store.GetInt(StoreKeys.TotalCash));
+        // No hits on the way in: three stars, and the card of the level remembers it.
+        Assert.Equal(3, p.Host.Store.GetInt(StoreKeys.Stars(LevelMode.Parking, level)));
+        Assert.Equal(0, p.Host.Store.GetInt(StoreKeys.Best(LevelMode.Parking, level)));
         Assert.Empty(p.Host.Errors);
     }
 }

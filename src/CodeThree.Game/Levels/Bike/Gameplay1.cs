@@ -1,6 +1,7 @@
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Levels.Records;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
@@ -51,6 +52,9 @@ public sealed partial class Gameplay1 : Component
     /// <summary>Slot 0 is the countdown clock's object; the clock runs only while it is active.</summary>
     public GameObject[] timer = Array.Empty<GameObject>();
 
+    /// <summary>The stars and result on the level-complete panel.</summary>
+    public ResultCard? Result;
+
     public GameObject[] carchase = Array.Empty<GameObject>();
 
     /// <summary>Slot 0: the bike's engine sound.</summary>
@@ -100,6 +104,8 @@ public sealed partial class Gameplay1 : Component
         Loading_panel!.SetActive(true);
         Prefs.SetInt(StoreKeys.UnlockLevel1(l), StoreKeys.Unlocked);
         Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash, 0) + 500);
+        var left = timer[0].GetComponent<LevelClock>()?.timeValue ?? 0f;
+        Result?.Show(LevelRecords.Record(LevelMode.Bike, l, StarRules.ToTenths(left)));
         StartCoroutine(Delay_Complete());
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }

@@ -1,3 +1,4 @@
+using CodeThree.Game.Levels.Records;
 using System.Collections;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
@@ -60,6 +61,9 @@ public sealed partial class Gameplay : Component
 
     public GameObject[] LvlText = Array.Empty<GameObject>();
 
+    /// <summary>The stars and result on the level-complete panel.</summary>
+    public ResultCard? Result;
+
     private static int LevelNo => LevelSelection.LevelNo;
 
     private static int Index => Garage._index;
@@ -119,6 +123,8 @@ public sealed partial class Gameplay : Component
         Asset[1].SetActive(false);
         Prefs.SetInt(StoreKeys.UnlockLevel(LevelNo), StoreKeys.Unlocked);
         Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + 500);
+        var left = timer[0].GetComponent<LevelClock>()?.timeValue ?? 0f;
+        Result?.Show(LevelRecords.Record(LevelMode.Mission, LevelNo, StarRules.ToTenths(left)));
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 

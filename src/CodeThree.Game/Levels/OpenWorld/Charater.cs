@@ -66,7 +66,14 @@ public sealed class Charater : Component
         }
     }
 
-    public void Accept() => StartCoroutine(Cutscene());
+    /// <summary>Times the accepted mission for its stars.</summary>
+    public MissionStopwatch? Stopwatch;
+
+    public void Accept()
+    {
+        Stopwatch?.Begin();
+        StartCoroutine(Cutscene());
+    }
 
     /// <summary>Cuts the cutscene short: no pause before the controls and the marker come back.</summary>
     public void Skip()

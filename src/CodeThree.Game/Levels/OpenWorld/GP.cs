@@ -1,4 +1,5 @@
 using CodeThree.Game.Ads;
+using CodeThree.Game.Levels.Records;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
@@ -46,6 +47,12 @@ public sealed partial class GP : Component
     public AudioSource? HornaudioSource;
     public AudioSource? BGM;
     public AudioSource? SirenSound;
+
+    /// <summary>Times the mission in play from its acceptance, for its stars.</summary>
+    public MissionStopwatch? Stopwatch;
+
+    /// <summary>The stars and result on the mission-complete panel.</summary>
+    public ResultCard? Result;
 
     /// <summary>
     /// A "Missen" left above the last mission (the player left the final mission-complete panel by replay or

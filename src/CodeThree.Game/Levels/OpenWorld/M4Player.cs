@@ -56,6 +56,13 @@ public sealed class M4Player : Component
         gp?.BGM?.Pause();
         gp?.SirenSound?.Pause();
         SoundManager.Instance?.PlaymenuSound();
+        // A mission driven without an accepted offer (none in the story, but a developer scene may) has no time to rate.
+        if (gp?.Stopwatch is { Running: true } watch && MisNo is >= 0 and <= GP.LastMission)
+        {
+            var taken = StarRules.ToTenths(watch.Stop());
+            gp.Result?.Show(LevelRecords.Record(LevelMode.OpenWorld, MisNo, taken));
+        }
+
         MisNo++;
         Prefs.SetInt(StoreKeys.Missen, MisNo);
         IsComp = false;

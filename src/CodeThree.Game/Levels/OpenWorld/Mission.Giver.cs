@@ -38,7 +38,11 @@ public partial class Mission
         }
     }
 
-    public void Accept() => StartCoroutine(CS());
+    public void Accept()
+    {
+        gp?.Stopwatch?.Begin();
+        StartCoroutine(CS());
+    }
 
     public void Reject()
     {

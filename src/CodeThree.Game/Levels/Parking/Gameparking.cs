@@ -1,3 +1,4 @@
+using CodeThree.Game.Levels.Records;
 using System.Collections;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
@@ -64,6 +65,9 @@ public sealed class Gameparking : Component
 
     public GameObject? anim;
 
+    /// <summary>The stars and result on the level-complete panel.</summary>
+    public ResultCard? Result;
+
     private static int LevelNo => LevelSelection2.LevelNo;
 
     private static int Index => Garage2._index;
@@ -91,6 +95,8 @@ public sealed class Gameparking : Component
         Asst[0].SetActive(false);
         Prefs.SetInt(StoreKeys.UnlockLevel2(LevelNo), StoreKeys.Unlocked);
         Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + LevelReward);
+        var hits = player[Index].GetComponent<Playerparking>()?.Hits ?? 0;
+        Result?.Show(LevelRecords.Record(LevelMode.Parking, LevelNo, hits));
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 

@@ -75,6 +75,7 @@ public static class LevelScreenScene
         screen.LevelPanel = panel.GameObject;
 
         var slots = new GameObject[look.Levels - 1];
+        var records = new LevelCardRecord[look.Levels];
         for (var level = 0; level < look.Levels; level++)
         {
             var col = level % look.Columns;
@@ -85,6 +86,7 @@ public static class LevelScreenScene
             var x = (gridW - rowW) * 0.5f + pad + col * (look.CardWidth + gap);
             var y = pad + row * (look.CardHeight + gap);
             var card = LevelCard(panel, level, look, new Vector2(x, y), locked: level > 0);
+            records[level] = card.GetComponent<LevelCardRecord>()!;
             if (screen is LevelSelection2 parking && look.Highlights)
             {
                 card.OnClick.Add(parking.LvlClck, level);
@@ -98,6 +100,7 @@ public static class LevelScreenScene
         }
 
         screen.UnLockbtn = slots;
+        screen.Records = records;
     }
 
     private static Button LevelCard(Image panel, int level, LevelScreenLook look, Vector2 topLeft, bool locked)
@@ -113,6 +116,7 @@ public static class LevelScreenScene
         face.OutlineWidth = 2f;
         var button = go.AddComponent<Button>();
         button.Interactable = !locked;
+        var record = go.AddComponent<LevelCardRecord>();
 
         // The lock sign must be the card's first child: the screen hides child 0 when the slot opens.
         if (locked)
@@ -128,24 +132,23 @@ public static class LevelScreenScene
 
         var caption = Encoding.UTF8.GetBytes("LEVEL");
         var number = Encoding.UTF8.GetBytes((level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        var stars = 1 + level * 3 / Math.Max(1, look.Levels);
         face.CustomDraw = (IUiPainter painter, in UiRect rect, float scale) =>
         {
             var small = 20f * scale;
-            var big = MathF.Min(rect.Height * 0.42f, 78f * scale);
+            var big = MathF.Min(rect.Height * 0.36f, 72f * scale);
             var cw = painter.MeasureText(caption, small, true);
-            painter.Text(caption, new Vector2(rect.Center.X - cw * 0.5f, rect.Y + rect.Height * 0.1f), small, true, new Color(255, 255, 255, 210));
+            painter.Text(caption, new Vector2(rect.Center.X - cw * 0.5f, rect.Y + rect.Height * 0.07f), small, true, new Color(255, 255, 255, 210));
             var nw = painter.MeasureText(number, big, true);
-            var ny = rect.Y + rect.Height * 0.24f;
+            var ny = rect.Y + rect.Height * 0.19f;
             painter.Text(number, new Vector2(rect.Center.X - nw * 0.5f + 3f * scale, ny + 3f * scale), big, true, new Color(0, 0, 0, 90));
             painter.Text(number, new Vector2(rect.Center.X - nw * 0.5f, ny), big, true, Color.White);
-            // Difficulty: one to three stars along the bottom edge.
-            var star = 24f * scale;
+            // The best stars earned on this level; all three dim until it is finished once.
+            var star = MathF.Min(24f * scale, rect.Height * 0.15f);
             var left = rect.Center.X - star * 1.5f - 4f * scale;
             for (var i = 0; i < 3; i++)
             {
-                var r = new UiRect(left + i * (star + 4f * scale), rect.Bottom - star - rect.Height * 0.1f, star, star);
-                if (i < stars)
+                var r = new UiRect(left + i * (star + 4f * scale), rect.Y + rect.Height * 0.6f, star, star);
+                if (i < record.Stars)
                 {
                     ScreenArt.Star(painter, r, scale);
                 }
@@ -153,6 +156,14 @@ public static class LevelScreenScene
                 {
                     ScreenArt.StarDim(painter, r, scale);
                 }
+            }
+
+            var best = record.BestLine;
+            if (best.Length > 0)
+            {
+                var size = 15f * scale;
+                var bw = painter.MeasureText(best, size, true);
+                painter.Text(best, new Vector2(rect.Center.X - bw * 0.5f, rect.Y + rect.Height * 0.81f), size, true, new Color(255, 240, 200, 230));
             }
         };
         return button;
