@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Runtime _runtime;
     private readonly ShapeRenderer _shapes;
     private readonly TextureCache _textures;
+    private readonly MeshCache _meshes = new();
     private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Camera> _targetCameras = new(4);
     private double[] _sortKeys = new double[256];
@@ -86,10 +87,14 @@ public sealed class SceneRenderer : IDisposable
         _shapes.End3D();
     }
 
-    /// <summary>Stops listening for vibrations; the GPU resources belong to the shape renderer and texture cache.</summary>
+    /// <summary>
+    /// Stops listening for vibrations and frees the uploaded meshes; the shapes and textures belong to the shape
+    /// renderer and texture cache.
+    /// </summary>
     public void Dispose()
     {
         _runtime.Device.Vibrated -= OnVibrated;
+        _meshes.Dispose();
     }
 
     /// <summary>Lighting of a pass from the scene's settings; minimap views leave the fog out.</summary>
@@ -243,7 +248,11 @@ public sealed class SceneRenderer : IDisposable
             var material = renderer.Material;
             var kind = (GfxShape)(int)renderer.Shape;
             var color = material.Color.ToRaylib();
-            if (material.Texture is { } texture)
+            if (renderer.Mesh is { } mesh)
+            {
+                _shapes.DrawMesh(_meshes.Resolve(mesh), _worlds[index], color, material.Emissive, mesh.Radius);
+            }
+            else if (material.Texture is { } texture)
             {
                 var gpu = _textures.Resolve(texture, out _);
                 _shapes.DrawTextured(kind, _worlds[index], gpu, color, new Vector2(material.Tiling), material.Emissive);

@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 
 namespace CodeThree.Game.Scenes.City;
 
@@ -30,6 +31,17 @@ public static class CityShapes
         mr.Shape = kind;
         // A plane has no height, but a zero scale would flatten its normal too and leave it unlit.
         mr.Size = kind == ShapeKind.Plane && size.Y == 0f ? size with { Y = 1f } : size;
+        mr.Material = material;
+        mr.IsStatic = isStatic;
+        return go;
+    }
+
+    /// <summary>A shared mesh made in code, drawn at the object's origin; Size on its renderer scales it.</summary>
+    public static GameObject MeshPart(GameObject? parent, string name, Mesh mesh, Material material, bool isStatic = true)
+    {
+        var go = new GameObject(name, parent);
+        var mr = go.AddComponent<MeshRenderer>();
+        mr.Mesh = mesh;
         mr.Material = material;
         mr.IsStatic = isStatic;
         return go;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -6,13 +7,11 @@ using CodeThree.Platform.Engine.Rendering;
 namespace CodeThree.Game.Scenes.Showroom;
 
 /// <summary>
-/// Builds a showroom vehicle from the city kit's car models, adding the police light bar and door band
-/// where the vehicle is a police one.
+/// Builds a showroom vehicle from the city kit's car models, adding the police light bar (red and blue lenses
+/// that flash in turn) and the door band where the vehicle is a police one.
 /// </summary>
 public static class VehicleModels
 {
-    private static readonly Material LightRed = new(new Color(255, 40, 50)) { Emissive = 1f };
-    private static readonly Material LightBlue = new(new Color(40, 110, 255)) { Emissive = 1f };
     private static readonly Material BarBase = new(new Color(30, 30, 36));
     private static readonly Material Band = new(new Color(22, 44, 120));
 
@@ -22,33 +21,43 @@ public static class VehicleModels
         var model = CarModels.Build(parent, vehicle.Style, vehicle.Paint, parked: false);
         if (vehicle.Police)
         {
-            AddPoliceKit(model);
+            AddPoliceKit(model, vehicle.Style);
         }
 
         return model;
     }
 
-    private static void AddPoliceKit(CarModel model)
+    /// <summary>A light bar across the roof of <paramref name="model"/>: a dark base with a red lens on the left and a blue on the right.</summary>
+    public static BeaconFlasher LightBar(CarModel model, CarStyle style)
     {
-        var body = model.Root.Transform.Find("Body")?.GameObject.GetComponent<MeshRenderer>();
-        var cabin = model.Root.Transform.Find("Cabin")?.GameObject;
-        var cabinRenderer = cabin?.GetComponent<MeshRenderer>();
-        if (body == null || cabin == null || cabinRenderer == null)
+        var d = CarModels.Design(style);
+        var roof = d.RoofHeight + 0.02f;
+        var z = (d.WindscreenTop + d.RoofRear) * 0.5f + 0.15f;
+        var w = d.Width - 2f * d.CabinInset;
+        Part(model.Root, "LightBarBase", new Vector3(0f, roof + 0.04f, z), new Vector3(w * 0.78f, 0.08f, 0.3f), BarBase);
+        var flasher = model.Root.AddComponent<BeaconFlasher>();
+        flasher.Cycle = 0.8f;
+        foreach (var (side, name, colour) in new[] { (1f, "LightBarRed", new Color(255, 40, 50)), (-1f, "LightBarBlue", new Color(40, 110, 255)) })
         {
-            return;
+            var lens = CityShapes.MeshPart(model.Root, name, Platform.Vehicles.Bodies.BodyMeshes.Lens, new Material(colour) { Emissive = 1f }, false);
+            lens.Transform.LocalPosition = new Vector3(side * w * 0.2f, roof + 0.14f, z);
+            var renderer = lens.GetComponent<MeshRenderer>()!;
+            renderer.Size = new Vector3(w * 0.34f, 0.13f, 0.26f);
+            (side > 0 ? flasher.Red : flasher.Blue).Add(renderer.Material);
         }
 
-        var roof = cabin.Transform.LocalPosition.Y + cabinRenderer.Size.Y * 0.5f;
-        var z = cabin.Transform.LocalPosition.Z;
-        var w = model.Width;
-        Part(model.Root, "LightBarBase", new Vector3(0f, roof + 0.05f, z), new Vector3(w * 0.7f, 0.1f, 0.32f), BarBase);
-        Part(model.Root, "LightBarRed", new Vector3(w * 0.17f, roof + 0.15f, z), new Vector3(w * 0.32f, 0.12f, 0.26f), LightRed);
-        Part(model.Root, "LightBarBlue", new Vector3(-w * 0.17f, roof + 0.15f, z), new Vector3(w * 0.32f, 0.12f, 0.26f), LightBlue);
+        return flasher;
+    }
+
+    private static void AddPoliceKit(CarModel model, CarStyle style)
+    {
+        LightBar(model, style);
         // A dark band along both flanks, where the doors are.
-        var bodyY = body.Transform.LocalPosition.Y;
-        var h = body.Size.Y;
-        Part(model.Root, "BandL", new Vector3(w * 0.5f + 0.01f, bodyY, 0f), new Vector3(0.03f, h * 0.36f, model.Length * 0.56f), Band);
-        Part(model.Root, "BandR", new Vector3(-w * 0.5f - 0.01f, bodyY, 0f), new Vector3(0.03f, h * 0.36f, model.Length * 0.56f), Band);
+        var d = CarModels.Design(style);
+        var y = (d.Floor + d.BeltHeight) * 0.55f;
+        var h = (d.BeltHeight - d.Floor) * 0.3f;
+        Part(model.Root, "BandL", new Vector3(d.Width * 0.5f + 0.01f, y, 0f), new Vector3(0.03f, h, d.Length * 0.5f), Band);
+        Part(model.Root, "BandR", new Vector3(-d.Width * 0.5f - 0.01f, y, 0f), new Vector3(0.03f, h, d.Length * 0.5f), Band);
     }
 
     private static void Part(GameObject parent, string name, Vector3 at, Vector3 size, Material material)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 
 namespace CodeThree.Platform.Engine.Rendering;
 
@@ -15,12 +16,17 @@ public enum ShapeKind
 /// <summary>
 /// Draws one lit shape at its object's transform. <see cref="Size"/> is the shape's extent in metres before
 /// the transform's scale (a box of that size, a cylinder of that diameter and height, a plane of that width and depth).
+/// With a <see cref="Mesh"/> set, that mesh is drawn in place of the shape and <see cref="Size"/> scales it
+/// (one by default); its vertex colours are tinted by the material's colour.
 /// </summary>
 public sealed class MeshRenderer : Component
 {
     public ShapeKind Shape { get; set; } = ShapeKind.Box;
 
     public Vector3 Size { get; set; } = Vector3.One;
+
+    /// <summary>A mesh made in code, drawn in place of <see cref="Shape"/>; shared, never changed once built.</summary>
+    public Mesh? Mesh { get; set; }
 
     /// <summary>Offset of the shape's centre from the object, in its local space.</summary>
     public Vector3 Offset { get; set; }
@@ -48,6 +54,11 @@ public sealed class MeshRenderer : Component
         get
         {
             var s = Size * Transform.LossyScale;
+            if (Mesh is { } mesh)
+            {
+                return mesh.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            }
+
             return 0.5f * s.Length();
         }
     }
