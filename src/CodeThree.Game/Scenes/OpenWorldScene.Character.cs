@@ -61,34 +61,21 @@ public static partial class OpenWorldScene
     /// <summary>A uniformed officer with swinging legs and arms; returns the model the walk turns.</summary>
     private static GameObject OfficerModel(GameObject body, OnFootController walk)
     {
-        var model = new GameObject("Model", body);
-        var navy = CityMaterials.Get(new Color(26, 38, 84));
-        var dark = CityMaterials.Get(new Color(22, 24, 32));
-        var skin = CityMaterials.Get(new Color(224, 186, 150));
-        GameObject Limb(string name, Vector3 pivot, Vector3 size, Material material)
-        {
-            var joint = new GameObject(name, model);
-            joint.Transform.LocalPosition = pivot;
-            CityShapes.Shape(joint, name + "Shape", ShapeKind.Box, new Vector3(0f, -size.Y * 0.5f, 0f), size, material, 0f, false);
-            return joint;
-        }
-
-        var leftLeg = Limb("LeftLeg", new Vector3(0.1f, 0.86f, 0f), new Vector3(0.16f, 0.84f, 0.2f), dark);
-        var rightLeg = Limb("RightLeg", new Vector3(-0.1f, 0.86f, 0f), new Vector3(0.16f, 0.84f, 0.2f), dark);
-        var leftArm = Limb("LeftArm", new Vector3(0.31f, 1.42f, 0f), new Vector3(0.13f, 0.62f, 0.15f), navy);
-        var rightArm = Limb("RightArm", new Vector3(-0.31f, 1.42f, 0f), new Vector3(0.13f, 0.62f, 0.15f), navy);
-        CityShapes.Shape(model, "Torso", ShapeKind.Box, new Vector3(0f, 1.15f, 0f), new Vector3(0.48f, 0.62f, 0.28f), navy, 0f, false);
-        CityShapes.Shape(model, "Belt", ShapeKind.Box, new Vector3(0f, 0.87f, 0f), new Vector3(0.5f, 0.08f, 0.3f), dark, 0f, false);
-        CityShapes.Shape(model, "Badge", ShapeKind.Box, new Vector3(0.12f, 1.3f, 0.145f), new Vector3(0.08f, 0.1f, 0.02f), CityMaterials.Glow(CityPalette.Gold), 0f, false);
-        CityShapes.Shape(model, "Head", ShapeKind.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.26f, 0.3f, 0.26f), skin, 0f, false);
-        CityShapes.Shape(model, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.77f, 0.02f), new Vector3(0.3f, 0.1f, 0.32f), dark, 0f, false);
-        CityShapes.Shape(model, "Peak", ShapeKind.Box, new Vector3(0f, 1.73f, 0.17f), new Vector3(0.24f, 0.03f, 0.12f), dark, 0f, false);
+        var navy = new Color(26, 38, 84);
+        var dark = new Color(22, 24, 32);
+        var outfit = new Outfit(navy, dark, new Color(224, 186, 150), new Color(40, 30, 24), new Color(16, 16, 18));
+        var limbs = FigureMeshes.Build(body, "Model", Vector3.Zero, outfit, CityMaterials.Get(Color.White));
+        var model = limbs.Root;
+        CityShapes.Shape(model, "Belt", ShapeKind.Box, new Vector3(0f, 0.99f, 0f), new Vector3(0.4f, 0.07f, 0.25f), CityMaterials.Get(dark), 0f, false);
+        CityShapes.Shape(model, "Badge", ShapeKind.Box, new Vector3(0.12f, 1.34f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), CityMaterials.Glow(CityPalette.Gold), 0f, false);
+        CityShapes.Shape(model, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.76f, 0.0f), new Vector3(0.28f, 0.09f, 0.3f), CityMaterials.Get(dark), 0f, false);
+        CityShapes.Shape(model, "Peak", ShapeKind.Box, new Vector3(0f, 1.73f, 0.15f), new Vector3(0.22f, 0.03f, 0.12f), CityMaterials.Get(dark), 0f, false);
         model.Transform.LocalRotation = MathUtil.FromYaw(-MathF.PI * 0.5f);
         walk.Model = model.Transform;
-        walk.LeftLeg = leftLeg.Transform;
-        walk.RightLeg = rightLeg.Transform;
-        walk.LeftArm = leftArm.Transform;
-        walk.RightArm = rightArm.Transform;
+        walk.LeftLeg = limbs.LeftLeg;
+        walk.RightLeg = limbs.RightLeg;
+        walk.LeftArm = limbs.LeftArm;
+        walk.RightArm = limbs.RightArm;
         model.NoMinimap();
         return model;
     }

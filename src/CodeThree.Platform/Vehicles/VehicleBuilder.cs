@@ -1,8 +1,11 @@
 using System.Numerics;
+using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
+using CodeThree.Platform.Vehicles.Bodies;
 
 namespace CodeThree.Platform.Vehicles;
 
@@ -13,10 +16,9 @@ namespace CodeThree.Platform.Vehicles;
 /// </summary>
 public static class VehicleBuilder
 {
-    private static readonly Color Glass = new(40, 52, 70);
-    private static readonly Color Tyre = new(28, 28, 32);
-    private static readonly Color Hub = new(170, 174, 182);
     private static readonly Color HeadLamp = new(255, 248, 220);
+    private static readonly Outfit RiderOutfit = new(new Color(30, 44, 90), new Color(24, 32, 60), new Color(224, 186, 150), Color.White, new Color(20, 20, 24));
+    private static Mesh? _bikeChassis;
 
     /// <summary>A drivable car with the given handling (a saloon by default).</summary>
     public static VehicleController Car(string name, Vector3 position, float headingDegrees, Color paint, VehicleProfile? profile = null, GameObject? parent = null)
@@ -26,7 +28,7 @@ public static class VehicleBuilder
         var wheels = root.AddComponent<VehicleWheels>();
         var controller = root.AddComponent<VehicleController>();
         controller.Apply(profile ?? VehicleProfile.Sedan);
-        CarBody(model, paint, controller, wheels, 4.4f, 1.9f);
+        Body(model, BodyDesigns.Saloon, paint, controller, wheels);
         EngineSound(root);
         return controller;
     }
@@ -41,15 +43,7 @@ public static class VehicleBuilder
         var controller = root.AddComponent<VehicleController>();
         controller.Apply(VehicleProfile.Van);
 
-        Box(model, "Body", new Vector3(0f, 1.35f, -0.35f), new Vector3(2.1f, 1.9f, 4.1f), paint);
-        Box(model, "Cab", new Vector3(0f, 1.1f, 1.95f), new Vector3(2.08f, 1.4f, 1.3f), paint);
-        Box(model, "Windscreen", new Vector3(0f, 1.55f, 2.35f), new Vector3(1.9f, 0.62f, 0.55f), Glass);
-        Box(model, "Stripe", new Vector3(0f, 1.2f, -0.35f), new Vector3(2.14f, 0.25f, 4.0f), paint.Scale(0.6f));
-        Lamps(model, controller, 2.61f, -2.41f, 0.75f, 0.72f);
-        AddWheel(model, wheels, "WheelFL", new Vector3(0.92f, 0.4f, 1.7f), 0.4f, true);
-        AddWheel(model, wheels, "WheelFR", new Vector3(-0.92f, 0.4f, 1.7f), 0.4f, true);
-        AddWheel(model, wheels, "WheelRL", new Vector3(0.92f, 0.4f, -1.6f), 0.4f, false);
-        AddWheel(model, wheels, "WheelRR", new Vector3(-0.92f, 0.4f, -1.6f), 0.4f, false);
+        Body(model, BodyDesigns.Van, paint, controller, wheels);
         EngineSound(root);
         return controller;
     }
@@ -67,12 +61,12 @@ public static class VehicleBuilder
 
         Box(model, "Frame", new Vector3(0f, 0.62f, 0f), new Vector3(0.34f, 0.42f, 1.5f), paint);
         Box(model, "Tank", new Vector3(0f, 0.9f, 0.3f), new Vector3(0.42f, 0.28f, 0.6f), Color.White);
-        Box(model, "Seat", new Vector3(0f, 0.92f, -0.3f), new Vector3(0.32f, 0.12f, 0.7f), new Color(24, 24, 28));
+        Box(model, "Seat", new Vector3(0f, 0.94f, -0.32f), new Vector3(0.32f, 0.1f, 0.62f), new Color(24, 24, 28));
         Box(model, "Fairing", new Vector3(0f, 1.05f, 0.75f), new Vector3(0.55f, 0.45f, 0.25f), paint);
         Box(model, "Bars", new Vector3(0f, 1.18f, 0.6f), new Vector3(0.75f, 0.05f, 0.05f), new Color(40, 40, 44));
-        Box(model, "Rider", new Vector3(0f, 1.42f, -0.15f), new Vector3(0.48f, 0.7f, 0.32f), new Color(30, 44, 90));
-        Box(model, "Legs", new Vector3(0f, 0.95f, 0.05f), new Vector3(0.5f, 0.25f, 0.55f), new Color(24, 32, 60));
-        Shape(model, "Helmet", ShapeKind.Sphere, new Vector3(0f, 1.95f, -0.1f), new Vector3(0.32f, 0.34f, 0.34f), Color.White);
+        Mesh(model, "Chassis", BikeChassis, new Material(Color.White));
+        Mesh(model, "Rider", FigureMeshes.Rider(RiderOutfit, Color.White), new Material(Color.White));
+        BlobShadow.Add(root, 0.9f, 2.2f);
         var blue = Box(model, "BeaconBlue", new Vector3(0.14f, 1.34f, 0.8f), new Vector3(0.1f, 0.08f, 0.05f), new Color(60, 120, 255));
         blue.Material.Emissive = 1f;
         var red = Box(model, "BeaconRed", new Vector3(-0.14f, 1.34f, 0.8f), new Vector3(0.1f, 0.08f, 0.05f), new Color(255, 50, 50));
@@ -98,7 +92,7 @@ public static class VehicleBuilder
         root.GetComponent<Rigidbody>()!.Mass = 2500f;
         var model = new GameObject("Model", root);
         var wheels = root.AddComponent<VehicleWheels>();
-        CarBody(model, paint, null, wheels, 4.4f, 1.9f);
+        Body(model, BodyDesigns.Saloon, paint, null, wheels);
         return root;
     }
 
@@ -115,55 +109,75 @@ public static class VehicleBuilder
         return root;
     }
 
-    private static void CarBody(GameObject model, Color paint, VehicleController? controller, VehicleWheels wheels, float length, float width)
+    // The shared body meshes of a design: paint, trim, lamps, two tail lamps that braking lights, four wheels.
+    private static void Body(GameObject model, BodyDesign design, Color paint, VehicleController? controller, VehicleWheels wheels)
     {
-        var half = length * 0.5f;
-        Box(model, "Body", new Vector3(0f, 0.62f, 0f), new Vector3(width, 0.62f, length), paint);
-        Box(model, "Cabin", new Vector3(0f, 1.18f, -0.25f), new Vector3(width * 0.86f, 0.54f, length * 0.48f), Glass);
-        Box(model, "Roof", new Vector3(0f, 1.47f, -0.3f), new Vector3(width * 0.84f, 0.06f, length * 0.42f), paint);
-        Box(model, "Bumper", new Vector3(0f, 0.42f, half - 0.05f), new Vector3(width * 1.01f, 0.2f, 0.14f), paint.Scale(0.55f));
-        Lamps(model, controller, half + 0.01f, -half - 0.01f, 0.68f, width * 0.32f);
-        var axle = length * 0.31f;
-        var side = width * 0.45f;
-        AddWheel(model, wheels, "WheelFL", new Vector3(side, 0.36f, axle), 0.36f, true);
-        AddWheel(model, wheels, "WheelFR", new Vector3(-side, 0.36f, axle), 0.36f, true);
-        AddWheel(model, wheels, "WheelRL", new Vector3(side, 0.36f, -axle), 0.36f, false);
-        AddWheel(model, wheels, "WheelRR", new Vector3(-side, 0.36f, -axle), 0.36f, false);
-    }
-
-    private static void Lamps(GameObject model, VehicleController? controller, float front, float back, float height, float spread)
-    {
+        Mesh(model, "Body", BodyMeshes.Paint(design), new Material(paint));
+        Mesh(model, "Trim", BodyMeshes.Trim(design, withWheels: false), new Material(Color.White));
+        Mesh(model, "HeadLamps", BodyMeshes.Lights(design, withTails: false), new Material(Color.White) { Emissive = 1f });
+        BlobShadow.Add(model.Transform.Parent!.GameObject, design.Width + 0.5f, design.Length + 0.5f);
         for (var s = -1; s <= 1; s += 2)
         {
-            var head = Box(model, s < 0 ? "HeadLampR" : "HeadLampL", new Vector3(spread * s, height, front), new Vector3(0.34f, 0.14f, 0.04f), HeadLamp);
-            head.Material.Emissive = 1f;
-            var brake = Box(model, s < 0 ? "BrakeLightR" : "BrakeLightL", new Vector3(spread * s, height, back), new Vector3(0.36f, 0.14f, 0.04f),
+            var brake = Box(model, s < 0 ? "BrakeLightR" : "BrakeLightL", BodyMeshes.TailLampAt(design, s), BodyMeshes.TailLampSize,
                 controller?.BrakeLightOffColor ?? new Color(110, 14, 12));
             brake.Material.Emissive = 0.15f;
             controller?.BrakeLights.Add(brake);
         }
+
+        wheels.Wheelbase = design.AxleOffset * 2f;
+        foreach (var (side, axle, name) in new[] { (1, design.AxleFront, "WheelFL"), (-1, design.AxleFront, "WheelFR"), (1, design.AxleRear, "WheelRL"), (-1, design.AxleRear, "WheelRR") })
+        {
+            var wheel = new GameObject(name, model);
+            wheel.Transform.LocalPosition = BodyMeshes.WheelAt(design, side, axle);
+            wheel.Transform.LocalRotation = BodyMeshes.WheelRest(side);
+            var r = Mesh(wheel, "Tyre", BodyMeshes.Wheel, new Material(Color.White));
+            r.Size = new Vector3(design.WheelRadius * 2f, design.WheelWidth, design.WheelRadius * 2f);
+            r.HideInMinimap = true;
+            wheels.Add(wheel.Transform, axle > 0f, design.WheelRadius);
+        }
+    }
+
+    private static MeshRenderer Mesh(GameObject parent, string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name, parent);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
     }
 
     private static void AddWheel(GameObject model, VehicleWheels wheels, string name, Vector3 position, float radius, bool steers, float width = 0.26f)
     {
         var wheel = new GameObject(name, model);
         wheel.Transform.LocalPosition = position;
-        // Cylinders stand on their axis; lay the wheel on its side so the axle runs across the vehicle.
-        wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
-        var tyre = wheel.AddComponent<MeshRenderer>();
-        tyre.Shape = ShapeKind.Cylinder;
+        wheel.Transform.LocalRotation = BodyMeshes.WheelRest(1);
+        var tyre = Mesh(wheel, "Tyre", BodyMeshes.Wheel, new Material(Color.White));
         tyre.Size = new Vector3(radius * 2f, width, radius * 2f);
-        tyre.Material = new Material(Tyre);
         tyre.HideInMinimap = true;
-        // An off-centre hub cap shows the wheel turning.
-        var cap = new GameObject("Hub", wheel);
-        cap.Transform.LocalPosition = new Vector3(0f, 0f, radius * 0.35f);
-        var hub = cap.AddComponent<MeshRenderer>();
-        hub.Shape = ShapeKind.Box;
-        hub.Size = new Vector3(radius * 0.5f, width * 1.05f, radius * 0.5f);
-        hub.Material = new Material(Hub);
-        hub.HideInMinimap = true;
         wheels.Add(wheel.Transform, steers, radius);
+    }
+
+    // Forks, engine, exhaust and mudguards of the police bike: everything that keeps its own colour.
+    private static Mesh BikeChassis => _bikeChassis ??= BuildBikeChassis();
+
+    private static Mesh BuildBikeChassis()
+    {
+        var chrome = new Color(180, 184, 192);
+        var dark = new Color(36, 36, 40);
+        var b = new MeshBuilder();
+        for (var side = -1; side <= 1; side += 2)
+        {
+            b.Beam(new Vector3(side * 0.1f, 0.33f, 0.72f), new Vector3(side * 0.12f, 1.12f, 0.6f), 0.05f, chrome);
+            b.Beam(new Vector3(side * 0.1f, 0.34f, -0.72f), new Vector3(side * 0.14f, 0.62f, -0.2f), 0.05f, dark);
+        }
+
+        b.Box(new Vector3(0f, 0.48f, 0.05f), new Vector3(0.36f, 0.3f, 0.5f), dark);
+        b.Box(new Vector3(0f, 0.72f, 0.72f), new Vector3(0.16f, 0.05f, 0.5f), dark);
+        b.Box(new Vector3(0f, 0.72f, -0.72f), new Vector3(0.18f, 0.05f, 0.5f), dark);
+        // The exhaust runs back along the right of the bike: a cylinder laid along z.
+        b.Transform = Matrix4x4.CreateRotationX(MathF.PI * 0.5f) * Matrix4x4.CreateTranslation(-0.22f, 0.42f, -0.45f);
+        b.Frustum(Vector3.Zero, 0.06f, 0.075f, 0.8f, 8, chrome, dark);
+        return b.Build("bike-chassis");
     }
 
     private static void EngineSound(GameObject root)

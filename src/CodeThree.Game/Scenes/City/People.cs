@@ -1,12 +1,13 @@
 using System.Numerics;
+using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
 namespace CodeThree.Game.Scenes.City;
 
 /// <summary>
-/// People made of a few shapes: legs, a coat, a head. Scenes give them an animator to walk them about; they
-/// have no collider, so cars and cameras pass through them.
+/// People with arms and legs that walk in step, in a coat, trousers, skin and hair picked from a seed. Scenes give
+/// them an animator to walk them about; they have no collider, so cars and cameras pass through them.
 /// </summary>
 public static class People
 {
@@ -20,17 +21,29 @@ public static class People
         new(236, 200, 170), new(198, 150, 110), new(140, 96, 64), new(96, 64, 44),
     };
 
-    /// <summary>A standing figure about 1.75 m tall, feet at the object's origin, facing +z.</summary>
-    public static GameObject Figure(GameObject parent, string name, Vector3 localFoot, Color? coat = null, int seed = 0, float yawDegrees = 0f)
+    private static readonly Color[] Hair =
     {
-        var g = CityShapes.Group(parent, name, localFoot, yawDegrees);
-        var c = coat ?? Coats[Math.Abs(seed) % Coats.Length];
-        var skin = Skins[Math.Abs(seed / 7) % Skins.Length];
-        var trousers = new Color(40, 44, 60);
-        CityShapes.Shape(g, "Legs", ShapeKind.Box, new Vector3(0f, 0.42f, 0f), new Vector3(0.34f, 0.84f, 0.22f), CityMaterials.Get(trousers), 0f, false);
-        CityShapes.Shape(g, "Coat", ShapeKind.Box, new Vector3(0f, 1.12f, 0f), new Vector3(0.48f, 0.62f, 0.28f), CityMaterials.Get(c), 0f, false);
-        CityShapes.Shape(g, "Head", ShapeKind.Sphere, new Vector3(0f, 1.6f, 0f), new Vector3(0.26f, 0.3f, 0.26f), CityMaterials.Get(skin), 0f, false);
-        return g;
+        new(40, 30, 24), new(90, 60, 34), new(20, 20, 22), new(180, 150, 90), new(120, 120, 124),
+    };
+
+    private static readonly Color[] Trousers =
+    {
+        new(40, 44, 60), new(60, 60, 64), new(34, 56, 96), new(90, 76, 60),
+    };
+
+    /// <summary>
+    /// A standing figure about 1.75 m tall with arms and legs, feet at the object's origin, facing +z. It walks
+    /// or runs in step with whatever moves it and stands in <paramref name="idle"/> when still.
+    /// </summary>
+    public static GameObject Figure(GameObject parent, string name, Vector3 localFoot, Color? coat = null, int seed = 0, float yawDegrees = 0f, IdlePose idle = IdlePose.Relaxed)
+    {
+        var n = Math.Abs(seed);
+        var outfit = new Outfit(coat ?? Coats[n % Coats.Length], Trousers[n / 3 % Trousers.Length], Skins[n / 7 % Skins.Length], Hair[n / 2 % Hair.Length], new Color(30, 28, 30));
+        var limbs = FigureMeshes.Build(parent, name, localFoot, outfit, CityMaterials.Get(Color.White), yawDegrees * MathUtil.Deg2Rad);
+        var gait = limbs.Root.AddComponent<Gait>().Drive(limbs);
+        gait.Idle = idle;
+        gait.Phase = n * 0.37f;
+        return limbs.Root;
     }
 
     /// <summary>Walks a figure from <paramref name="from"/> to <paramref name="to"/> (local points) over <paramref name="seconds"/>, facing the way it goes.</summary>
