@@ -121,7 +121,7 @@ public partial class Mainmenu
         }
 
         AdmobAdManager.instance?.ShowRewardedAds();
-        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + RewardCoins);
+        Coins.Change(RewardCoins);
         ShowCoins();
     }
 

@@ -43,16 +43,15 @@ public abstract class RewardShowroom : Showroom
         if (!Application.InternetReachable)
         {
             Panel[2].SetActive(true);
-            selectButton?.SetActive(false);
+            ShowSelect(false);
             return;
         }
 
         AdmobAdManager.instance?.ShowRewardedAds();
-        var balance = Coins.Add(Prefs.GetInt(StoreKeys.TotalCash), amount);
-        Prefs.SetInt(StoreKeys.TotalCash, balance);
+        var balance = Coins.Change(amount);
         totalCoins?.SetInt(balance);
         totalCoins1?.SetInt(balance);
-        selectButton?.SetActive(true);
+        ShowSelect(true);
         buyButton?.SetActive(false);
     }
 }

@@ -32,6 +32,12 @@ public abstract class Showroom : Component
 
     public AudioSource? buttonsound;
 
+    /// <summary>The confirm button's caption for an owned vehicle.</summary>
+    public const string SelectCaption = "SELECT";
+
+    /// <summary>Its caption for a vehicle shown after a rewarded video but not owned: a drive on this visit, not an unlock.</summary>
+    public const string TestDriveCaption = "TEST DRIVE";
+
     // What an owned vehicle shows in place of its price.
     private const string OwnedPrice = " ";
 
@@ -77,7 +83,7 @@ public abstract class Showroom : Component
             }
             else
             {
-                Prefs.SetInt(StoreKeys.TotalCash, balance - VehiclePrice[i]);
+                Coins.Change(-VehiclePrice[i]);
                 Prefs.SetInt(StoreKeys.Vehicle(i), StoreKeys.Unlocked);
                 Panel[1].SetActive(true);
             }
@@ -124,19 +130,34 @@ public abstract class Showroom : Component
         {
             price?.SetText(OwnedPrice);
             buyButton?.SetActive(false);
-            selectButton?.SetActive(true);
+            ShowSelect(true);
         }
         else
         {
             price?.SetInt(VehiclePrice[i]);
             buyButton?.SetActive(true);
-            selectButton?.SetActive(false);
+            ShowSelect(false);
         }
 
         totalCoins?.SetInt(Prefs.GetInt(StoreKeys.TotalCash));
         DisableAllVehicles();
         Vehicle[i].SetActive(true);
         ShowExtras(i, true);
+    }
+
+    /// <summary>Shows or hides the confirm button, captioned for whether the shown vehicle is owned.</summary>
+    protected void ShowSelect(bool shown)
+    {
+        if (selectButton == null)
+        {
+            return;
+        }
+
+        selectButton.SetActive(shown);
+        if (shown && selectButton.GetComponent<Button>()?.Label is { } caption)
+        {
+            caption.SetText(IsOwned(Index) ? SelectCaption : TestDriveCaption);
+        }
     }
 
     protected void DisableAllVehicles()

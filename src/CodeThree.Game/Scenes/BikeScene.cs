@@ -1,5 +1,7 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Bike;
+using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Audio;
@@ -125,6 +127,10 @@ public static class BikeScene
         g.BikeMaterial1 = bike.Trim;
         g.BikeTexture = bike.Textures;
         g.Loading_panel = GameplayPanels.Loading();
+        var hold = g.GameObject.AddComponent<PlayHold>();
+        hold.Covers.AddRange(new[] { g.Loading_panel, panels[2], panels[4], panels[5] });
+        hold.Drivers.Add(bike.Bike.GameObject);
+        hud.Clock.GetComponent<Timer1>()!.Hold = hold;
 
         // The riding HUD's keys rest while a panel or the loading cover is up.
         var hotkeys = new List<ButtonHotkey>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Platform.Engine.Core;
@@ -118,6 +119,10 @@ public static class GameplayScene
         var stop = clock.GameObject.AddComponent<ClockStop>();
         stop.Clock = clock;
         stop.LoadingPanel = gameplay.Loading_Panel;
+        var hold = gameplay.GameObject.AddComponent<PlayHold>();
+        hold.Covers.AddRange(new[] { gameplay.Loading_Panel, gameplay.panles[1], gameplay.panles[4], gameplay.panles[5] });
+        hold.Drivers.AddRange(cars);
+        clock.Hold = hold;
         gameplay.Pos_1 = pos1.Transform;
         gameplay.LvlText = captions;
     }

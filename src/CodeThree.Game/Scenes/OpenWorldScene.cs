@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Services;
@@ -66,6 +67,10 @@ public static partial class OpenWorldScene
             fail.CharaFailPanel = panels.CharacterInWater;
             fail.gp = gp;
         }
+
+        var hold = gp.GameObject.AddComponent<PlayHold>();
+        hold.Covers.AddRange(new[] { gp.Loading_Panel!, gp.PausePanel!, gp.MissionComplete!, panels.VehicleInWater, panels.CharacterInWater });
+        hold.Drivers.AddRange(new[] { vehicles.FireEngine, vehicles.PoliceCar, walker.Body });
 
         GameplayTraffic.Group("TownTraffic", Layout, TrafficLoops, Seed + 1, active: true);
         Shortcuts(gp, walker.Giver, panels, hud, first);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -61,9 +62,9 @@ public static class ParkingScene
         gameplay.sound = ParkingSceneEffects.AlarmObject();
         gameplay.anim = ParkingScenePanels.Parked();
 
-        var controlLock = gameplay.GameObject.AddComponent<ParkingControlLock>();
-        controlLock.gameplay = gameplay;
-        controlLock.Covers = new[] { gameplay.Loading_panel, gameplay.Fail };
+        var hold = gameplay.GameObject.AddComponent<PlayHold>();
+        hold.Covers.AddRange(new[] { gameplay.Loading_panel, gameplay.Fail, gameplay.panels[0], gameplay.panels[1] });
+        hold.Drivers.AddRange(gameplay.player);
     }
 
     private static void Look()

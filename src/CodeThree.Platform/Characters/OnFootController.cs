@@ -43,6 +43,9 @@ public sealed class OnFootController : Component
 
     public Transform? RightArm { get; set; }
 
+    /// <summary>While this holds, the character reads no controls and stands; null never holds.</summary>
+    public IInputHold? Hold { get; set; }
+
     /// <summary>Ground speed in m/s, as of the last fixed step.</summary>
     public float Speed { get; private set; }
 
@@ -85,6 +88,15 @@ public sealed class OnFootController : Component
         if (body == null || body.IsKinematic)
         {
             Speed = 0f;
+            return;
+        }
+
+        if (Hold is { IsHeld: true })
+        {
+            // Standing, not sliding: a character stops at once, as it does when its controller goes off.
+            Speed = 0f;
+            IsRunning = false;
+            body.Velocity = Vector3.Zero;
             return;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 
@@ -17,6 +18,9 @@ public sealed class VehicleController : Component
 {
     /// <summary>Drag above which the engine's pull fades: more than any brake button sets, less than a hold.</summary>
     public const float StallDrag = 5f;
+
+    /// <summary>How hard a held vehicle is brought to a stand, m/s²: from top speed in well under a second.</summary>
+    public const float HoldDeceleration = 60f;
 
     internal static readonly ComponentRegistry<VehicleController> Registry = new();
 
@@ -103,6 +107,15 @@ public sealed class VehicleController : Component
 
     /// <summary>Drives the vehicle in place of the player (tests, demos, chase scripts); null reads the player's controls.</summary>
     public IVehicleDriver? Driver { get; set; }
+
+    /// <summary>
+    /// While this holds, the vehicle reads no controls (nor its <see cref="Driver"/>) and is brought to a stand
+    /// and kept there; when it lets go the controls come back. Null never holds.
+    /// </summary>
+    public IInputHold? Hold { get; set; }
+
+    /// <summary>True while <see cref="Hold"/> keeps the controls away.</summary>
+    public bool IsHeld => Hold is { IsHeld: true };
 
     public Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
 
@@ -196,6 +209,12 @@ public sealed class VehicleController : Component
             return;
         }
 
+        if (IsHeld)
+        {
+            Stand(body, Time.FixedDeltaTime);
+            return;
+        }
+
         var input = Driver?.GetInput(this) ?? PlayerDriveInput.Read(Runtime.Input);
         input.Steer = Math.Clamp(input.Steer, -1f, 1f);
         input.Throttle = Math.Clamp(input.Throttle, 0f, 1f);
@@ -227,6 +246,26 @@ public sealed class VehicleController : Component
     {
         UpdateLean(Time.DeltaTime);
         UpdateBrakeLights();
+    }
+
+    // Held: no controls, wheels straight, and the body stopped hard so that nothing creeps behind a panel,
+    // even when traffic shoves it.
+    private void Stand(Rigidbody body, float dt)
+    {
+        LastInput = DriveInput.None;
+        IsBraking = false;
+        _steer = 0f;
+        SteerAngle = 0f;
+        var v = body.Velocity;
+        if (v.LengthSquared() > 0f)
+        {
+            body.Velocity = MathUtil.MoveTowards(v, Vector3.Zero, HoldDeceleration * dt);
+        }
+
+        if (body.AngularVelocity != 0f)
+        {
+            body.AngularVelocity = 0f;
+        }
     }
 
     private void Simulate(Rigidbody body, in DriveInput input, float dt)

@@ -80,6 +80,12 @@ public sealed partial class Gameplay1 : Component
 
     public GameObject? Loading_panel;
 
+    /// <summary>Coins paid for a completed level.</summary>
+    public const int LevelReward = 500;
+
+    /// <summary>The one outcome of this attempt; the arrival claims the win as it starts.</summary>
+    public LevelOutcome Outcome { get; } = new();
+
     private static int LevelNo => LevelSelection1.LevelNo;
 
     protected override void Start()
@@ -97,13 +103,18 @@ public sealed partial class Gameplay1 : Component
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
 
-    /// <summary>An arrival sequence finished: the level's slot opens and 500 coins are paid at once.</summary>
+    /// <summary>An arrival sequence finished: the level's slot opens and 500 coins are paid at once, once per attempt.</summary>
     public void gamecomlete()
     {
+        if (!Outcome.Win())
+        {
+            return;
+        }
+
         var l = LevelNo;
         Loading_panel!.SetActive(true);
         Prefs.SetInt(StoreKeys.UnlockLevel1(l), StoreKeys.Unlocked);
-        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash, 0) + 500);
+        Coins.Change(LevelReward);
         var left = timer[0].GetComponent<LevelClock>()?.timeValue ?? 0f;
         Result?.Show(LevelRecords.Record(LevelMode.Bike, l, StarRules.ToTenths(left)));
         StartCoroutine(Delay_Complete());
@@ -111,11 +122,16 @@ public sealed partial class Gameplay1 : Component
     }
 
     /// <summary>
-    /// The clock reached zero. The clock calls again on every later frame while its object stays active; every
-    /// call makes the same switches and starts nothing, so the repeats change nothing.
+    /// The clock reached zero. The clock calls again on every later frame while its object stays active; only
+    /// the first call of an attempt that is still open fails the ride, so a ride already won stays won.
     /// </summary>
     public void time()
     {
+        if (!Outcome.Lose())
+        {
+            return;
+        }
+
         Body(player[0]).IsKinematic = true;
         Asset[1].SetActive(false);
         rotersound[0].SetActive(false);

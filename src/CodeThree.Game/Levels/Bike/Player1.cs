@@ -16,8 +16,6 @@ public sealed class Player1 : Component
 {
     public Gameplay1? gameplay1;
 
-    private bool _arrived;
-
     private static int LevelNo => LevelSelection1.LevelNo;
 
     protected override void Start() => Time.TimeScale = 1f;
@@ -25,13 +23,12 @@ public sealed class Player1 : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var tag = other.GameObject.Tag;
-        // The bike carries more than one collider and stays inside the zone once frozen; one arrival pays once.
-        if (_arrived || !IsArrival(tag))
+        // The bike carries more than one collider and stays inside the zone once frozen; one arrival pays once,
+        // and none plays once the ride was lost to the clock.
+        if (!IsArrival(tag) || gameplay1 == null || !gameplay1.Outcome.BeginArrival())
         {
             return;
         }
-
-        _arrived = true;
         // The freeze phase runs inside this call; the rest of the sequence waits in a routine.
         StartCoroutine(tag switch
         {

@@ -64,6 +64,12 @@ public sealed partial class Gameplay : Component
     /// <summary>The stars and result on the level-complete panel.</summary>
     public ResultCard? Result;
 
+    /// <summary>The one outcome of this attempt; the arrival sequences claim the win as they start.</summary>
+    public LevelOutcome Outcome { get; } = new();
+
+    /// <summary>Coins paid for a completed level.</summary>
+    public const int LevelReward = 500;
+
     private static int LevelNo => LevelSelection.LevelNo;
 
     private static int Index => Garage._index;
@@ -105,9 +111,17 @@ public sealed partial class Gameplay : Component
         Pos_1.SetPositionAndRotation(car.Position, car.Rotation);
     }
 
-    /// <summary>The clock reached zero; called again on every later frame while the clock's object is active.</summary>
+    /// <summary>
+    /// The clock reached zero. The clock calls again on every later frame while its object is active; only the
+    /// first call of an attempt that is still open fails the level, so one fail routine and one ad run.
+    /// </summary>
     public void time()
     {
+        if (!Outcome.Lose())
+        {
+            return;
+        }
+
         Loading_Panel!.SetActive(true);
         StartCoroutine(delay_Fail());
         Body(player[0]).IsKinematic = true;
@@ -115,14 +129,22 @@ public sealed partial class Gameplay : Component
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 
-    /// <summary>An arrival sequence finished: the level is won, its slot opens and 500 coins are paid at once.</summary>
+    /// <summary>
+    /// An arrival sequence finished: the level is won, its slot opens and 500 coins are paid at once. Once per
+    /// attempt, and never after the level was failed.
+    /// </summary>
     public void gamecomlete()
     {
+        if (!Outcome.Win())
+        {
+            return;
+        }
+
         Loading_Panel!.SetActive(true);
         StartCoroutine(Delay_Complete());
         Asset[1].SetActive(false);
         Prefs.SetInt(StoreKeys.UnlockLevel(LevelNo), StoreKeys.Unlocked);
-        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + 500);
+        Coins.Change(LevelReward);
         var left = timer[0].GetComponent<LevelClock>()?.timeValue ?? 0f;
         Result?.Show(LevelRecords.Record(LevelMode.Mission, LevelNo, StarRules.ToTenths(left)));
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();

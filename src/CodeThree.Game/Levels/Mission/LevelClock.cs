@@ -7,8 +7,10 @@ namespace CodeThree.Game.Levels.Mission;
 /// <summary>
 /// The countdown of a timed level, shared by the mission clock <see cref="Timer"/> and the police-bike clock
 /// <see cref="Timer1"/>. It runs only while its object is active and counts scaled time, so a time scale of 0
-/// freezes it and a pause that leaves the time scale alone does not. Once the time is up it reports to its
-/// level controller on every frame for as long as its object stays active.
+/// freezes it. It also stands still while its level's <see cref="Hold"/> holds play (pause with its cover and
+/// interstitial, any full-screen ad, the window in the background): the player is never timed while unable to
+/// drive, and the time can never run out behind the pause panel. Once the time is up it reports to its level
+/// controller on every frame for as long as its object stays active and play is not held.
 /// </summary>
 public abstract class LevelClock : Component
 {
@@ -17,6 +19,9 @@ public abstract class LevelClock : Component
 
     /// <summary>Where the time is shown as minutes and seconds.</summary>
     public Text? timerText;
+
+    /// <summary>While this holds play the clock neither counts nor reports; null never holds.</summary>
+    public PlayHold? Hold;
 
     /// <summary>True once the clock has told its level controller that the time is up.</summary>
     public bool TimeUpReported { get; private set; }
@@ -29,6 +34,11 @@ public abstract class LevelClock : Component
     /// <summary>Each frame one clock routine: count down, or report the time as up a frame later.</summary>
     protected override void Update()
     {
+        if (IsHeld)
+        {
+            return;
+        }
+
         if (timeValue > 0f)
         {
             // While time is left the routine runs to its end without waiting, which is a plain call;
@@ -66,11 +76,19 @@ public abstract class LevelClock : Component
         }
 
         yield return null;
+        // Paused during the frame of grace: the report waits for play to resume, when a new routine makes it.
+        if (IsHeld)
+        {
+            yield break;
+        }
+
         timeValue = 0f;
         TimeUpReported = true;
         TimeUp();
         DisplayTime(0f);
     }
+
+    private bool IsHeld => Hold != null && Hold.IsHeld;
 
     private void CountDown()
     {

@@ -22,10 +22,20 @@ public sealed class Player : Component
     {
         // A zone with none of the sequence tags would run a routine that does nothing; skipping it saves an
         // allocation on every traffic zone and checkpoint the car touches.
-        if (IsSequenceTag(other.GameObject.Tag))
+        var tag = other.GameObject.Tag;
+        if (!IsSequenceTag(tag))
         {
-            StartCoroutine(Arrival(other));
+            return;
         }
+
+        // A goal ends the attempt: only the first one of an attempt still open plays its arrival, whichever car
+        // reaches it, and none plays after the level was failed.
+        if (tag != "cut2" && (gameplay == null || !gameplay.Outcome.BeginArrival()))
+        {
+            return;
+        }
+
+        StartCoroutine(Arrival(other));
     }
 
     private static bool IsSequenceTag(string tag) =>

@@ -21,6 +21,9 @@ public sealed partial class GP : Component
     /// <summary>Highest mission index; "Missen" holds one more than this only between the last goal and OK.</summary>
     public const int LastMission = 4;
 
+    /// <summary>The one outcome of this visit: the mission's goal or its water failure, whichever comes first.</summary>
+    public LevelOutcome Outcome { get; } = new();
+
     // Shared objects, given by the scene builder.
     public GameObject[] MissionObject = Array.Empty<GameObject>();
     public GameObject[] SirenLight = Array.Empty<GameObject>();

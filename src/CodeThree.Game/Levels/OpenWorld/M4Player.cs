@@ -31,7 +31,8 @@ public sealed class M4Player : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
-        if (IsComp && (go.CompareTag("EndPoint") || go.CompareTag("ChaseCar")))
+        // A mission lost in the water stays lost, however far the vehicle is driven afterwards.
+        if (IsComp && (go.CompareTag("EndPoint") || go.CompareTag("ChaseCar")) && (gp == null || gp.Outcome.Win()))
         {
             Complete();
         }

@@ -30,7 +30,8 @@ public sealed class WaterFail : Component
 
     private IEnumerator Sink(string tag)
     {
-        if (tag == "Player")
+        // One outcome per visit: a vehicle in the water after the mission's goal, or a second splash, fails nothing.
+        if (tag == "Player" && (gp == null || gp.Outcome.Lose()))
         {
             gp?.Loading_Panel?.SetActive(true);
             AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();

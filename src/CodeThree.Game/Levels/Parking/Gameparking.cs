@@ -68,6 +68,9 @@ public sealed class Gameparking : Component
     /// <summary>The stars and result on the level-complete panel.</summary>
     public ResultCard? Result;
 
+    /// <summary>The one outcome of this attempt: the goal claims the win as the vehicle rolls in, the fifth knock the loss.</summary>
+    public LevelOutcome Outcome { get; } = new();
+
     private static int LevelNo => LevelSelection2.LevelNo;
 
     private static int Index => Garage2._index;
@@ -90,11 +93,16 @@ public sealed class Gameparking : Component
     /// <summary>The vehicle reached the goal and its effect has played: pay, open the next level, then the panel.</summary>
     public void gamecomlete()
     {
+        if (!Outcome.Win())
+        {
+            return;
+        }
+
         Loading_panel!.SetActive(true);
         StartCoroutine(Delay_Complt());
         Asst[0].SetActive(false);
         Prefs.SetInt(StoreKeys.UnlockLevel2(LevelNo), StoreKeys.Unlocked);
-        Prefs.SetInt(StoreKeys.TotalCash, Prefs.GetInt(StoreKeys.TotalCash) + LevelReward);
+        Coins.Change(LevelReward);
         var hits = player[Index].GetComponent<Playerparking>()?.Hits ?? 0;
         Result?.Show(LevelRecords.Record(LevelMode.Parking, LevelNo, hits));
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();

@@ -60,7 +60,8 @@ public sealed class Playerparking : Component
     // One report per contact, however long the vehicle scrapes along the obstacle.
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (!collision.GameObject.CompareTag(ObstacleTag))
+        // Once the level is parked or lost, knocks count for nothing.
+        if (!collision.GameObject.CompareTag(ObstacleTag) || Controller.Outcome.IsDecided)
         {
             return;
         }
@@ -77,7 +78,7 @@ public sealed class Playerparking : Component
             StartCoroutine(emoji());
             StartCoroutine(sound());
         }
-        else if (failcount == HitsToFail)
+        else if (failcount == HitsToFail && Controller.Outcome.Lose())
         {
             healtbar5!.SetActive(false);
             Controller.redpanl!.SetActive(true);
@@ -93,7 +94,8 @@ public sealed class Playerparking : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(GoalTag))
+        // A vehicle that rolls into the bay after its fifth knock has lost already.
+        if (!other.GameObject.CompareTag(GoalTag) || !Controller.Outcome.BeginArrival())
         {
             return;
         }

@@ -97,7 +97,7 @@ public static class ShowroomScreen
         garage.price = Ui.Label(buy, PriceName, "0", 30f, Anchor.Left, new Vector2(194f, 0f), new Vector2(136f, 44f), Color.White, TextAlign.Left, bold: true).Shadowed();
         garage.price.ShrinkToFit = true;
         garage.buyButton = buy.GameObject;
-        garage.selectButton = Ui.Button(canvas, SelectName, "SELECT", Anchor.Bottom, new Vector2(0f, -26f), new Vector2(340f, 84f), garage.SelectVehicle, UiPalette.Primary, 34f).GameObject;
+        garage.selectButton = Ui.Button(canvas, SelectName, Frontend.Showroom.SelectCaption, Anchor.Bottom, new Vector2(0f, -26f), new Vector2(340f, 84f), garage.SelectVehicle, UiPalette.Primary, 34f).GameObject;
 
         Ui.Label(canvas, "DragHint", "Drag to look around", 20f, Anchor.Bottom, new Vector2(0f, -124f), new Vector2(400f, 28f), new Color(255, 255, 255, 150)).Shadowed();
 
