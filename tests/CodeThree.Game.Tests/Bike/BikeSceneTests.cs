@@ -187,8 +187,8 @@ public sealed class BikeSceneTests
         var before = clock.timeValue;
         host.Seconds(6.1);
         Assert.True(host.IsShown("PausePanel"));
-        // The clock runs on behind the pause.
-        Assert.True(clock.timeValue < before - 5.5f);
+        // The clock stands still behind the pause.
+        Assert.Equal(before, clock.timeValue);
 
         // Escape resumes from the pause panel and does not pause again in the same breath.
         host.TapKey(Key.Escape).Frames(3);

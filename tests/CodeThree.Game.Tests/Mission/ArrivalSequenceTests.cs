@@ -88,7 +88,7 @@ public sealed class ArrivalSequenceTests
     }
 
     [Fact]
-    public void EnteringTheGoalTwice_CompletesTwiceAndPaysTwice()
+    public void EnteringTheGoalTwice_CompletesOnceAndPaysOnce()
     {
         using var m = MissionHost.Start(0, seed: s => s.SetInt(StoreKeys.TotalCash, 250));
         m.SkipIntro();
@@ -97,7 +97,7 @@ public sealed class ArrivalSequenceTests
         m.EnterZone("lv1");
         m.Host.Seconds(12);
 
-        Assert.Equal(1250, m.Host.Store.GetInt(StoreKeys.TotalCash));
+        Assert.Equal(750, m.Host.Store.GetInt(StoreKeys.TotalCash));
         Assert.Equal(1, m.Host.Store.GetInt(StoreKeys.UnlockLevel(0)));
     }
 

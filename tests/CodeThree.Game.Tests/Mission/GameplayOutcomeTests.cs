@@ -43,7 +43,8 @@ public sealed class GameplayOutcomeTests
 
         Assert.True(m.Gameplay.panles[1].ActiveSelf);
         Assert.False(m.Gameplay.Loading_Panel!.ActiveSelf);
-        Assert.Equal("1700", m.Host.TextOf("Balance"));
+        // The second report of the same attempt paid nothing.
+        Assert.Equal("1200", m.Host.TextOf("Balance"));
         Assert.Equal("+500", m.Host.TextOf("CoinsEarned"));
     }
 
@@ -198,8 +199,8 @@ public sealed class GameplayOutcomeTests
         var clock = m.Clock.timeValue;
         m.Host.Seconds(6.1);
         Assert.True(m.Gameplay.panles[5].ActiveSelf);
-        // The clock runs on behind the pause panel.
-        Assert.True(m.Clock.timeValue < clock - 5.5f);
+        // The clock stands still behind the pause cover and panel.
+        Assert.Equal(clock, m.Clock.timeValue);
 
         m.Host.Press("Resume");
 

@@ -70,7 +70,7 @@ public sealed class LevelClockTests
     }
 
     [Fact]
-    public void TimeUp_ShowsZeroAtOnceAndReportsTwoFramesLater_ThenEveryFrame()
+    public void TimeUp_ShowsZeroAtOnceAndReportsTwoFramesLater_AndFailsOnce()
     {
         using var m = MissionHost.Start(0);
         m.SkipIntro();
@@ -91,14 +91,11 @@ public sealed class LevelClockTests
         Assert.True(m.Body(0).IsKinematic);
         Assert.False(g.Asset[1].ActiveSelf);
 
-        // One more fail routine for every frame the clock stays on.
+        // The clock stays on, but the level fails once: no second fail routine, no second interstitial.
         var routines = m.Host.Runtime.Routines.LiveCount;
         m.Host.Frames(10);
-        Assert.InRange(m.Host.Runtime.Routines.LiveCount - routines, 9, 11);
-
-        g.timer[0].SetActive(false);
-        routines = m.Host.Runtime.Routines.LiveCount;
-        m.Host.Frames(10);
+        Assert.True(m.Host.Runtime.Routines.LiveCount <= routines);
+        g.time();
         Assert.True(m.Host.Runtime.Routines.LiveCount <= routines);
         m.Host.Seconds(6.5);
         Assert.True(g.panles[4].ActiveSelf);
@@ -138,17 +135,27 @@ public sealed class LevelClockTests
     }
 
     [Fact]
-    public void TimeUp_UnderThePauseCover_StillFailsTheLevel()
+    public void TimeUp_NeverFiresBehindThePause_AndFailsOnTimeAfterResume()
     {
         using var m = MissionHost.Start(2);
         m.SkipIntro();
         m.Host.Step();
         m.Clock.timeValue = 1f;
 
-        // The clock runs out while the pause button's cover is still up: the level must fail all the same.
+        // A second left as pause is pressed: the cover, the interstitial and the panel all pass without a fail.
         m.Host.Press("Pause");
-        m.Host.Seconds(8);
+        var left = m.Clock.timeValue;
+        m.Host.Seconds(20);
+        Assert.True(m.Gameplay.panles[5].ActiveSelf);
+        Assert.False(m.Gameplay.panles[4].ActiveSelf);
+        Assert.Equal(left, m.Clock.timeValue);
 
+        m.Host.Press("Resume");
+        m.Host.Seconds(0.85);
+        Assert.False(m.Gameplay.Loading_Panel!.ActiveSelf);
+        m.Host.Seconds(0.2);
+        Assert.True(m.Gameplay.Loading_Panel.ActiveSelf);
+        m.Host.Seconds(6.1);
         Assert.True(m.Gameplay.panles[4].ActiveSelf);
         Assert.Equal(0f, m.Clock.timeValue);
         Assert.False(m.Gameplay.timer[0].ActiveSelf);

@@ -121,7 +121,7 @@ public sealed class GameparkingTests
     }
 
     [Fact]
-    public void Gamecomlete_OpensTheLevelsKeyAndPaysEveryTime()
+    public void Gamecomlete_OpensTheLevelsKeyAndPaysOncePerAttempt()
     {
         using var bed = new ParkingBed(level: 0, seed: s => s.SetInt(StoreKeys.TotalCash, 120));
         var c = bed.Controller;
@@ -133,9 +133,12 @@ public sealed class GameparkingTests
         bed.Host.Seconds(1.1);
         Assert.True(bed.RectangleBannerShowing);
 
+        // A second report in the same attempt pays nothing and starts no second exit routine.
+        var routines = bed.Host.Runtime.Routines.LiveCount;
         c.gamecomlete();
         Assert.Equal(1, bed.Host.Store.GetInt("UnlockLevel20"));
-        Assert.Equal(1120, bed.Host.Store.GetInt(StoreKeys.TotalCash));
+        Assert.Equal(620, bed.Host.Store.GetInt(StoreKeys.TotalCash));
+        Assert.Equal(routines, bed.Host.Runtime.Routines.LiveCount);
         Assert.False(bed.Host.Store.HasKey("UnlockLevel21"));
     }
 

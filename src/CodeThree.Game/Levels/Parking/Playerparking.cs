@@ -60,8 +60,8 @@ public sealed class Playerparking : Component
     // One report per contact, however long the vehicle scrapes along the obstacle.
     protected override void OnCollisionEnter(Collision collision)
     {
-        // Once the level is parked or lost, knocks count for nothing.
-        if (!collision.GameObject.CompareTag(ObstacleTag) || Controller.Outcome.IsDecided)
+        // Once the vehicle is in the bay the level is won: a knock on the way to a stop takes no damage.
+        if (!collision.GameObject.CompareTag(ObstacleTag) || Controller.Outcome.Result is LevelResult.Arriving or LevelResult.Won)
         {
             return;
         }
