@@ -81,14 +81,14 @@ public sealed class LevelOutcomeTests
     [Fact]
     public void Outcome_FirstDecisionHolds()
     {
-        var failed = new LevelOutcome();
+        var failed = new AttemptOutcome();
         Assert.True(failed.Lose());
         Assert.False(failed.BeginArrival());
         Assert.False(failed.Win());
         Assert.False(failed.Lose());
         Assert.Equal(LevelResult.Lost, failed.Result);
 
-        var arriving = new LevelOutcome();
+        var arriving = new AttemptOutcome();
         Assert.True(arriving.BeginArrival());
         Assert.False(arriving.Lose());
         Assert.False(arriving.BeginArrival());
@@ -97,7 +97,7 @@ public sealed class LevelOutcomeTests
         Assert.Equal(LevelResult.Won, arriving.Result);
 
         // A win reported without an arrival (the open world's goal) counts once too.
-        var won = new LevelOutcome();
+        var won = new AttemptOutcome();
         Assert.True(won.Win());
         Assert.False(won.Win());
         Assert.False(won.Lose());

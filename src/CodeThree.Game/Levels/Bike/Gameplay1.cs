@@ -84,7 +84,7 @@ public sealed partial class Gameplay1 : Component
     public const int LevelReward = 500;
 
     /// <summary>The one outcome of this attempt; the arrival claims the win as it starts.</summary>
-    public LevelOutcome Outcome { get; } = new();
+    public AttemptOutcome Outcome { get; } = new();
 
     private static int LevelNo => LevelSelection1.LevelNo;
 

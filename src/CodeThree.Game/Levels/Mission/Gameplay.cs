@@ -65,7 +65,7 @@ public sealed partial class Gameplay : Component
     public ResultCard? Result;
 
     /// <summary>The one outcome of this attempt; the arrival sequences claim the win as they start.</summary>
-    public LevelOutcome Outcome { get; } = new();
+    public AttemptOutcome Outcome { get; } = new();
 
     /// <summary>Coins paid for a completed level.</summary>
     public const int LevelReward = 500;

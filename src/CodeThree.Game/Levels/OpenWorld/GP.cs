@@ -22,7 +22,7 @@ public sealed partial class GP : Component
     public const int LastMission = 4;
 
     /// <summary>The one outcome of this visit: the mission's goal or its water failure, whichever comes first.</summary>
-    public LevelOutcome Outcome { get; } = new();
+    public AttemptOutcome Outcome { get; } = new();
 
     // Shared objects, given by the scene builder.
     public GameObject[] MissionObject = Array.Empty<GameObject>();

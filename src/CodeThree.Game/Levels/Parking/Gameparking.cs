@@ -69,7 +69,7 @@ public sealed class Gameparking : Component
     public ResultCard? Result;
 
     /// <summary>The one outcome of this attempt: the goal claims the win as the vehicle rolls in, the fifth knock the loss.</summary>
-    public LevelOutcome Outcome { get; } = new();
+    public AttemptOutcome Outcome { get; } = new();
 
     private static int LevelNo => LevelSelection2.LevelNo;
 

@@ -19,7 +19,7 @@ public enum LevelResult
 /// time, damage or water) holds until the scene is loaded again, which makes a new controller and with it a new
 /// attempt: a goal driven into behind a failure panel pays nothing, and a knock after the goal fails nothing.
 /// </summary>
-public sealed class LevelOutcome
+public sealed class AttemptOutcome
 {
     public LevelResult Result { get; private set; }
 
