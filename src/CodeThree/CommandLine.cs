@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using CodeThree.Game.Ads;
 using CodeThree.Platform.AdNetwork;
+using CodeThree.Platform.Engine.Logging;
 
 namespace CodeThree;
 
@@ -23,7 +24,7 @@ public static class CommandLine
         new("--frames", "N", "Run N frames, then exit with 0", (o, v) => o with { Frames = PositiveInt(v) }),
         new("--headless", null, "Run without a window; with --frames each frame is 1/60 s of game time, as fast as possible",
             (o, _) => o with { Headless = true }),
-        new("--screenshot", "FILE", "With --frames, write the last frame to FILE as PNG", (o, v) => o with { Screenshot = v }),
+        new("--screenshot", "FILE", "With --frames, write the last frame to FILE as PNG (its folder must exist)", (o, v) => o with { Screenshot = ScreenshotPath(v) }),
         new("--help", null, "Show this help", (o, _) => o with { Help = true }),
     };
 
@@ -32,13 +33,21 @@ public static class CommandLine
     {
         var options = new LaunchOptions();
         error = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
             var flag = Array.Find(Flags, f => f.Name == arg);
             if (flag is null)
             {
-                error = "unknown option '" + arg + "'";
+                error = "unknown option '" + Printable.Of(arg) + "'";
+                return null;
+            }
+
+            // Two values for one flag is a mistake in a script or a shortcut; silently keeping one hides it.
+            if (!seen.Add(flag.Name))
+            {
+                error = flag.Name + " is given more than once";
                 return null;
             }
 
@@ -60,7 +69,8 @@ public static class CommandLine
             }
             catch (FormatException e)
             {
-                error = flag.Name + ": " + e.Message;
+                // Messages quote the value given; it may hold escape characters or run to megabytes.
+                error = flag.Name + ": " + Printable.Of(e.Message, 160);
                 return null;
             }
         }
@@ -130,11 +140,61 @@ public static class CommandLine
             return n;
         }
 
-        throw new FormatException("'" + value + "' is not a whole number above 0");
+        throw new FormatException("'" + Printable.Of(value) + "' is not a whole number above 0");
     }
 
     /// <summary>The scene names of the game's list and of the developer scenes after it.</summary>
     public sealed record SceneNames(IReadOnlyList<string> Game, IReadOnlyList<string> Developer);
+
+    /// <summary>
+    /// A PNG path whose folder already exists: the game makes no folder the player did not ask for, and a bad
+    /// path is better refused now than after the frames have run.
+    /// </summary>
+    private static string ScreenshotPath(string? value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            throw new FormatException("needs a file name");
+        }
+
+        string full;
+        try
+        {
+            full = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new FormatException("'" + Printable.Of(value) + "' is not a usable path (" + e.Message + ")");
+        }
+
+        if (Directory.Exists(full) || full.EndsWith('/'))
+        {
+            throw new FormatException("'" + Printable.Of(value) + "' is a folder; give a file name");
+        }
+
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null && !Directory.Exists(folder))
+        {
+            throw new FormatException(File.Exists(folder) || AnyParentIsAFile(folder)
+                ? "'" + Printable.Of(value) + "' lies under a file, not a folder"
+                : "the folder of '" + Printable.Of(value) + "' does not exist");
+        }
+
+        return full;
+    }
+
+    private static bool AnyParentIsAFile(string folder)
+    {
+        for (var dir = folder; !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (File.Exists(dir))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private sealed record Flag(string Name, string? ValueName, string Help, Func<LaunchOptions, string?, LaunchOptions> Apply);
 }

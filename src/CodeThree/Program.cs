@@ -116,6 +116,13 @@ public static class Program
 
         if (options.Scene is { } scene)
         {
+            if (scenes.IndexOf(scene) < 0)
+            {
+                Console.Error.WriteLine("CodeThree: --scene: '" + Printable.Of(scene) + "' is not in the scene list ("
+                    + string.Join(", ", scenes.Entries.Select(e => e.Name)) + ")");
+                return 2;
+            }
+
             runtime.Boot(scene);
         }
         else if (gameSceneCount == 0)

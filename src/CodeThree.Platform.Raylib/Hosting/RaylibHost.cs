@@ -38,7 +38,19 @@ public sealed class RaylibHost
     {
         // Initialisation: window, drawing kit, sound, input.
         var fps = TargetFps(_runtime.Time.TargetFrameRate);
-        GameWindow.Open(_options.Width, _options.Height, GameWindow.DefaultTitle, fps, antialias: _options.Antialias);
+        var screenshots = new ScreenshotKeeper(ScreenshotFolder());
+        var workingDirectory = Environment.CurrentDirectory;
+        try
+        {
+            // Raylib's own F12 capture goes to the working directory of this moment: make that the screenshot folder.
+            Environment.CurrentDirectory = screenshots.Folder;
+            GameWindow.Open(_options.Width, _options.Height, GameWindow.DefaultTitle, fps, antialias: _options.Antialias);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingDirectory;
+        }
+
         Log.Info("Window: " + GameWindow.Width + "x" + GameWindow.Height + ", " + Rlgl.GetVersion());
         var drawer = new FrameDrawer(_runtime) { Overlay = Overlay };
         Drawer = drawer;
@@ -66,10 +78,6 @@ public sealed class RaylibHost
                 }
 
                 GameWindow.HandleFullscreenKey();
-                if (RL.IsKeyPressed(KeyboardKey.F12))
-                {
-                    RequestUserScreenshot();
-                }
 
                 // Only a change of focus pauses: a window that never had focus (no window manager) keeps running.
                 var focused = GameWindow.IsFocused && !GameWindow.IsMinimized;
@@ -84,6 +92,7 @@ public sealed class RaylibHost
                 _runtime.ScreenHeight = GameWindow.Height;
                 _runtime.Frame(step);
                 frames++;
+                screenshots.BeforeDraw(RL.IsKeyPressed(KeyboardKey.F12), _runtime.Input.GetKeyDown(Engine.Input.Key.F12));
 
                 // Draw: the scene, then the overlay; the last frame of a limited run can be kept as a PNG.
                 var lastFrame = _options.Frames is { } limit && frames >= limit;
@@ -95,6 +104,7 @@ public sealed class RaylibHost
                 GameWindow.BeginFrame();
                 drawer.Draw();
                 GameWindow.EndFrame();
+                screenshots.AfterDraw();
 
                 if (lastFrame)
                 {
@@ -126,12 +136,16 @@ public sealed class RaylibHost
         return requested <= 0 ? 60 : requested;
     }
 
-    private void RequestUserScreenshot()
+    /// <summary>The data folder; without one, a folder of this process's own under the system's temporary folder.</summary>
+    private string ScreenshotFolder()
     {
-        var folder = _runtime.Options.DataDirectory ?? Environment.CurrentDirectory;
-        var name = "screenshot-" + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png";
-        var path = Path.Combine(folder, name);
-        GameWindow.RequestScreenshot(path);
-        Log.Info("Screenshot: " + path);
+        if (_runtime.Options.DataDirectory is { } data && Directory.Exists(data))
+        {
+            return data;
+        }
+
+        var temp = Path.Combine(Path.GetTempPath(), "code-three-screenshots-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(temp);
+        return temp;
     }
 }

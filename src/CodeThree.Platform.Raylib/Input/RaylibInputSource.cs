@@ -5,7 +5,9 @@ using RL = Raylib_cs.Raylib;
 namespace CodeThree.Platform.Raylib.Input;
 
 /// <summary>
-/// Reads raylib's keyboard, mouse and first gamepad into the runtime's input state once a frame.
+/// Reads raylib's keyboard, mouse and first gamepad into the runtime's input state once a frame. Keys come
+/// with raylib's queue of presses, so a tap inside one frame counts; raylib keeps no such queue for mouse or
+/// gamepad buttons (it samples their state at each poll), so those stay held states.
 /// The engine's key codes are the desktop keyboard codes raylib uses, so keys copy across as they are.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
@@ -38,6 +40,16 @@ public sealed class RaylibInputSource : IInputSource
         foreach (var code in KeyCodes)
         {
             keys[code] = RL.IsKeyDown((KeyboardKey)code);
+        }
+
+        // Raylib queues every key press between frames, even one already released: those are this frame's presses.
+        var presses = state.KeyPresses;
+        for (var code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
+        {
+            if (code > 0 && code < InputState.KeyCount)
+            {
+                presses[code] = true;
+            }
         }
 
         state.Pointer = RL.GetMousePosition();

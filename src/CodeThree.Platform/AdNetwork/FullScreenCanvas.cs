@@ -56,7 +56,9 @@ internal sealed class FullScreenCanvas
         Ui.Label(body, "AdNote", "Simulated ad: clicking it opens nothing", 20f, Anchor.Bottom, new Vector2(0f, -24f), new Vector2(700f, 28f), UiPalette.TextDim);
 
         _closeWait = Ui.Label(body, "AdCloseWait", "", 26f, Anchor.TopRight, new Vector2(-28f, 28f), new Vector2(220f, 56f), UiPalette.TextDim, TextAlign.Right);
-        _close = Ui.Button(body, CloseButtonName, "Close", Anchor.TopRight, new Vector2(-24f, 24f), new Vector2(200f, 60f), overlay.ClosePressed, UiPalette.Danger, 26f);
+        _close = Ui.Button(body, CloseButtonName, "Close", Anchor.TopRight, new Vector2(-24f, 24f), new Vector2(200f, 60f), overlay.ClosePressed, UiPalette.Danger, 26f)
+            // Escape (or the pad's East) closes the ad once the button is offered, as Back does on a phone.
+            .Cancel();
         _obj.SetActive(false);
     }
 

@@ -128,20 +128,85 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(new FileInfo(shot).Length > 50_000, "screenshot is suspiciously small");
     }
 
+    /// <summary>
+    /// Three F12 presses (held, tapped inside a frame, held) on top of a screenshot left by an earlier run: three
+    /// new numbered files in the data folder, the earlier one untouched, nothing in the working directory.
+    /// </summary>
     [Fact]
-    public void Window_F12SavesAScreenshotIntoTheDataDirectory()
+    [Trait("Category", "Reliability")]
+    public void Window_F12LeavesOneNewNumberedScreenshotPerPressInTheDataDirectoryOnly()
     {
-        var script = "$GAME --frames 400 --data-dir " + _dataDir + " & game=$!; "
-            + "xdotool search --sync --name 'Code Three' > /dev/null; sleep 1; "
-            // Held for a few frames: the game reads keys once a frame, a tap inside one frame is never seen.
+        Directory.CreateDirectory(_dataDir);
+        var earlier = Path.Combine(_dataDir, "screenshot-0001.png");
+        File.WriteAllText(earlier, "an earlier run's screenshot");
+        var workDir = Path.Combine(_dataDir, "cwd");
+        Directory.CreateDirectory(workDir);
+        var script = "$GAME --frames 600 --data-dir " + _dataDir + " & game=$!; "
+            + "xdotool search --sync --name 'Code Three' > /dev/null; sleep 1.5; "
+            + "xdotool keydown F12; sleep 0.2; xdotool keyup F12; sleep 0.6; "
+            + "xdotool key F12; sleep 0.6; "
             + "xdotool keydown F12; sleep 0.2; xdotool keyup F12; wait $game";
 
-        var result = GameProcess.RunUnderXvfb(script, Timeout);
+        var result = GameProcess.RunUnderXvfb(script, Timeout, workDir);
 
         Assert.Equal(0, result.ExitCode);
-        var shots = Directory.GetFiles(_dataDir, "screenshot-*.png");
-        Assert.Single(shots);
-        Assert.Contains("Screenshot: " + shots[0], File.ReadAllText(Path.Combine(_dataDir, "player.log")));
+        Assert.Equal("an earlier run's screenshot", File.ReadAllText(earlier));
+        var shots = Directory.GetFiles(_dataDir, "*.png").Order().ToArray();
+        Assert.Equal(new[] { "screenshot-0001.png", "screenshot-0002.png", "screenshot-0003.png", "screenshot-0004.png" }, shots.Select(Path.GetFileName));
+        Assert.Empty(Directory.GetFileSystemEntries(workDir));
+        var log = File.ReadAllText(Path.Combine(_dataDir, "player.log"));
+        foreach (var shot in shots.Skip(1))
+        {
+            Assert.Contains("Screenshot: " + shot, log);
+            Assert.Equal((1280, 720), PngSize(shot));
+        }
+    }
+
+    /// <summary>Each mistake on the command line is a clear error line and exit code 2, and creates nothing.</summary>
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [InlineData("empty screenshot path", "--frames", "5", "--screenshot", "")]
+    [InlineData("screenshot under a file", "--frames", "5", "--screenshot", "DATA/blocker/shot.png")]
+    [InlineData("screenshot in a missing folder", "--frames", "5", "--screenshot", "DATA/missing/deeper/shot.png")]
+    [InlineData("screenshot path is a folder", "--frames", "5", "--screenshot", "DATA")]
+    [InlineData("unknown scene", "--headless", "--frames", "5", "--scene", "Nowhere")]
+    [InlineData("repeated flag", "--headless", "--frames", "5", "--frames", "6")]
+    [InlineData("repeated switch", "--headless", "--offline", "--offline")]
+    public void Executable_CommandLineMistakeExitsTwoAndCreatesNothing(string what, params string[] args)
+    {
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "blocker"), "");
+        var before = Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray();
+        var full = args.Select(a => a.Replace("DATA", _dataDir)).Concat(new[] { "--data-dir", Path.Combine(_dataDir, "saves") }).ToArray();
+
+        var result = GameProcess.Run(Timeout, full);
+
+        Assert.True(result.ExitCode == 2, what + ": exit " + result.ExitCode + "\n" + result.Errors);
+        Assert.StartsWith("CodeThree: ", result.Errors);
+        Assert.DoesNotContain("Unhandled", result.Errors);
+        if (what != "unknown scene")
+        {
+            Assert.Equal(before, Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray());
+        }
+    }
+
+    /// <summary>Values echoed in an error line come back with control characters escaped and long ones cut short.</summary>
+    [Theory]
+    [Trait("Category", "Reliability")]
+    [InlineData("--bogus\u001b[2J\u001b]0;owned\u0007")]
+    [InlineData("--frames", "1\u001b[31m")]
+    [InlineData("--scene", "LONG")]
+    public void Executable_EchoedValuesAreEscapedAndShortened(params string[] args)
+    {
+        var full = args.Select(a => a == "LONG" ? new string('x', 100_000) : a).Concat(new[] { "--headless", "--data-dir", _dataDir }).ToArray();
+
+        var result = GameProcess.Run(Timeout, full);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.DoesNotContain('\u001b', result.Errors);
+        Assert.DoesNotContain('\u0007', result.Errors);
+        var firstLine = result.Errors.Split('\n')[0];
+        Assert.InRange(firstLine.Length, 10, 1000);
     }
 
     private static int CountOf(string text, string part)

@@ -32,9 +32,14 @@ internal static class GameProcess
     }
 
     /// <summary>Runs a shell script inside a fresh 1280 x 720 virtual display; $GAME in it runs the game.</summary>
-    public static Result RunUnderXvfb(string script, TimeSpan timeout)
+    public static Result RunUnderXvfb(string script, TimeSpan timeout, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (workingDirectory != null)
+        {
+            start.WorkingDirectory = workingDirectory;
+        }
+
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script })
         {
             start.ArgumentList.Add(arg);

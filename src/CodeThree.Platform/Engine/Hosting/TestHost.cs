@@ -138,8 +138,14 @@ public sealed partial class TestHost : IDisposable
         return condition();
     }
 
+    /// <summary>Puts a key down: a press event for the next frame (as the window's key queue gives) and the held state.</summary>
     public TestHost HoldKey(Key key)
     {
+        if (!Input.State.Keys[(int)key])
+        {
+            Input.Press(key);
+        }
+
         Input.State.Keys[(int)key] = true;
         return this;
     }
@@ -155,6 +161,14 @@ public sealed partial class TestHost : IDisposable
     {
         HoldKey(key).Step();
         return ReleaseKey(key).Step();
+    }
+
+    /// <summary>A tap shorter than a frame: the press event reaches the next frame, the key is already up again.</summary>
+    public TestHost TapKeyWithinFrame(Key key)
+    {
+        Input.Press(key);
+        Input.State.Keys[(int)key] = false;
+        return Step();
     }
 
     /// <summary>Moves the pointer to window pixels (the window is 1280 x 720 unless a test changes it).</summary>

@@ -17,11 +17,16 @@ public sealed class TestInput : IInputSource
         }
     }
 
+    /// <summary>Queues a key press event for the next frame, as the window's key queue reports one.</summary>
+    public void Press(Key key) => State.KeyPresses[(int)key] = true;
+
     public void Poll(InputState state)
     {
         State.Typed.Clear();
         State.Typed.AddRange(_typed);
         _typed.Clear();
         State.CopyTo(state);
+        // Press events are reported once, like the window's queue; held states carry on.
+        Array.Clear(State.KeyPresses);
     }
 }

@@ -11,6 +11,12 @@ public sealed class InputState
 
     public bool[] Keys { get; } = new bool[KeyCount];
 
+    /// <summary>
+    /// Keys pressed since the last frame, from the devices' press events: true even when the key was released
+    /// again before the frame began, so a tap shorter than a frame still counts.
+    /// </summary>
+    public bool[] KeyPresses { get; } = new bool[KeyCount];
+
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 Pointer { get; set; }
 
@@ -33,6 +39,7 @@ public sealed class InputState
     public void CopyTo(InputState other)
     {
         Array.Copy(Keys, other.Keys, KeyCount);
+        Array.Copy(KeyPresses, other.KeyPresses, KeyCount);
         other.Pointer = Pointer;
         other.PointerHeld = PointerHeld;
         other.SecondaryHeld = SecondaryHeld;

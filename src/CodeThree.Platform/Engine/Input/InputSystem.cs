@@ -10,8 +10,9 @@ public interface IInputSource
 }
 
 /// <summary>
-/// This frame's and last frame's input, and the edges between them. Keys pressed and released within one
-/// frame are not seen; the hosts poll once a frame.
+/// This frame's and last frame's input, and the edges between them. A key counts as pressed this frame when
+/// the device reported a press event since the last frame or it went from up to down between the two polls,
+/// so a tap released within one frame is not lost. Pointer and pad buttons are sampled as held states.
 /// </summary>
 public sealed class InputSystem
 {
@@ -43,7 +44,7 @@ public sealed class InputSystem
 
     public bool GetKey(Key key) => Valid(key) && _current.Keys[(int)key];
 
-    public bool GetKeyDown(Key key) => Valid(key) && _current.Keys[(int)key] && !_previous.Keys[(int)key];
+    public bool GetKeyDown(Key key) => Valid(key) && (_current.KeyPresses[(int)key] || (_current.Keys[(int)key] && !_previous.Keys[(int)key]));
 
     public bool GetKeyUp(Key key) => Valid(key) && !_current.Keys[(int)key] && _previous.Keys[(int)key];
 
@@ -103,6 +104,7 @@ public sealed class InputSystem
         _current.CopyTo(_previous);
         _current.Typed.Clear();
         _current.Wheel = 0;
+        Array.Clear(_current.KeyPresses);
         Source?.Poll(_current);
         PointerOverUi = false;
     }

@@ -40,6 +40,25 @@ public sealed class UiFocusTests
         Assert.Equal(new[] { "TR", "BR" }, clicks);
     }
 
+    /// <summary>
+    /// Taps whose press and release fall inside one frame (a fast typist, a key-repeat tool) count as presses,
+    /// once each; a key held over many frames still presses once.
+    /// </summary>
+    [Fact]
+    [Trait("Category", "Reliability")]
+    public void KeyTapWithinOneFrame_MovesFocusAndPressesOnce()
+    {
+        var clicks = new List<string>();
+        using var host = Grid(clicks, navigable: false);
+
+        host.TapKeyWithinFrame(Key.Tab).TapKeyWithinFrame(Key.Tab).TapKeyWithinFrame(Key.Enter);
+        Assert.Equal(new[] { "TR" }, clicks);
+        Assert.False(host.Runtime.Input.GetKey(Key.Enter));
+
+        host.HoldKey(Key.Enter).Frames(30).ReleaseKey(Key.Enter).Step();
+        Assert.Equal(new[] { "TR", "TR" }, clicks);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
