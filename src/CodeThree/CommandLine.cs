@@ -79,6 +79,16 @@ public static class CommandLine
     }
 
     /// <summary>
+    /// Null when the screenshot's folder exists, else the error: the game makes no folder the player did not ask
+    /// for. Called after the data folder of --data-dir exists, so a screenshot may be asked for inside it.
+    /// </summary>
+    public static string? CheckScreenshotFolder(LaunchOptions options)
+    {
+        var folder = options.Screenshot is { } path ? Path.GetDirectoryName(path) : null;
+        return folder == null || Directory.Exists(folder) ? null : "--screenshot: the folder '" + Printable.Of(folder) + "' does not exist";
+    }
+
+    /// <summary>
     /// The usage text printed by --help and after a wrong option. With <paramref name="scenes"/> it ends with the
     /// names --scene accepts: the game's own in build order, then the developer scenes.
     /// </summary>
@@ -147,8 +157,8 @@ public static class CommandLine
     public sealed record SceneNames(IReadOnlyList<string> Game, IReadOnlyList<string> Developer);
 
     /// <summary>
-    /// A PNG path whose folder already exists: the game makes no folder the player did not ask for, and a bad
-    /// path is better refused now than after the frames have run.
+    /// A PNG path that can name a file: a bad path is better refused now than after the frames have run. Whether
+    /// its folder exists is checked once the data folder (which may hold it) has been made.
     /// </summary>
     private static string ScreenshotPath(string? value)
     {
@@ -173,11 +183,9 @@ public static class CommandLine
         }
 
         var folder = Path.GetDirectoryName(full);
-        if (folder != null && !Directory.Exists(folder))
+        if (folder != null && !Directory.Exists(folder) && AnyParentIsAFile(folder))
         {
-            throw new FormatException(File.Exists(folder) || AnyParentIsAFile(folder)
-                ? "'" + Printable.Of(value) + "' lies under a file, not a folder"
-                : "the folder of '" + Printable.Of(value) + "' does not exist");
+            throw new FormatException("'" + Printable.Of(value) + "' lies under a file, not a folder");
         }
 
         return full;

@@ -48,6 +48,13 @@ public static class Program
             Log.OpenFile(Path.Combine(dataDirectory, "player.log"));
         }
 
+        if (CommandLine.CheckScreenshotFolder(options) is { } screenshotError)
+        {
+            Console.Error.WriteLine("CodeThree: " + screenshotError);
+            Log.CloseFile();
+            return 2;
+        }
+
         try
         {
             return Run(options, dataDirectory);

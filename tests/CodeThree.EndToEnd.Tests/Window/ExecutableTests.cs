@@ -176,7 +176,6 @@ public sealed class ExecutableTests : IDisposable
     {
         Directory.CreateDirectory(_dataDir);
         File.WriteAllText(Path.Combine(_dataDir, "blocker"), "");
-        var before = Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray();
         var full = args.Select(a => a.Replace("DATA", _dataDir)).Concat(new[] { "--data-dir", Path.Combine(_dataDir, "saves") }).ToArray();
 
         var result = GameProcess.Run(Timeout, full);
@@ -184,10 +183,10 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(result.ExitCode == 2, what + ": exit " + result.ExitCode + "\n" + result.Errors);
         Assert.StartsWith("CodeThree: ", result.Errors);
         Assert.DoesNotContain("Unhandled", result.Errors);
-        if (what != "unknown scene")
-        {
-            Assert.Equal(before, Directory.GetFileSystemEntries(_dataDir, "*", SearchOption.AllDirectories).Order().ToArray());
-        }
+        // Only the data folder asked for with --data-dir may appear; no screenshot folder, nothing under the file.
+        Assert.All(Directory.GetFileSystemEntries(_dataDir).Select(Path.GetFileName), name => Assert.Contains(name, new[] { "blocker", "saves" }));
+        Assert.True(File.Exists(Path.Combine(_dataDir, "blocker")));
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.png", SearchOption.AllDirectories));
     }
 
     /// <summary>Values echoed in an error line come back with control characters escaped and long ones cut short.</summary>
