@@ -28,6 +28,8 @@ public static class HudNavigationBuilder
         return system;
     }
 
+    private static readonly Color Plate = new(12, 16, 28, 205);
+
     private static void DrawMarkers(IUiPainter p, float s, HudNavigationSystem system, byte[] buffer)
     {
         // Place again now: the cameras have moved since the components' late updates.
@@ -43,8 +45,17 @@ public static class HudNavigationBuilder
             }
 
             var c = m.Screen;
-            var radius = 15f * s;
-            if (!m.OnScreen)
+            var radius = system.IconRadius * s;
+            if (m.Behind)
+            {
+                // "Behind you": a double chevron under the icon, pointing down at the player's back.
+                for (var k = 0; k < 2; k++)
+                {
+                    var y = c.Y + radius * (1.15f + 0.55f * k);
+                    p.Triangle(new Vector2(c.X, y + radius * 0.75f), new Vector2(c.X + radius * 0.9f, y), new Vector2(c.X - radius * 0.9f, y), k == 0 ? Rim : e.Color);
+                }
+            }
+            else if (!m.OnScreen)
             {
                 var a = m.ArrowAngle * MathUtil.Deg2Rad;
                 var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
@@ -59,30 +70,33 @@ public static class HudNavigationBuilder
             p.Ring(c, radius - 3f * s, radius, 0f, 360f, Rim);
             p.FillCircle(c, radius * 0.35f, Rim);
 
-            var size = 18f * s;
+            var size = system.LabelSize * s;
             var label = e.LabelUtf8;
             if (label.Length > 0)
             {
-                DrawCentred(p, label, new Vector2(c.X, c.Y - radius - size * 1.25f), size, e.Color);
+                DrawPlated(p, label, new Vector2(c.X, c.Y - radius - size * 1.25f), size, s, e.Color);
             }
 
             if (e.ShowDistance && system.PlayerTransform != null)
             {
                 var metres = (int)MathF.Round(m.DistanceMetres);
-                if (metres.TryFormat(buffer, out var n) && n + 2 <= buffer.Length)
+                var tail = m.Behind ? " m behind"u8 : " m"u8;
+                if (metres.TryFormat(buffer, out var n) && n + tail.Length <= buffer.Length)
                 {
-                    buffer[n] = (byte)' ';
-                    buffer[n + 1] = (byte)'m';
-                    DrawCentred(p, buffer.AsSpan(0, n + 2), new Vector2(c.X, c.Y + radius + size * 0.2f), size, Rim);
+                    tail.CopyTo(buffer.AsSpan(n));
+                    DrawPlated(p, buffer.AsSpan(0, n + tail.Length), new Vector2(c.X, c.Y + radius + size * 0.2f), size, s, Rim);
                 }
             }
         }
     }
 
-    private static void DrawCentred(IUiPainter p, ReadOnlySpan<byte> text, Vector2 topCentre, float size, Color color)
+    /// <summary>Text centred under <paramref name="topCentre"/> on a dark plate, so it reads over white walls and pavement.</summary>
+    private static void DrawPlated(IUiPainter p, ReadOnlySpan<byte> text, Vector2 topCentre, float size, float s, Color color)
     {
         var w = p.MeasureText(text, size, true);
+        var pad = HudNavigationSystem.PlatePad * s;
         var at = new Vector2(topCentre.X - w * 0.5f, topCentre.Y);
+        p.FillRect(new UiRect(at.X - pad, at.Y - pad, w + 2f * pad, size + 1.6f * pad), 6f * s, Plate);
         p.Text(text, at + new Vector2(1.5f, 1.5f), size, true, Shadow);
         p.Text(text, at, size, true, color);
     }

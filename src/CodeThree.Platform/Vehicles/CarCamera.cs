@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
 
 namespace CodeThree.Platform.Vehicles;
 
@@ -7,7 +8,9 @@ namespace CodeThree.Platform.Vehicles;
 /// Third-person chase camera, on the object that carries the view's camera. It sits <see cref="Distance"/>
 /// metres behind the target and <see cref="Height"/> metres above it, eases after the target's position and
 /// heading, looks at a point just above it, and never dips below the ground. With no target, or with a target
-/// that was switched off (the mission's car switch), it follows the vehicle the player drives.
+/// that was switched off (the mission's car switch), it follows the vehicle the player drives. When a building or
+/// wall stands between its place and the target it pulls in to stay in front of it, lifting as it comes, and
+/// eases back out once the way is clear, so the view is never a wall seen from inside.
 /// </summary>
 public sealed class CarCamera : Component
 {
@@ -15,6 +18,8 @@ public sealed class CarCamera : Component
     private Transform? _following;
     private float _yaw;
     private bool _snapped;
+    private float _reach = float.NaN;
+    private Func<Collider, bool>? _blocksView;
 
     /// <summary>The object to follow; may change at any time, the camera glides over to the new one.</summary>
     public Transform? Target
@@ -43,6 +48,24 @@ public sealed class CarCamera : Component
 
     public float MinClearance { get; set; } = 0.4f;
 
+    /// <summary>Static shapes at least this tall (metres) hide the target: buildings and walls, not kerbs or posts.</summary>
+    public float ObstructionHeight { get; set; } = 2f;
+
+    /// <summary>Round static shapes at least this wide in radius (metres) hide the target: columns, towers, not posts.</summary>
+    public float ObstructionRadius { get; set; } = 0.8f;
+
+    /// <summary>How far in front of a wall the camera stops, metres.</summary>
+    public float WallClearance { get; set; } = 0.6f;
+
+    /// <summary>Metres the camera rises for each metre it is pulled in, so it looks down over the vehicle.</summary>
+    public float PullInLift { get; set; } = 0.45f;
+
+    /// <summary>How quickly the camera eases back out to its full distance once the way is clear, per second.</summary>
+    public float EaseOutDamping { get; set; } = 2.5f;
+
+    /// <summary>The distance behind the target the camera is allowed this frame: <see cref="Distance"/> unless a wall is in the way.</summary>
+    public float Reach => float.IsNaN(_reach) ? Distance : _reach;
+
     /// <summary>The transform followed in the last frame (the target, or the player's vehicle as a stand-in).</summary>
     public Transform? Following => _following;
 
@@ -64,7 +87,8 @@ public sealed class CarCamera : Component
 
         _following = t;
         _yaw = t.Yaw;
-        Transform.Position = Desired(t, _yaw);
+        _reach = FreeDistance(t, _yaw);
+        Transform.Position = Desired(t, _yaw, _reach);
         Aim(t);
         _snapped = true;
     }
@@ -93,12 +117,63 @@ public sealed class CarCamera : Component
 
         var yawBlend = 1f - MathF.Exp(-HeadingDamping * dt);
         _yaw += DeltaRadians(_yaw, t.Yaw) * yawBlend;
+
+        // In at once when a wall comes between, back out gently once it has gone.
+        var free = FreeDistance(t, _yaw);
+        if (float.IsNaN(_reach) || free < _reach)
+        {
+            _reach = free;
+        }
+        else
+        {
+            _reach += (free - _reach) * (1f - MathF.Exp(-EaseOutDamping * dt));
+        }
+
         var posBlend = 1f - MathF.Exp(-PositionDamping * dt);
-        var p = Vector3.Lerp(Transform.Position, Desired(t, _yaw), posBlend);
+        var p = Vector3.Lerp(Transform.Position, Desired(t, _yaw, _reach), posBlend);
+        // The glide itself may cut behind a corner: keep the camera on the target's side of any wall.
+        p = InFrontOfWalls(t.Position, p);
         p.Y = Math.Max(p.Y, GroundHeight + MinClearance);
         Transform.Position = p;
         Aim(t);
     }
+
+    /// <summary>How far behind the target, along <paramref name="yaw"/>, the camera can sit before a wall: at most <see cref="Distance"/>.</summary>
+    private float FreeDistance(Transform t, float yaw)
+    {
+        var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var from = t.Position;
+        var reach = Math.Max(0f, Distance);
+        if (reach <= 0f || !Runtime.Physics.Linecast(from, from - back * (reach + WallClearance), BlocksView, out var hit))
+        {
+            return reach;
+        }
+
+        var wall = hit.Fraction * (reach + WallClearance);
+        return Math.Clamp(wall - WallClearance, 0f, reach);
+    }
+
+    /// <summary><paramref name="p"/>, or the point in front of the first wall on the line from the target to it.</summary>
+    private Vector3 InFrontOfWalls(Vector3 target, Vector3 p)
+    {
+        var flat = new Vector3(p.X - target.X, 0f, p.Z - target.Z);
+        var length = flat.Length();
+        if (length < 1e-3f || !Runtime.Physics.Linecast(target, p, BlocksView, out var hit))
+        {
+            return p;
+        }
+
+        var allowed = Math.Max(0f, hit.Fraction * length - WallClearance);
+        var q = target + flat / length * allowed;
+        return new Vector3(q.X, p.Y, q.Z);
+    }
+
+    private Func<Collider, bool> BlocksView => _blocksView ??= c => c.AttachedRigidbody == null && c switch
+    {
+        BoxCollider box => box.Size.Y >= ObstructionHeight,
+        CircleCollider circle => circle.Radius >= ObstructionRadius,
+        _ => false,
+    };
 
     private Transform? ResolveTarget()
     {
@@ -111,10 +186,11 @@ public sealed class CarCamera : Component
         return vehicle?.Transform ?? (_target != null && !_target.GameObject.IsDestroyed ? _target : null);
     }
 
-    private Vector3 Desired(Transform t, float yaw)
+    private Vector3 Desired(Transform t, float yaw, float reach)
     {
         var back = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-        var p = t.Position - back * Distance + new Vector3(0f, Height, 0f);
+        var lift = Math.Max(0f, Distance - reach) * PullInLift;
+        var p = t.Position - back * reach + new Vector3(0f, Height + lift, 0f);
         p.Y = Math.Max(p.Y, GroundHeight + MinClearance);
         return p;
     }
