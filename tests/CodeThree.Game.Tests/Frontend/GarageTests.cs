@@ -148,10 +148,19 @@ public sealed class GarageTests
         Assert.Equal(100 + amount, bed.Coins);
         Assert.Equal(bed.Coins.ToString(), bed.Host.TextOf(ShowroomScreen.CoinsName));
         Assert.Equal(bed.Coins.ToString(), bed.Host.TextOf(ShowroomScreen.Coins1Name));
-        // The shown vehicle can be driven now, owned or not, but it is not bought.
+        // The shown vehicle can be driven now, owned or not, but it is not bought: the button says which.
         Assert.True(bed.Host.IsShown(ShowroomScreen.SelectName));
         Assert.False(bed.Host.IsShown(ShowroomScreen.BuyName));
         Assert.Equal(vehicle == 0 ? 1 : 0, bed.Store.GetInt(StoreKeys.Vehicle(vehicle)));
+        Assert.Equal(vehicle == 0 ? Showroom.SelectCaption : Showroom.TestDriveCaption, bed.Host.TextOf(ShowroomScreen.SelectName));
+
+        // Browsing round to the owned first vehicle: its button reads SELECT.
+        while (ShownIndex(scene) != 0)
+        {
+            bed.Host.Press("Next");
+        }
+
+        Assert.Equal(Showroom.SelectCaption, bed.Host.TextOf(ShowroomScreen.SelectName));
     }
 
     [Theory]
