@@ -109,36 +109,42 @@ public sealed unsafe class ShapeRenderer : IDisposable
     }
 
     /// <summary>
-    /// Clears the screen to the fog colour and paints the sky above the horizon of
-    /// <paramref name="camera"/> as a gradient from <paramref name="zenith"/> down to the fog colour.
-    /// Called before <see cref="Begin3D"/>, on the screen or inside a render target.
+    /// Clears the screen (or the render target) to the fog colour, under the sky dome that the 3D pass draws
+    /// first with <see cref="DrawSky"/>. Called before <see cref="Begin3D"/>.
     /// </summary>
-    public void ClearSky(in CameraView camera, Color zenith)
+    public void ClearSky()
     {
-        var fog = Lighting.FogColor;
-        RL.ClearBackground(fog);
-        var (width, height) = RenderTarget.CurrentSize();
-        var forward = camera.Target - camera.Position;
-        forward.Y = 0f;
-        if (camera.Orthographic || forward.LengthSquared() < 1e-6f)
-        {
-            return;
-        }
-
-        // The horizon is where a point far ahead at eye height lands on the picture.
-        var far = camera.Position + Vector3.Normalize(forward) * (camera.Far * 0.95f);
-        var clip = Vector4.Transform(new Vector4(far, 1f), camera.ViewMatrix() * camera.ProjectionMatrix(width / (float)height));
-        if (clip.W <= 0f)
-        {
-            return;
-        }
-
-        var horizon = (1f - (clip.Y / clip.W + 1f) * 0.5f) * height;
-        if (horizon > 0f)
-        {
-            RL.DrawRectangleGradientV(0, 0, width, (int)MathF.Ceiling(horizon), zenith, fog);
-        }
+        RL.ClearBackground(Lighting.FogColor);
     }
+
+    /// <summary>
+    /// Draws a sky dome of unit radius around the eye, scaled to sit inside the far plane, with its picture
+    /// shown as it is: no light, no fog, and no depth written, so everything drawn after stands in front of it.
+    /// Called first inside a perspective 3D pass.
+    /// </summary>
+    public void DrawSky(Mesh dome, Texture2D picture)
+    {
+        if (_camera.Orthographic)
+        {
+            return;
+        }
+
+        var radius = _camera.Far * 0.9f;
+        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(_camera.Position);
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = picture;
+        map->Color = Color.White;
+        SetEmissive(1f);
+        SetFloat(_fogDensityLoc, 0f);
+        Rlgl.DisableDepthMask();
+        RL.DrawMesh(dome, _material, Matrix4x4.Transpose(world));
+        Rlgl.EnableDepthMask();
+        SetFloat(_fogDensityLoc, Lighting.FogDensity);
+        map->Texture = _whiteTexture;
+    }
+
+    /// <summary>How much the shader brightens a glowing surface; the sky's picture is painted darker by as much.</summary>
+    public const float GlowGain = 1.15f;
 
     /// <summary>Starts a 3D pass: sets the camera, the clip planes, light and fog. End it with <see cref="End3D"/>.</summary>
     public void Begin3D(in CameraView camera)

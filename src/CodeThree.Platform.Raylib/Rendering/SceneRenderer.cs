@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Raylib.Gfx;
 using GfxShape = CodeThree.Platform.Raylib.Gfx.ShapeKind;
 using RL = Raylib_cs.Raylib;
@@ -28,6 +29,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeRenderer _shapes;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
+    private Texture? _sky;
+    private (Engine.Rendering.Color Sky, Engine.Rendering.Color Fog, Engine.Rendering.Color Sun, Vector3 SunDirection, float Clouds, bool Outdoors) _skyLook;
     private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Camera> _targetCameras = new(4);
     private double[] _sortKeys = new double[256];
@@ -79,8 +82,9 @@ public sealed class SceneRenderer : IDisposable
         ApplyShake(camera);
         _shapes.Lighting = LightingFor(settings, fog: true);
         var view = ViewFor(camera);
-        _shapes.ClearSky(view, settings.SkyColor.ToRaylib());
+        _shapes.ClearSky();
         _shapes.Begin3D(view);
+        _shapes.DrawSky(_meshes.Resolve(SkyDome.Mesh), _textures.Resolve(SkyFor(settings), out _));
         DrawRenderers(minimap: false);
         Drawn = _shapes.DrawnInPass;
         Culled = _shapes.CulledInPass;
@@ -95,6 +99,29 @@ public sealed class SceneRenderer : IDisposable
     {
         _runtime.Device.Vibrated -= OnVibrated;
         _meshes.Dispose();
+    }
+
+    // The sky's picture, painted again only when a scene with another look comes in.
+    private Texture SkyFor(RenderSettings settings)
+    {
+        var look = (settings.SkyColor, settings.FogColor, settings.SunColor, settings.SunDirection, settings.Cloudiness, settings.Outdoors);
+        if (_sky is null || look != _skyLook)
+        {
+            _skyLook = look;
+            var painted = SkyDome.Paint(settings, ShapeRenderer.GlowGain);
+            if (_sky is null)
+            {
+                _sky = painted;
+            }
+            else
+            {
+                // Same size: the old texture takes the new picture, and the cache uploads it again.
+                painted.Pixels.CopyTo(_sky.Pixels, 0);
+                _sky.Apply();
+            }
+        }
+
+        return _sky;
     }
 
     /// <summary>Lighting of a pass from the scene's settings; minimap views leave the fog out.</summary>

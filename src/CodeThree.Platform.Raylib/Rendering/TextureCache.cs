@@ -117,6 +117,8 @@ public sealed unsafe class TextureCache : IDisposable
             if (entry.Texture.Id != 0)
             {
                 RL.UpdateTexture(entry.Texture, pixels);
+                // The smaller levels were made from the old picture.
+                RL.GenTextureMipmaps(ref entry.Texture);
                 return;
             }
 
@@ -131,7 +133,12 @@ public sealed unsafe class TextureCache : IDisposable
             entry.Texture = RL.LoadTextureFromImage(image);
         }
 
-        RL.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+        // Pavements, roads and facades repeat many times across the picture: sampled from one full-size level,
+        // their fine lines alias into moire in the distance and shimmer as the camera moves. Smaller levels,
+        // blended between, keep them calm; a little anisotropy keeps roads seen at a grazing angle sharp.
+        RL.GenTextureMipmaps(ref entry.Texture);
+        RL.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(entry.Texture, TextureFilter.Anisotropic4X);
         // Materials tile their textures across big shapes (roads, walls).
         RL.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
     }

@@ -26,6 +26,7 @@ public static class ShowroomStage
         settings.Draw3D = true;
         settings.SkyColor = new Color(10, 12, 20);
         settings.FogColor = new Color(10, 12, 20);
+        settings.Outdoors = false;
         settings.FogStart = 18f;
         settings.FogEnd = 60f;
         settings.AmbientColor = new Color(185, 188, 205);

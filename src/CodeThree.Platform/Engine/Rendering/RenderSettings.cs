@@ -22,6 +22,12 @@ public sealed class RenderSettings
     /// <summary>Direction the sunlight travels (pointing down into the scene).</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
 
+    /// <summary>How much of the sky clouds cover, 0 (clear) to 1.</summary>
+    public float Cloudiness { get; set; } = 0.45f;
+
+    /// <summary>Whether the sky shows the sun and clouds; an indoor stage turns it off and keeps the plain gradient.</summary>
+    public bool Outdoors { get; set; } = true;
+
     /// <summary>Whether the scene has a ground and 3D view at all; menu scenes that only show UI turn it off.</summary>
     public bool Draw3D { get; set; } = true;
 
