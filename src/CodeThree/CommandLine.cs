@@ -3,6 +3,7 @@ using System.Text;
 using CodeThree.Game.Ads;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Raylib.Window;
 
 namespace CodeThree;
 
@@ -24,6 +25,9 @@ public static class CommandLine
         new("--frames", "N", "Run N frames, then exit with 0", (o, v) => o with { Frames = PositiveInt(v) }),
         new("--headless", null, "Run without a window; with --frames each frame is 1/60 s of game time, as fast as possible",
             (o, _) => o with { Headless = true }),
+        new("--window", "WxH", "Open the window at this size for this run, e.g. 1600x900 (the stored size is left as it is)",
+            (o, v) => o with { WindowSize = WindowSize(v) }),
+        new("--fullscreen", null, "Start full screen for this run", (o, _) => o with { Fullscreen = true }),
         new("--screenshot", "FILE", "With --frames, write the last frame to FILE as PNG (its folder must exist)", (o, v) => o with { Screenshot = ScreenshotPath(v) }),
         new("--help", null, "Show this help", (o, _) => o with { Help = true }),
     };
@@ -151,6 +155,21 @@ public static class CommandLine
         }
 
         throw new FormatException("'" + Printable.Of(value) + "' is not a whole number above 0");
+    }
+
+    private static (int Width, int Height) WindowSize(string? value)
+    {
+        var parts = (value ?? "").Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && WindowPlacement.IsAllowedSize(width, height))
+        {
+            return (width, height);
+        }
+
+        throw new FormatException("'" + Printable.Of(value) + "' is not a window size: WIDTHxHEIGHT from " + WindowPlacement.MinimumWidth + "x"
+            + WindowPlacement.MinimumHeight + " up to " + WindowPlacement.MaximumSide + " a side");
     }
 
     /// <summary>The scene names of the game's list and of the developer scenes after it.</summary>

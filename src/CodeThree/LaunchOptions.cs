@@ -24,6 +24,12 @@ public sealed record LaunchOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>The window's size for this run from --window; null opens the stored or fitted window.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Start full screen for this run (--fullscreen).</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>With <see cref="Frames"/>, the PNG the last frame is written to.</summary>
     public string? Screenshot { get; init; }
 

@@ -7,6 +7,7 @@ using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Logging;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Hosting;
+using CodeThree.Platform.Raylib.Window;
 
 namespace CodeThree;
 
@@ -155,6 +156,8 @@ public static class Program
         {
             Frames = options.Frames,
             ScreenshotPath = options.Frames is null ? null : options.Screenshot,
+            Window = new WindowRequest(options.WindowSize, options.Fullscreen),
+            WindowStateDirectory = dataDirectory,
         });
         try
         {

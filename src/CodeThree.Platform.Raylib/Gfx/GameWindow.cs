@@ -1,3 +1,4 @@
+using CodeThree.Platform.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -15,8 +16,7 @@ public static class GameWindow
 
     private static string? _pendingScreenshot;
     private static bool _lastScreenshotSaved;
-    private static int _windowedWidth = DefaultWidth;
-    private static int _windowedHeight = DefaultHeight;
+    private static PixelRect _windowed = new(0, 0, DefaultWidth, DefaultHeight);
     private static bool _inFrame;
 
     /// <summary>True between <see cref="Open"/> and <see cref="Close"/>.</summary>
@@ -35,6 +35,19 @@ public static class GameWindow
     public static bool IsMinimized => RL.IsWindowMinimized();
 
     public static bool IsFullscreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode) || RL.IsWindowFullscreen();
+
+    /// <summary>The drawing area's place and size on the desktop, in pixels.</summary>
+    public static PixelRect Area
+    {
+        get
+        {
+            var at = RL.GetWindowPosition();
+            return new PixelRect((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
+    }
+
+    /// <summary>The monitor the window is on, as an index into <see cref="Monitors"/>.</summary>
+    public static int CurrentMonitor => RL.GetCurrentMonitor();
 
     /// <summary>True when the last screenshot requested through <see cref="RequestScreenshot"/> was written.</summary>
     public static bool LastScreenshotSaved => _lastScreenshotSaved;
@@ -77,12 +90,47 @@ public static class GameWindow
             throw new WindowUnavailableException("The window could not be opened (no display or no OpenGL 3.3).");
         }
 
-        RL.SetWindowMinSize(640, 360);
+        RL.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         // Escape belongs to the game (back, pause); only the close button ends the loop.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
-        _windowedWidth = width;
-        _windowedHeight = height;
+        _windowed = Area;
+    }
+
+    /// <summary>
+    /// Every connected monitor with the part of it windows may use: the window manager's work area where it
+    /// announces one, else the whole monitor. Called while the window is open, once a start.
+    /// </summary>
+    public static IReadOnlyList<MonitorArea> Monitors()
+    {
+        var work = X11WorkArea.Read();
+        var monitors = new List<MonitorArea>();
+        for (var i = 0; i < RL.GetMonitorCount(); i++)
+        {
+            var at = RL.GetMonitorPosition(i);
+            var bounds = new PixelRect((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+            var usable = work is { } area ? bounds.Intersect(area) : bounds;
+            monitors.Add(new MonitorArea(bounds, usable.Width > 0 && usable.Height > 0 ? usable : bounds));
+        }
+
+        return monitors;
+    }
+
+    /// <summary>
+    /// Gives a window opened hidden its place and size, shows it, and takes it full screen when the plan says so;
+    /// F11 then comes back to the planned window.
+    /// </summary>
+    public static void Place(WindowState plan)
+    {
+        var rect = plan.Windowed;
+        RL.SetWindowSize(rect.Width, rect.Height);
+        RL.SetWindowPosition(rect.X, rect.Y);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        _windowed = rect;
+        if (plan.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>Caps the frame rate; 0 removes the cap.</summary>
@@ -163,20 +211,21 @@ public static class GameWindow
 
     /// <summary>
     /// Switches between the window and a borderless window covering the monitor (no video-mode
-    /// change, so it is quick and keeps the desktop resolution), restoring the old window size.
+    /// change, so it is quick and keeps the desktop resolution), restoring the old window's size and place.
     /// </summary>
     public static void ToggleFullscreen()
     {
         if (!IsFullscreen)
         {
-            _windowedWidth = RL.GetScreenWidth();
-            _windowedHeight = RL.GetScreenHeight();
+            _windowed = Area;
             RL.ToggleBorderlessWindowed();
             return;
         }
 
         RL.ToggleBorderlessWindowed();
-        RL.SetWindowSize(_windowedWidth, _windowedHeight);
+        // Raylib's own memory of the old place misses moves made after the window opened.
+        RL.SetWindowSize(_windowed.Width, _windowed.Height);
+        RL.SetWindowPosition(_windowed.X, _windowed.Y);
     }
 
     /// <summary>Closes the window and the GL context; GPU resources must be freed before.</summary>

@@ -5,6 +5,7 @@ using CodeThree.Platform.Engine.Logging;
 using CodeThree.Platform.Raylib.Audio;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Input;
+using CodeThree.Platform.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -44,14 +45,15 @@ public sealed class RaylibHost
         {
             // Raylib's own F12 capture goes to the working directory of this moment: make that the screenshot folder.
             Environment.CurrentDirectory = screenshots.Folder;
-            GameWindow.Open(_options.Width, _options.Height, GameWindow.DefaultTitle, fps, antialias: _options.Antialias);
+            GameWindow.Open(GameWindow.DefaultWidth, GameWindow.DefaultHeight, GameWindow.DefaultTitle, fps, hidden: true, antialias: _options.Antialias);
         }
         finally
         {
             Environment.CurrentDirectory = workingDirectory;
         }
 
-        Log.Info("Window: " + GameWindow.Width + "x" + GameWindow.Height + ", " + Rlgl.GetVersion());
+        var keeper = PlaceWindow();
+        Log.Info("Window: " + keeper.Current.Windowed + (keeper.Current.Fullscreen ? ", full screen" : "") + ", " + Rlgl.GetVersion());
         var drawer = new FrameDrawer(_runtime) { Overlay = Overlay };
         Drawer = drawer;
         var audio = new RaylibAudio(_runtime, AudioDevice.Open(_options.Audio));
@@ -61,6 +63,7 @@ public sealed class RaylibHost
         var frames = 0;
         var hadFocus = GameWindow.IsFocused;
         var last = Stopwatch.GetTimestamp();
+        var started = last;
         try
         {
             while (!GameWindow.CloseRequested && !_runtime.Device.QuitRequested)
@@ -78,6 +81,7 @@ public sealed class RaylibHost
                 }
 
                 GameWindow.HandleFullscreenKey();
+                keeper.Observe(GameWindow.Area, GameWindow.IsFullscreen, Stopwatch.GetElapsedTime(started).TotalSeconds);
 
                 // Only a change of focus pauses: a window that never had focus (no window manager) keeps running.
                 var focused = GameWindow.IsFocused && !GameWindow.IsMinimized;
@@ -121,6 +125,7 @@ public sealed class RaylibHost
         {
             // De-initialisation: flush the store, free GPU and sound resources, close the window.
             _runtime.Store.FlushAtExit();
+            keeper.Flush();
             _runtime.Audio.Backend = null;
             audio.Dispose();
             drawer.Dispose();
@@ -129,6 +134,17 @@ public sealed class RaylibHost
         }
 
         return 0;
+    }
+
+    // The hidden window goes where the command line, the stored state or the monitor's size say, then shows.
+    private WindowStateKeeper PlaceWindow()
+    {
+        var file = new WindowStateFile(_options.WindowStateDirectory);
+        var request = _options.Window;
+        var stored = request.Size is null ? file.Read() : null;
+        var plan = WindowPlacement.Plan(request, stored, GameWindow.Monitors(), GameWindow.CurrentMonitor);
+        GameWindow.Place(plan);
+        return new WindowStateKeeper(file, plan, writes: !request.Overrides);
     }
 
     private static int TargetFps(int requested)

@@ -1,3 +1,5 @@
+using CodeThree.Platform.Raylib.Window;
+
 namespace CodeThree.Platform.Raylib.Hosting;
 
 /// <summary>How the window host runs: how long, what it writes at the end, whether it makes sound.</summary>
@@ -15,7 +17,12 @@ public sealed class RaylibHostOptions
     /// <summary>Four-sample antialiasing: smoother edges, about twice the frame time under software rendering.</summary>
     public bool Antialias { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>The command line's choice of window for this run; by default the stored or fitted window.</summary>
+    public WindowRequest Window { get; init; }
 
-    public int Height { get; init; } = 720;
+    /// <summary>
+    /// Folder of the window's own file (<see cref="WindowStateFile.FileName"/>), where the window's size, place and
+    /// full-screen state are read at start and kept; null keeps nothing.
+    /// </summary>
+    public string? WindowStateDirectory { get; init; }
 }

@@ -19,14 +19,15 @@ internal sealed class GameSession : IDisposable
     private readonly string _logPath;
     private int _mark;
 
-    public GameSession(VirtualDisplay display, string dataDirectory, string artifacts)
+    /// <param name="extraArguments">Further command-line flags, e.g. a starting scene.</param>
+    public GameSession(VirtualDisplay display, string dataDirectory, string artifacts, params string[] extraArguments)
     {
         _display = display;
         _artifacts = artifacts;
         DataDirectory = dataDirectory;
         _logPath = Path.Combine(dataDirectory, "player.log");
         var start = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDirectory })
+        foreach (var arg in new[] { GameProcess.GameDll, "--data-dir", dataDirectory }.Concat(extraArguments))
         {
             start.ArgumentList.Add(arg);
         }
@@ -44,6 +45,48 @@ internal sealed class GameSession : IDisposable
     public string WindowId { get; }
 
     public bool HasExited => _game.HasExited;
+
+    /// <summary>The window's drawing area by the X server's account: absolute position and size in screen pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var info = _display.Run("xwininfo", "-id", WindowId);
+        int Field(string label)
+        {
+            var line = info.Split('\n').First(l => l.TrimStart().StartsWith(label, StringComparison.Ordinal));
+            return int.Parse(line[(line.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
+        }
+
+        return (Field("Absolute upper-left X:"), Field("Absolute upper-left Y:"), Field("Width:"), Field("Height:"));
+    }
+
+    /// <summary>The window's top-left corner on the screen: where window pixels start in a screenshot of the display.</summary>
+    public Vector2 Origin
+    {
+        get
+        {
+            var g = Geometry();
+            return new Vector2(g.X, g.Y);
+        }
+    }
+
+    /// <summary>The window's size once it has held still for a moment (it is placed and sized after it first shows).</summary>
+    public (int Width, int Height) SettledSize()
+    {
+        var last = Geometry();
+        for (var i = 0; i < 20; i++)
+        {
+            Thread.Sleep(250);
+            var now = Geometry();
+            if (now == last)
+            {
+                return (now.Width, now.Height);
+            }
+
+            last = now;
+        }
+
+        return (last.Width, last.Height);
+    }
 
     /// <summary>Everything the game logged so far.</summary>
     public string Log => File.Exists(_logPath) ? ReadShared(_logPath) : "";

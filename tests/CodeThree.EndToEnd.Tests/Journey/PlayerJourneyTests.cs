@@ -38,28 +38,28 @@ public sealed class PlayerJourneyTests : IDisposable
         }
 
         Directory.CreateDirectory(_dataDir);
-        var adClose = ScreenLocator.AdClose();
         using var display = VirtualDisplay.Start();
 
         using (var game = new GameSession(display, _dataDir, _artifacts))
         {
-            FirstSession(game, adClose);
+            FirstSession(game, new ScreenLocator(game.SettledSize()));
         }
 
         using (var game = new GameSession(display, _dataDir, _artifacts))
         {
-            SecondLaunch(game, adClose);
+            SecondLaunch(game, new ScreenLocator(game.SettledSize()));
         }
     }
 
-    private void FirstSession(GameSession game, Vector2 adClose)
+    private void FirstSession(GameSession game, ScreenLocator screen)
     {
+        var adClose = screen.AdClose();
         Expect(game, "Scene loaded: " + GameScenes.Launch, 60);
         Thread.Sleep(1500);
         game.Shot("01-launch-consent");
 
         // The consent form comes up over the studio logo on a fresh install.
-        var consent = ScreenLocator.ConsentAccept();
+        var consent = screen.ConsentAccept();
         ClickUntil(game, consent, "Consent form Required", tries: 5);
 
         Expect(game, "Scene loaded: " + GameScenes.SP2, 30);
@@ -73,12 +73,12 @@ public sealed class PlayerJourneyTests : IDisposable
         game.Shot("04-privacy");
 
         game.Mark();
-        game.Click(ScreenLocator.Center(GameScenes.Pp, PrivacyScene.AcceptButton));
+        game.Click(screen.Center(GameScenes.Pp, PrivacyScene.AcceptButton));
         Expect(game, "Scene loaded: " + GameScenes.Mainmenu, 15);
         Thread.Sleep(1000);
         game.Shot("05-profile");
 
-        var profile = (string scene, string name) => ScreenLocator.Center(scene, name);
+        var profile = (string scene, string name) => screen.Center(scene, name);
         game.Click(profile(GameScenes.Mainmenu, ProfilePanel.NameField));
         game.Type(PlayerName);
         game.Hold("Return", 0.1);
@@ -91,36 +91,36 @@ public sealed class PlayerJourneyTests : IDisposable
         Thread.Sleep(500);
         var menuShot = game.Shot("07-main-menu");
         Assert.Contains("\"" + StoreKeys.PlyNam + "\": \"" + PlayerName + "\"", File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
-        AssertNameShown(game, menuShot);
+        AssertNameShown(game, screen, menuShot);
 
         var withProfile = WithProfile();
-        var settings = ScreenLocator.Center(GameScenes.Mainmenu, "Settings", withProfile);
+        var settings = screen.Center(GameScenes.Mainmenu, "Settings", withProfile);
         game.Click(settings);
         Thread.Sleep(1500);
         game.Shot("08-settings");
-        game.Click(ScreenLocator.Center(GameScenes.Mainmenu, SettingsPanel.BackName, withProfile, h => h.Press("Settings")));
+        game.Click(screen.Center(GameScenes.Mainmenu, SettingsPanel.BackName, withProfile, h => h.Press("Settings")));
         Thread.Sleep(500);
 
         game.Mark();
-        game.Click(ScreenLocator.Center(GameScenes.Mainmenu, "Play", withProfile));
+        game.Click(screen.Center(GameScenes.Mainmenu, "Play", withProfile));
         Expect(game, "Scene loaded: " + GameScenes.Modeselection, 15);
         Thread.Sleep(1000);
         game.Shot("09-modes");
 
         game.Mark();
-        game.Click(ScreenLocator.Center(GameScenes.Modeselection, "mode1", withProfile));
+        game.Click(screen.Center(GameScenes.Modeselection, "mode1", withProfile));
         Expect(game, "Scene loaded: " + GameScenes.Garage, 20);
         Thread.Sleep(2500);
         game.Shot("10-garage");
 
         game.Mark();
-        game.Click(ScreenLocator.Center(GameScenes.Garage, ShowroomScreen.SelectName, withProfile));
+        game.Click(screen.Center(GameScenes.Garage, ShowroomScreen.SelectName, withProfile));
         Expect(game, "Scene loaded: " + GameScenes.LevelSelection, 20);
         Thread.Sleep(1000);
         game.Shot("11-levels");
 
         game.Mark();
-        game.Click(ScreenLocator.Center(GameScenes.LevelSelection, LevelScreenScene.LevelName(0), withProfile));
+        game.Click(screen.Center(GameScenes.LevelSelection, LevelScreenScene.LevelName(0), withProfile));
         Thread.Sleep(1000);
         game.Shot("12-level-loading");
         // Loading panel, 2 s, an interstitial, 4 s, then the level.
@@ -130,7 +130,7 @@ public sealed class PlayerJourneyTests : IDisposable
         game.Shot("13-intro");
 
         game.Mark();
-        game.Click(ScreenLocator.Center(GameScenes.Gameplay, GameplayIntros.SkipName, withProfile));
+        game.Click(screen.Center(GameScenes.Gameplay, GameplayIntros.SkipName, withProfile));
         // The skip asks for a rewarded video; close it as a player would.
         game.DismissAds(adClose, 2.0);
         Thread.Sleep(1000);
@@ -142,7 +142,7 @@ public sealed class PlayerJourneyTests : IDisposable
         game.Shot("15-driving");
 
         game.Mark();
-        game.Click(ScreenLocator.Center(GameScenes.Gameplay, "Pause", withProfile, h => h.Press(GameplayIntros.SkipName).Frames(5)));
+        game.Click(screen.Center(GameScenes.Gameplay, "Pause", withProfile, h => h.Press(GameplayIntros.SkipName).Frames(5)));
         Thread.Sleep(1500);
         game.Shot("16-pause");
         game.DismissAds(adClose, 1.5);
@@ -151,8 +151,9 @@ public sealed class PlayerJourneyTests : IDisposable
         Assert.False(game.HasExited, "the game ended during the drive");
     }
 
-    private void SecondLaunch(GameSession game, Vector2 adClose)
+    private void SecondLaunch(GameSession game, ScreenLocator screen)
     {
+        var adClose = screen.AdClose();
         game.Mark();
         Expect(game, "Scene loaded: " + GameScenes.Pp, 60);
         var gateOpened = DateTime.UtcNow;
@@ -163,14 +164,14 @@ public sealed class PlayerJourneyTests : IDisposable
         game.DismissAds(adClose, 1.0);
         Thread.Sleep(1000);
         var shot = game.Shot("19-second-launch-menu");
-        AssertNameShown(game, shot);
+        AssertNameShown(game, screen, shot);
         Assert.Equal(1, game.CountSinceMark("Scene loaded: " + GameScenes.Mainmenu));
     }
 
     // The player card's name line: bright letters there mean the stored name is on screen.
-    private static void AssertNameShown(GameSession game, string shot)
+    private static void AssertNameShown(GameSession game, ScreenLocator screen, string shot)
     {
-        var name = ScreenLocator.Center(GameScenes.Mainmenu, MainmenuScene.NameObject, WithProfile());
+        var name = screen.Center(GameScenes.Mainmenu, MainmenuScene.NameObject, WithProfile()) + game.Origin;
         var share = game.BrightShare(shot, name - new Vector2(130f, 20f), new Vector2(260f, 40f));
         Assert.True(share > 0.02, "no name drawn on the player card (bright share " + share + ")");
     }

@@ -11,26 +11,39 @@ using CodeThree.Platform.Engine.UI;
 namespace CodeThree.EndToEnd.Tests.Journey;
 
 /// <summary>
-/// Where a widget sits in the 1280 x 720 window, read from the game's own scene builders run headless: the
-/// journey clicks what a player sees without copying any layout numbers.
+/// Where a widget sits in a window of the given size, read from the game's own scene builders run headless at
+/// that size: the journey clicks what a player sees without copying any layout numbers.
 /// </summary>
-internal static class ScreenLocator
+internal sealed class ScreenLocator
 {
+    private readonly int _width;
+    private readonly int _height;
+
+    /// <param name="window">The game window's drawing area in pixels, as the X server reports it.</param>
+    public ScreenLocator((int Width, int Height) window)
+    {
+        (_width, _height) = window;
+    }
+
     /// <summary>The centre of the shown widget <paramref name="objectName"/> in scene <paramref name="scene"/>.</summary>
     /// <paramref name="prepare"/> presses what opens the widget's panel first.
-    public static Vector2 Center(string scene, string objectName, Action<PersistentStore>? seed = null, Action<TestHost>? prepare = null)
+    public Vector2 Center(string scene, string objectName, Action<PersistentStore>? seed = null, Action<TestHost>? prepare = null) =>
+        Rect(scene, objectName, seed, prepare).Center;
+
+    /// <summary>The window rectangle of the shown widget <paramref name="objectName"/> in scene <paramref name="scene"/>.</summary>
+    public UiRect Rect(string scene, string objectName, Action<PersistentStore>? seed = null, Action<TestHost>? prepare = null)
     {
         CrossSceneValues.ResetAll();
-        using var host = TestHost.Start(GameSceneList.Register, scene, seed: seed);
+        using var host = TestHost.Start(GameSceneList.Register, scene, seed: seed, configure: Size);
         host.Frames(2);
         prepare?.Invoke(host);
-        return CenterOf(host, objectName);
+        return RectOf(host, objectName);
     }
 
     /// <summary>The consent form's button that gives consent.</summary>
-    public static Vector2 ConsentAccept()
+    public Vector2 ConsentAccept()
     {
-        using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")));
+        using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")), configure: Size);
         var consent = ConsentService.Install(host.Runtime, new ConsentSettings { ConsentRulesApply = true });
         consent.Update(new ConsentRequest(), _ => consent.LoadAndShowFormIfRequired(_ => { }));
         if (!host.RunUntil(() => host.IsShown("ConsentAccept"), 5.0))
@@ -38,13 +51,13 @@ internal static class ScreenLocator
             throw new InvalidOperationException("the consent form never showed headless");
         }
 
-        return CenterOf(host, "ConsentAccept");
+        return RectOf(host, "ConsentAccept").Center;
     }
 
     /// <summary>The close button of a full-screen ad.</summary>
-    public static Vector2 AdClose()
+    public Vector2 AdClose()
     {
-        using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")));
+        using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")), configure: Size);
         var ads = AdService.Install(host.Runtime, new AdNetworkSettings { InterstitialCloseDelaySeconds = 0, MinLatencySeconds = 0.1, MaxLatencySeconds = 0.1 });
         InterstitialAd? held = null;
         ads.LoadInterstitial("unit", new AdRequest(), (ad, _) => held = ad);
@@ -55,10 +68,16 @@ internal static class ScreenLocator
             throw new InvalidOperationException("the ad's close button never showed headless");
         }
 
-        return CenterOf(host, "AdClose");
+        return RectOf(host, "AdClose").Center;
     }
 
-    private static Vector2 CenterOf(TestHost host, string objectName)
+    private void Size(Runtime runtime)
+    {
+        runtime.ScreenWidth = _width;
+        runtime.ScreenHeight = _height;
+    }
+
+    private static UiRect RectOf(TestHost host, string objectName)
     {
         host.Runtime.Ui.Layout();
         var found = new List<GameObject>();
@@ -70,7 +89,7 @@ internal static class ScreenLocator
         var shown = found.FirstOrDefault(g => g.ActiveInHierarchy)
             ?? throw new InvalidOperationException("no shown object named '" + objectName + "' in " + host.Scene.Name);
         var widget = shown.GetComponent<Widget>() ?? throw new InvalidOperationException("'" + objectName + "' is not a widget");
-        return widget.ScreenRect.Center;
+        return widget.ScreenRect;
     }
 
     private static void Collect(GameObject go, string name, List<GameObject> into)

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace CodeThree.EndToEnd.Tests.Journey;
 
 /// <summary>
-/// A 1280 x 720 X server of our own on a free display number, for one test; removed on dispose. The game and
+/// An X server of our own (1280 x 720 unless a test asks for another screen) on a free display number, for one test; removed on dispose. The game and
 /// xdotool reach it through DISPLAY, so a test never touches the desktop it runs on.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
@@ -26,8 +26,10 @@ internal sealed class VirtualDisplay : IDisposable
         return missing.Length == 0 ? null : "needs " + string.Join(", ", missing) + " (apt-get install xvfb xdotool imagemagick)";
     }
 
-    public static VirtualDisplay Start()
+    public static VirtualDisplay Start(int width = 1280, int height = 720)
     {
+        var screen = width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x"
+            + height.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x24";
         for (var n = 90; n < 160; n++)
         {
             if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n))
@@ -36,7 +38,7 @@ internal sealed class VirtualDisplay : IDisposable
             }
 
             var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { ":" + n, "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+            foreach (var arg in new[] { ":" + n, "-screen", "0", screen, "-nolisten", "tcp" })
             {
                 start.ArgumentList.Add(arg);
             }

@@ -18,6 +18,11 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--frames", "zero")]
     [InlineData("--frames", "0")]
     [InlineData("--scene")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "800x450")]
+    [InlineData("--window", "1280x-720")]
+    [InlineData("--window", "20000x720")]
+    [InlineData("--window")]
     public void Executable_WrongCommandLineExitsTwoWithUsage(params string[] args)
     {
         var result = GameProcess.Run(Timeout, args);
@@ -114,16 +119,20 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("Use --headless to run without a window.", result.Errors);
     }
 
-    [Fact]
-    public void Window_LastFrameScreenshotShowsTheDemo()
+    // On the 1280 x 720 test screen a plain start fits 90 % of it; the flags choose for the one run.
+    [Theory]
+    [InlineData("", 1152, 648)]
+    [InlineData("--window 1024x576", 1024, 576)]
+    [InlineData("--window 1000x700", 1000, 700)]
+    [InlineData("--fullscreen", 1280, 720)]
+    public void Window_LastFrameScreenshotShowsTheDemoAtTheWindowsSize(string flags, int width, int height)
     {
         var shot = Path.Combine(_dataDir, "shot.png");
 
-        var result = GameProcess.RunUnderXvfb("$GAME --scene Demo --frames 90 --screenshot " + shot + " --data-dir " + _dataDir, Timeout);
+        var result = GameProcess.RunUnderXvfb("$GAME --scene Demo --frames 90 " + flags + " --screenshot " + shot + " --data-dir " + _dataDir, Timeout);
 
         Assert.Equal(0, result.ExitCode);
-        var (width, height) = PngSize(shot);
-        Assert.Equal((1280, 720), (width, height));
+        Assert.Equal((width, height), PngSize(shot));
         // A blank or single-colour frame compresses to almost nothing; shapes, text and fog do not.
         Assert.True(new FileInfo(shot).Length > 50_000, "screenshot is suspiciously small");
     }
