@@ -17,6 +17,7 @@ internal sealed class GameSession : IDisposable
     private readonly Process _game;
     private readonly string _artifacts;
     private readonly string _logPath;
+    private readonly int _launchMark;
     private int _mark;
 
     /// <param name="extraArguments">Further command-line flags, e.g. a starting scene.</param>
@@ -33,6 +34,8 @@ internal sealed class GameSession : IDisposable
         }
 
         start.Environment["DISPLAY"] = display.Name;
+        // The log carries on from earlier launches: this launch's lines start here.
+        _mark = _launchMark = Log.Length;
         _game = Process.Start(start)!;
         // Drained so a chatty run can never block on a full pipe.
         _game.BeginOutputReadLine();
@@ -69,19 +72,32 @@ internal sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>The window's size once it has held still for a moment (it is placed and sized after it first shows).</summary>
+    /// <summary>
+    /// The window's size once the game has placed it (its log says so) and it has held still for a second: it
+    /// opens hidden, then takes its size, place and full screen, and the X server follows a moment later.
+    /// </summary>
     public (int Width, int Height) SettledSize()
     {
+        var placed = new System.Text.RegularExpressions.Regex(@"Window: \d+x\d+ at ");
+        var deadline = DateTime.UtcNow.AddSeconds(90);
+        while (!placed.IsMatch(Log[Math.Min(_launchMark, Log.Length)..]))
+        {
+            if (_game.HasExited || DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("the game never reported its window");
+            }
+
+            Thread.Sleep(200);
+        }
+
         var last = Geometry();
-        for (var i = 0; i < 20; i++)
+        var still = 0;
+        deadline = DateTime.UtcNow.AddSeconds(20);
+        while (still < 4 && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(250);
             var now = Geometry();
-            if (now == last)
-            {
-                return (now.Width, now.Height);
-            }
-
+            still = now == last ? still + 1 : 0;
             last = now;
         }
 

@@ -16,6 +16,10 @@ namespace CodeThree.EndToEnd.Tests.Journey;
 /// </summary>
 internal sealed class ScreenLocator
 {
+    // The runtime is one per process while it runs (the current runtime, the cross-scene values), and the
+    // end-to-end classes run side by side: one headless scene at a time.
+    private static readonly Lock OneAtATime = new();
+
     private readonly int _width;
     private readonly int _height;
 
@@ -33,6 +37,7 @@ internal sealed class ScreenLocator
     /// <summary>The window rectangle of the shown widget <paramref name="objectName"/> in scene <paramref name="scene"/>.</summary>
     public UiRect Rect(string scene, string objectName, Action<PersistentStore>? seed = null, Action<TestHost>? prepare = null)
     {
+        using var gate = OneAtATime.EnterScope();
         CrossSceneValues.ResetAll();
         using var host = TestHost.Start(GameSceneList.Register, scene, seed: seed, configure: Size);
         host.Frames(2);
@@ -43,6 +48,7 @@ internal sealed class ScreenLocator
     /// <summary>The consent form's button that gives consent.</summary>
     public Vector2 ConsentAccept()
     {
+        using var gate = OneAtATime.EnterScope();
         using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")), configure: Size);
         var consent = ConsentService.Install(host.Runtime, new ConsentSettings { ConsentRulesApply = true });
         consent.Update(new ConsentRequest(), _ => consent.LoadAndShowFormIfRequired(_ => { }));
@@ -57,6 +63,7 @@ internal sealed class ScreenLocator
     /// <summary>The close button of a full-screen ad.</summary>
     public Vector2 AdClose()
     {
+        using var gate = OneAtATime.EnterScope();
         using var host = TestHost.Start(s => s.Add("Empty", _ => new GameObject("Ground")), configure: Size);
         var ads = AdService.Install(host.Runtime, new AdNetworkSettings { InterstitialCloseDelaySeconds = 0, MinLatencySeconds = 0.1, MaxLatencySeconds = 0.1 });
         InterstitialAd? held = null;

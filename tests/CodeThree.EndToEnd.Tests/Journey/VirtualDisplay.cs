@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace CodeThree.EndToEnd.Tests.Journey;
 
 /// <summary>
-/// An X server of our own (1280 x 720 unless a test asks for another screen) on a free display number, for one test; removed on dispose. The game and
-/// xdotool reach it through DISPLAY, so a test never touches the desktop it runs on.
+/// An X server of our own (1280 x 720 unless a test asks for another screen) on a free display number, for one
+/// test; removed on dispose. The game and xdotool reach it through DISPLAY, so a test never touches the desktop
+/// it runs on.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -26,42 +28,51 @@ internal sealed class VirtualDisplay : IDisposable
         return missing.Length == 0 ? null : "needs " + string.Join(", ", missing) + " (apt-get install xvfb xdotool imagemagick)";
     }
 
+    /// <summary>
+    /// Starts a server on a display number the server itself finds free (-displayfd), so two tests, or two
+    /// engineers' test runs, starting at once can never end up sharing one display.
+    /// </summary>
     public static VirtualDisplay Start(int width = 1280, int height = 720)
     {
-        var screen = width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x"
-            + height.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x24";
-        for (var n = 90; n < 160; n++)
+        var screen = width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture) + "x24";
+        var numberFile = Path.Combine(Path.GetTempPath(), "code-three-xvfb-" + Guid.NewGuid().ToString("N"));
+        // exec keeps the shell's process id, so disposing ends the server itself.
+        var start = new ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "-c", "exec Xvfb -displayfd 3 -screen 0 " + screen + " -nolisten tcp 3>\"$1\"", "sh", numberFile })
         {
-            if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n))
-            {
-                continue;
-            }
+            start.ArgumentList.Add(arg);
+        }
 
-            var start = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { ":" + n, "-screen", "0", screen, "-nolisten", "tcp" })
+        var server = Process.Start(start)!;
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
+        try
+        {
+            // The server writes its number once it takes connections.
+            var deadline = DateTime.UtcNow.AddSeconds(15);
+            while (DateTime.UtcNow < deadline && !server.HasExited)
             {
-                start.ArgumentList.Add(arg);
-            }
+                var text = File.Exists(numberFile) ? File.ReadAllText(numberFile).Trim() : "";
+                if (text.Length > 0 && text.All(char.IsAsciiDigit))
+                {
+                    return new VirtualDisplay(server, ":" + text);
+                }
 
-            var server = Process.Start(start)!;
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !server.HasExited && !File.Exists("/tmp/.X11-unix/X" + n))
-            {
                 Thread.Sleep(100);
             }
 
-            if (!server.HasExited && File.Exists("/tmp/.X11-unix/X" + n))
+            if (!server.HasExited)
             {
-                return new VirtualDisplay(server, ":" + n);
+                server.Kill();
             }
 
-            // Someone took the number meanwhile: try the next.
             server.Dispose();
+            throw new InvalidOperationException("Xvfb did not start a display within 15 s");
         }
-
-        throw new InvalidOperationException("no free X display number between :90 and :159");
+        finally
+        {
+            File.Delete(numberFile);
+        }
     }
 
     /// <summary>Runs a tool on this display and returns what it printed; a failure is an exception with its message.</summary>

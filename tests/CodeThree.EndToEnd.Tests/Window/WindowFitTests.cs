@@ -44,8 +44,7 @@ public sealed class WindowFitTests : IDisposable
         using var display = VirtualDisplay.Start(screenWidth, screenHeight);
         using var game = new GameSession(display, _dataDir, _artifacts, "--scene", GameScenes.Mainmenu, "--offline");
         Assert.True(game.WaitFor("Scene loaded: " + GameScenes.Mainmenu, 60), "the main menu never loaded");
-        var size = game.SettledSize();
-        Thread.Sleep(1000);
+        game.SettledSize();
 
         var window = game.Geometry();
         Assert.True(window.X >= 0 && window.Y >= 0 && window.X + window.Width <= screenWidth && window.Y + window.Height <= screenHeight,
@@ -53,12 +52,13 @@ public sealed class WindowFitTests : IDisposable
         Assert.Equal((x, y, width, height), window);
 
         // The confirm button, where the game's layout puts it at this window size, is on screen and drawn there.
-        var screen = new ScreenLocator(size);
+        var screen = new ScreenLocator((window.Width, window.Height));
         var confirm = screen.Rect(GameScenes.Mainmenu, ProfilePanel.ConfirmName);
         var onScreen = new Vector2(confirm.X, confirm.Y) + game.Origin;
         Assert.True(onScreen.X >= 0 && onScreen.Y >= 0 && onScreen.X + confirm.Width <= screenWidth && onScreen.Y + confirm.Height <= screenHeight,
             "the confirm button " + confirm + " is off the screen");
         var shot = game.Shot("profile-" + screenWidth + "x" + screenHeight);
+        Assert.Equal(window, game.Geometry());
         var (r, g, b) = MeanColour(display, shot, onScreen + new Vector2(confirm.Width * 0.2f, confirm.Height * 0.15f),
             new Vector2(confirm.Width * 0.18f, confirm.Height * 0.7f));
         Assert.True(g > r + 0.25 && g > b + 0.15, "no green confirm button in the screenshot (mean colour " + (r, g, b) + ")");
@@ -142,6 +142,7 @@ public sealed class WindowFitTests : IDisposable
             Assert.Fail("the demo scene never loaded");
         }
 
+        game.SettledSize();
         return game;
     }
 
