@@ -167,7 +167,8 @@ public sealed class ExecutableTests : IDisposable
         foreach (var shot in shots.Skip(1))
         {
             Assert.Contains("Screenshot: " + shot, log);
-            Assert.Equal((1280, 720), PngSize(shot));
+            // The window a first start opens on the 1280 x 720 test screen: 90 % of it.
+            Assert.Equal((1152, 648), PngSize(shot));
         }
     }
 
