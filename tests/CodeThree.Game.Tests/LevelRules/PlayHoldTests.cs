@@ -20,8 +20,8 @@ namespace CodeThree.Game.Tests.LevelRules;
 
 /// <summary>
 /// Behind a panel nothing drives: in every mode, with the throttle held, the player's vehicle (whichever slot)
-/// or the on-foot character comes to rest within a second of the panel, stands while it is up, and drives on
-/// once play resumes.
+/// or the on-foot character comes to rest within a second of the panel (or of the window going to the
+/// background), stands while it is up, and drives on once play resumes.
 /// </summary>
 public sealed class PlayHoldTests
 {
@@ -46,6 +46,10 @@ public sealed class PlayHoldTests
         { "openworld", "complete" },
         { "parking", "pause" },
         { "parking", "failed" },
+        { "mission", "lost focus" },
+        { "bike", "lost focus" },
+        { "openworld", "lost focus" },
+        { "parking", "lost focus" },
     };
 
     [Theory]
@@ -63,6 +67,13 @@ public sealed class PlayHoldTests
         var at = driven.Transform.Position;
         host.Seconds(9);
         Assert.True(Vector3.Distance(at, driven.Transform.Position) < 0.05f, mode + " " + panel + ": crept behind the panel");
+
+        if (panel == "lost focus")
+        {
+            host.Runtime.SetApplicationPaused(false);
+            host.Seconds(2);
+            Assert.True(Vector3.Distance(at, driven.Transform.Position) > 1f, mode + ": did not drive on with the window back");
+        }
 
         if (panel.StartsWith("pause", StringComparison.Ordinal))
         {
@@ -203,6 +214,10 @@ public sealed class PlayHoldTests
             case "water":
                 host.Runtime.AllComponents.OfType<WaterFail>().First().Transform.Position = driven.Transform.Position + driven.Transform.Forward * 4f;
                 Assert.True(host.RunUntil(() => host.IsShown("Loading_Panel"), 3.0), "never reached the water");
+                break;
+            case "lost focus":
+                // What the window does when it loses focus or is minimised.
+                host.Runtime.SetApplicationPaused(true);
                 break;
             default:
                 host.Press("Pause");
