@@ -58,15 +58,7 @@ internal sealed class BikeBed : IDisposable
     }
 
     /// <summary>A trigger zone with <paramref name="tag"/> laid over the bike, so the next fixed step enters it.</summary>
-    public GameObject ZoneUnderBike(string tag)
-    {
-        var zone = new GameObject("Zone " + tag) { Tag = tag };
-        zone.Transform.Position = Bike.Transform.Position;
-        var box = zone.AddComponent<BoxCollider>();
-        box.Size = new Vector3(6f, 2f, 6f);
-        box.IsTrigger = true;
-        return zone;
-    }
+    public GameObject ZoneUnderBike(string tag) => LevelRules.TriggerZones.Over(Bike, tag);
 
     public bool On(GameObject go) => go.ActiveSelf;
 

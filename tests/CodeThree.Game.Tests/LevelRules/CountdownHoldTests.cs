@@ -7,7 +7,8 @@ using CodeThree.Game.State;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
-using CodeThree.Platform.Engine.Scenes;
+
+using CodeThree.Game.Tests.Ads;
 
 namespace CodeThree.Game.Tests.LevelRules;
 
@@ -119,21 +120,10 @@ public sealed class CountdownHoldTests
         Assert.Equal(0f, clock.timeValue);
     }
 
-    /// <summary>A first scene holding the ad manager, settled on the network, then the level with its intro skipped.</summary>
+    /// <summary>The level reached through the start-up's ad manager, with its intro skipped.</summary>
     private static TestHost Start(string mode, bool closeSkipVideo = true)
     {
-        CrossSceneValues.ResetAll();
-        var net = new AdNetworkSettings { MinLatencySeconds = 1.0, MaxLatencySeconds = 1.0, InterstitialCloseDelaySeconds = 0 };
-        var host = TestHost.Start(
-            s =>
-            {
-                s.Add("Boot", _ => LaunchScene.BuildAdManager(AdUnitIds.None));
-                GameSceneList.Register(s);
-            },
-            configure: runtime => AdService.Install(runtime, net));
-        host.Seconds(2.5);
-        SceneManager.LoadScene(mode == "mission" ? GameScenes.Gameplay : GameScenes.Gameplay2);
-        host.Frames(2);
+        var host = LevelAdsHost.Start(mode == "mission" ? GameScenes.Gameplay : GameScenes.Gameplay2);
         host.Press(mode == "mission" ? GameplayIntros.SkipName : BikeSceneShots.SkipName);
         if (closeSkipVideo)
         {
@@ -156,11 +146,5 @@ public sealed class CountdownHoldTests
     private static void Counted(float left, LevelClock clock, float seconds) =>
         Assert.InRange(left - clock.timeValue, seconds - 0.01f, seconds + 0.1f);
 
-    private static void CloseAd(TestHost host)
-    {
-        if (AdService.Current.Showing != null)
-        {
-            host.Press("AdClose").Step();
-        }
-    }
+    private static void CloseAd(TestHost host) => LevelAdsHost.CloseFullScreenAd(host);
 }

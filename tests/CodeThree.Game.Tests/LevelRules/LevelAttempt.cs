@@ -71,15 +71,7 @@ internal abstract class LevelAttempt : IDisposable
 
     public abstract void Dispose();
 
-    protected static GameObject ZoneOver(GameObject body, string tag)
-    {
-        var zone = new GameObject("Zone " + tag) { Tag = tag };
-        zone.Transform.Position = body.Transform.Position;
-        var box = zone.AddComponent<BoxCollider>();
-        box.Size = new Vector3(6f, 2f, 6f);
-        box.IsTrigger = true;
-        return zone;
-    }
+    protected static GameObject ZoneOver(GameObject body, string tag) => TriggerZones.Over(body, tag);
 
     private static void Seed(Platform.Engine.Store.PersistentStore s) => s.SetInt(StoreKeys.TotalCash, StartingCash);
 

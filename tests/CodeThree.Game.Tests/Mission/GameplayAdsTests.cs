@@ -8,6 +8,8 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Scenes;
 
+using CodeThree.Game.Tests.Ads;
+
 namespace CodeThree.Game.Tests.Mission;
 
 /// <summary>The mission scene's calls into the primary ad manager, on the simulated network with a one-second latency.</summary>
@@ -82,30 +84,8 @@ public sealed class GameplayAdsTests
         Assert.Equal(before + 1, host.LogTexts.Count(t => t.Contains("Requesting Rewarded Ads", StringComparison.Ordinal)));
     }
 
-    /// <summary>A first scene holding the ad manager, settled on the simulated network, then "Gameplay" at <paramref name="level"/>.</summary>
-    private static TestHost Start(int level)
-    {
-        CrossSceneValues.ResetAll();
-        var net = new AdNetworkSettings { MinLatencySeconds = 1.0, MaxLatencySeconds = 1.0, InterstitialCloseDelaySeconds = 0 };
-        var host = TestHost.Start(
-            s =>
-            {
-                s.Add("Boot", _ => LaunchScene.BuildAdManager(AdUnitIds.None));
-                GameSceneList.Register(s);
-            },
-            configure: runtime => AdService.Install(runtime, net));
-        host.Seconds(2.5);
-        LevelSelection.LevelNo = level;
-        SceneManager.LoadScene(GameScenes.Gameplay);
-        host.Frames(2);
-        return host;
-    }
+    /// <summary>"Gameplay" at <paramref name="level"/>, reached through the start-up's ad manager.</summary>
+    private static TestHost Start(int level) => LevelAdsHost.Start(GameScenes.Gameplay, () => LevelSelection.LevelNo = level);
 
-    private static void CloseFullScreenAd(TestHost host)
-    {
-        if (AdService.Current.Showing != null)
-        {
-            host.Press("AdClose").Step();
-        }
-    }
+    private static void CloseFullScreenAd(TestHost host) => LevelAdsHost.CloseFullScreenAd(host);
 }
