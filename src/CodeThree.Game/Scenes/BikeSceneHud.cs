@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Platform.Engine.Core;
@@ -45,7 +46,7 @@ public static class BikeSceneHud
         var canvas = buttons.AddComponent<Canvas>();
         canvas.SortOrder = 6;
         var pause = Ui.IconButton(buttons, PauseName, DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, g.gmpuse, UiPalette.Panel);
-        Hotkey(pause, Key.Escape, Key.P);
+        buttons.AddComponent<BoundButtons>().Pause = pause;
 
         // The paint swatches in a row under the pause button: a column would run down into the handbrake.
         Ui.Label(buttons, "PaintLabel", "PAINT", 16f, Anchor.TopRight, new Vector2(-240f, Top + 109f), new Vector2(70f, 24f), UiPalette.TextDim, TextAlign.Right, bold: true).Shadowed();

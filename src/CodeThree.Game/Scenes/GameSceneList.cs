@@ -1,6 +1,7 @@
 using CodeThree.Game.Scenes.LevelScreens;
 using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Scenes;
 
 namespace CodeThree.Game.Scenes;
@@ -35,7 +36,13 @@ public static class GameSceneList
     {
         foreach (var entry in _scenes)
         {
-            scenes.Add(entry.Name, entry.Builder);
+            var build = entry.Builder;
+            scenes.Add(entry.Name, scene =>
+            {
+                // The player's keys hold in every scene, whichever one the game was started at.
+                ControlBindingStore.Load(ControlBindings.Current);
+                build(scene);
+            });
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -47,7 +48,8 @@ public static class GameplayHud
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 6;
 
-        Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gameplay.gmpuse, UiPalette.Panel);
+        var pause = Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gameplay.gmpuse, UiPalette.Panel);
+        canvasObject.AddComponent<BoundButtons>().Pause = pause;
         Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
         Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
 

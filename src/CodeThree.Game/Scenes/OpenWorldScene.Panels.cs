@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.Menus;
 using CodeThree.Game.Scenes.ScreenKit;
@@ -132,7 +133,8 @@ public static partial class OpenWorldScene
         }
 
         keys.Press(Key.Space, hud.Skip);
-        keys.Press(Key.Escape, hud.Pause).Press(Key.P, hud.Pause);
+        // Pause takes the player's own keys, from the HUD's object.
+        hud.Pause.GameObject.AddComponent<BoundButtons>().Pause = hud.Pause;
         keys.Press(Key.H, hud.Horn).Press(Key.M, hud.MusicOn).Press(Key.M, hud.MusicOff);
         keys.Press(Key.L, hud.SirenOn).Press(Key.L, hud.SirenOff).Press(Key.C, hud.Controls);
         keys.Hold(Key.F, hud.Spray);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Audio;
@@ -34,7 +35,6 @@ public static class ParkingSceneHud
         var overlay = new GameObject(OverlayName);
         var keys = overlay.AddComponent<ParkingKeys>();
         keys.gameplay = gameplay;
-        keys.Views = views;
 
         var controls = DrivingControlsBuilder.Build("DriveUI", 5, overlay);
         // The brake pedal is the controller's brake button: held, the drag rises; let go, it falls back.
@@ -52,8 +52,9 @@ public static class ParkingSceneHud
             banners[k] = LevelBanner(canvasObject, k, levels.Count, levels[k]);
         }
 
-        Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 68f, gameplay.gmpuse, UiPalette.Panel).Cancel();
-        Ui.IconButton(canvasObject, "View", DrawCamera, Anchor.TopRight, new Vector2(-100f, Top + 20f), 68f, views.NextView, UiPalette.Panel);
+        var bound = canvasObject.AddComponent<BoundButtons>();
+        bound.Pause = Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 68f, gameplay.gmpuse, UiPalette.Panel);
+        bound.CameraView = Ui.IconButton(canvasObject, "View", DrawCamera, Anchor.TopRight, new Vector2(-100f, Top + 20f), 68f, views.NextView, UiPalette.Panel);
 
         Caption(canvasObject, "ControlsLabel", "CONTROLS", Anchor.TopLeft, new Vector2(20f, Top + 136f), TextAlign.Left);
         Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, Top + 162f), new Vector2(76f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);

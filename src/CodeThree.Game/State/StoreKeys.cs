@@ -57,6 +57,15 @@ public static class StoreKeys
     public const string BestParkingPrefix = "BestPark";
     public const string BestOpenWorldPrefix = "BestStory";
 
+    /// <summary>
+    /// Prefix of the chosen keys: "BindKey" + (action * 2 + slot) holds a key code, 0 for none; absent means the
+    /// action's default key in that slot.
+    /// </summary>
+    public const string BindKeyPrefix = "BindKey";
+
+    /// <summary>Prefix of the chosen pad buttons: "BindPad" + action holds the button + 1, 0 for none; absent means the default.</summary>
+    public const string BindPadPrefix = "BindPad";
+
     /// <summary>What every integer key reads on a fresh install.</summary>
     public const int AbsentInt = 0;
 
@@ -91,12 +100,15 @@ public static class StoreKeys
         UnlockLevelPrefix, UnlockLevel1Prefix, UnlockLevel2Prefix, VehiclePrefix,
         StarsMissionPrefix, StarsBikePrefix, StarsParkingPrefix, StarsOpenWorldPrefix,
         BestMissionPrefix, BestBikePrefix, BestParkingPrefix, BestOpenWorldPrefix,
+        BindKeyPrefix, BindPadPrefix,
     };
 
     private static readonly IndexKeyFamily _unlockLevel = new(UnlockLevelPrefix);
     private static readonly IndexKeyFamily _unlockLevel1 = new(UnlockLevel1Prefix);
     private static readonly IndexKeyFamily _unlockLevel2 = new(UnlockLevel2Prefix);
     private static readonly IndexKeyFamily _vehicle = new(VehiclePrefix);
+    private static readonly IndexKeyFamily _bindKey = new(BindKeyPrefix);
+    private static readonly IndexKeyFamily _bindPad = new(BindPadPrefix);
     private static readonly IndexKeyFamily[] _stars =
     {
         new(StarsMissionPrefix), new(StarsBikePrefix), new(StarsParkingPrefix), new(StarsOpenWorldPrefix),
@@ -124,4 +136,10 @@ public static class StoreKeys
 
     /// <summary>Best result of <paramref name="level"/> in <paramref name="mode"/> ("BestCity" + k and its neighbours).</summary>
     public static string Best(LevelMode mode, int level) => _best[(int)mode].Key(level);
+
+    /// <summary>"BindKey" + (action * 2 + slot): a chosen key of a driving control.</summary>
+    public static string BindKey(int action, int slot) => _bindKey.Key(action * 2 + slot);
+
+    /// <summary>"BindPad" + action: the chosen pad button of a driving control.</summary>
+    public static string BindPad(int action) => _bindPad.Key(action);
 }

@@ -3,25 +3,26 @@ using CodeThree.Platform.Engine.Input;
 namespace CodeThree.Platform.Vehicles;
 
 /// <summary>
-/// The player's controls, merged: arrows or WASD with space for the handbrake, the pad's left stick and
-/// triggers (right shoulder for the handbrake), and the on-screen controls of the chosen kind when a
-/// driving-controls canvas is up.
+/// The player's controls, merged: the keys and pad buttons of <see cref="ControlBindings.Current"/> (arrows or
+/// WASD with space for the handbrake unless the player chose others), the pad's left stick and triggers, and
+/// the on-screen controls of the chosen kind when a driving-controls canvas is up.
 /// </summary>
 public static class PlayerDriveInput
 {
     /// <summary>Reads the devices as polled this frame; called from fixed steps, allocates nothing.</summary>
     public static DriveInput Read(InputSystem input)
     {
-        var steer = input.Horizontal;
-        var vertical = input.Vertical;
+        var bindings = ControlBindings.Current;
+        var steer = bindings.Steer(input);
+        var vertical = bindings.Pedals(input);
         var throttle = Math.Max(0f, vertical);
         var brake = Math.Max(0f, -vertical);
         throttle = Math.Max(throttle, Trigger(input.GetPadAxis(PadAxis.RightTrigger)));
         brake = Math.Max(brake, Trigger(input.GetPadAxis(PadAxis.LeftTrigger)));
-        var handbrake = (!input.KeyboardCaptured && input.GetKey(Key.Space)) || input.GetPad(PadButton.RightShoulder);
+        var handbrake = bindings.Held(input, ControlAction.Handbrake);
 
-        // Keys give only full or none; whatever else moved the steering is proportional.
-        var keys = KeySteer(input);
+        // Keys and pad buttons give only full or none; whatever else moved the steering is proportional.
+        var keys = bindings.DigitalSteer(input);
         var analogue = MathF.Abs(steer - keys) > 0.01f;
         var digital = keys != 0f;
 
@@ -51,27 +52,6 @@ public static class PlayerDriveInput
         {
             DigitalSteer = digital && !analogue,
         };
-    }
-
-    private static float KeySteer(InputSystem input)
-    {
-        if (input.KeyboardCaptured)
-        {
-            return 0f;
-        }
-
-        var v = 0f;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A))
-        {
-            v -= 1f;
-        }
-
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D))
-        {
-            v += 1f;
-        }
-
-        return v;
     }
 
     private static float Trigger(float v) => v < 0.08f ? 0f : v;

@@ -36,12 +36,12 @@ internal sealed class MissionHost : IDisposable
 
     public Levels.Mission.Timer Clock => Gameplay.timer[0].GetComponent<Levels.Mission.Timer>()!;
 
-    public static MissionHost Start(int level = 0, int car = 0, Action<PersistentStore>? seed = null, bool step = true)
+    public static MissionHost Start(int level = 0, int car = 0, Action<PersistentStore>? seed = null, bool step = true, string? dataDirectory = null)
     {
         CrossSceneValues.ResetAll();
         LevelSelection.LevelNo = level;
         Garage._index = car;
-        var host = TestHost.Start(GameSceneList.Register, GameScenes.Gameplay, seed: seed);
+        var host = TestHost.Start(GameSceneList.Register, GameScenes.Gameplay, dataDirectory, seed: seed);
         var mission = new MissionHost(host);
         if (step)
         {

@@ -5,14 +5,12 @@ namespace CodeThree.Game.Levels.Parking;
 
 /// <summary>
 /// Keyboard shortcuts for the parking HUD's buttons, on the in-play overlay so they only work while driving:
-/// B held is the brake button, Q and E the slow and normal speed buttons, C the view button. Driving itself
-/// (arrows or WASD, space) and Escape for pause come with the vehicle and the pause button.
+/// B held is the brake button, Q and E the slow and normal speed buttons. Driving itself, the view button and
+/// pause take the keys the player chose (arrows or WASD, space, C and Escape by default).
 /// </summary>
 public sealed class ParkingKeys : Component
 {
     public Gameparking? gameplay;
-
-    public ParkingCameraViews? Views;
 
     protected override void Update()
     {
@@ -38,11 +36,6 @@ public sealed class ParkingKeys : Component
         else if (input.GetKeyDown(Key.E))
         {
             gameplay.revesdown();
-        }
-
-        if (input.GetKeyDown(Key.C))
-        {
-            Views?.NextView();
         }
     }
 }

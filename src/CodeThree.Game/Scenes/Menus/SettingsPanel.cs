@@ -18,6 +18,7 @@ public static class SettingsPanel
     public const string ObjectName = "SettingsPanel";
     public const string SliderName = "VolumeSlider";
     public const string BackName = "SettingsBack";
+    public const string ControlsName = "SettingsControls";
 
     /// <summary>Centre of the panel: right of the screen's centre, clear of the 450-unit-wide banner.</summary>
     public static readonly Vector2 Offset = new(200f, 60f);
@@ -75,7 +76,10 @@ public static class SettingsPanel
         Ui.Icon(panel, "QuietIcon", Anchor.TopLeft, new Vector2(36f, 398f), new Vector2(48f, 48f), MenuIcons.Speaker(0));
         Ui.Icon(panel, "LoudIcon", Anchor.TopLeft, new Vector2(700f, 398f), new Vector2(48f, 48f), MenuIcons.Speaker(3));
 
-        MenuKit.IconButton(panel, BackName, "BACK", MenuIcons.Back, Anchor.Bottom, new Vector2(0f, -28f), new Vector2(280f, 76f), menu.back1, UiPalette.Secondary, 32f).Cancel();
+        // The key and pad choices take a dialog of their own, opened over this one.
+        var bindings = KeyBindingsPanel.Build(parent, menu.buttonsound);
+        MenuKit.IconButton(panel, ControlsName, "KEYS & PAD", MenuIcons.Steering, Anchor.Bottom, new Vector2(-150f, -28f), new Vector2(280f, 76f), () => bindings.SetActive(true), UiPalette.PanelLight, 28f);
+        MenuKit.IconButton(panel, BackName, "BACK", MenuIcons.Back, Anchor.Bottom, new Vector2(150f, -28f), new Vector2(280f, 76f), menu.back1, UiPalette.Secondary, 32f).Cancel();
         root.SetActive(false);
         return (root, coins, slider);
     }

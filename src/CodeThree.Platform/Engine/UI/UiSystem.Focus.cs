@@ -16,6 +16,12 @@ public sealed partial class UiSystem
     /// <summary>The widget holding keyboard and gamepad focus; null when none. Moved by Tab, arrows and the pad.</summary>
     public Selectable? Focused { get; private set; }
 
+    /// <summary>
+    /// Takes the keyboard and the pad's buttons while set, for a prompt such as "press a key for brake": it is
+    /// asked once a frame and cleared when it answers false. Focus moves and presses nothing meanwhile.
+    /// </summary>
+    public IInputCatcher? Catcher { get; set; }
+
     /// <summary>The text field being edited; while set the keyboard belongs to it.</summary>
     public InputField? EditingField { get; private set; }
 
@@ -77,6 +83,18 @@ public sealed partial class UiSystem
 
             // Keys of the frame an edit ends in (its Enter or Escape) still belong to the field.
             input.KeyboardCaptured = true;
+            return;
+        }
+
+        if (Catcher != null)
+        {
+            // A key prompt is waiting: every key and pad button is its answer, none moves or presses a widget.
+            input.KeyboardCaptured = true;
+            if (!Catcher.Catch(input))
+            {
+                Catcher = null;
+            }
+
             return;
         }
 
