@@ -154,7 +154,10 @@ public sealed partial class Gameplay1 : Component
         AdmobAdManager.instance?.ShowRewardedAds();
     }
 
-    /// <summary>Pause button. The time scale stays as it is, so the clock and the traffic keep going behind the panel.</summary>
+    /// <summary>
+    /// Pause button. The time scale stays as it is, so the traffic keeps going behind the panel; the scene's
+    /// play hold stops the clock and the bike from this press until resume.
+    /// </summary>
     public void gmpuse()
     {
         Loading_panel!.SetActive(true);

@@ -191,7 +191,10 @@ public sealed partial class Gameplay : Component
     /// <summary>Volume button: full volume.</summary>
     public void ChangeVolume1() => AudioListener.Volume = 1f;
 
-    /// <summary>Pause button. The time scale stays 1, so the clock and the scene keep running behind the panel.</summary>
+    /// <summary>
+    /// Pause button. The time scale stays 1, so the traffic keeps running behind the panel; the scene's play hold
+    /// stops the clock and whichever car is driven from this press until resume.
+    /// </summary>
     public void gmpuse()
     {
         Loading_Panel!.SetActive(true);

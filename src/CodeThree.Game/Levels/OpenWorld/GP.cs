@@ -120,7 +120,10 @@ public sealed partial class GP : Component
         VehicleControls.SetControllerKind(was == StoreKeys.ControlSteeringWheel ? ControllerKind.TouchScreen : ControllerKind.SteeringWheel);
     }
 
-    /// <summary>The time scale stays as it is: the world goes on behind the loading and pause panels.</summary>
+    /// <summary>
+    /// The time scale stays as it is: the world goes on behind the loading and pause panels, while the scene's
+    /// play hold keeps the player's vehicle or character standing.
+    /// </summary>
     public void Pause()
     {
         Loading_Panel?.SetActive(true);

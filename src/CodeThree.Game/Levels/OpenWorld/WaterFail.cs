@@ -10,7 +10,7 @@ namespace CodeThree.Game.Levels.OpenWorld;
 /// <summary>
 /// A water zone. A vehicle that drives in fails the mission after the loading panel and an ad; the character
 /// wading in gets its own panel at once and plays on after closing it. Nothing is stored, so a replay offers
-/// the same mission. Every entry starts its own routine.
+/// the same mission. A vehicle fails the visit once, and not after the mission's goal was reached.
 /// </summary>
 public sealed class WaterFail : Component
 {
