@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.City;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
@@ -87,14 +88,27 @@ public sealed class GameplayBench
     private static Runtime Boot()
     {
         Log.ConsoleEnabled = false;
-        CrossSceneValues.ResetAll();
-        LevelSelection.LevelNo = 0;
-        Garage._index = 0;
+        ResetChoices();
         var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
         runtime.Input.Source = new TestInput();
         runtime.Scenes.Add(GameScenes.Gameplay, GameplayScene.Build);
         runtime.Boot(0);
         runtime.Frame(1.0 / 60.0);
+        StartDriving(runtime);
+        return runtime;
+    }
+
+    /// <summary>Level 0 with the first car, as the showroom and the level screen leave them.</summary>
+    internal static void ResetChoices()
+    {
+        CrossSceneValues.ResetAll();
+        LevelSelection.LevelNo = 0;
+        Garage._index = 0;
+    }
+
+    /// <summary>Skips the intro of the loaded mission, turns every traffic group on and sets the car lapping the district.</summary>
+    internal static void StartDriving(Runtime runtime)
+    {
         var gameplay = runtime.FindObjectOfType<Gameplay>()!;
         gameplay.skip();
         foreach (var group in gameplay.trficcar.Concat(gameplay.rodtrfic))
@@ -102,21 +116,27 @@ public sealed class GameplayBench
             group.SetActive(true);
         }
 
-        var car = Car(runtime);
-        var driver = car.GameObject.AddComponent<ScriptedDriver>();
+        Drive(Car(runtime).GameObject, GameplayLevels.Layout, Lap);
+    }
+
+    /// <summary>A scripted driver on <paramref name="vehicle"/> lapping the inner lanes through <paramref name="crossings"/>.</summary>
+    internal static void Drive(GameObject vehicle, CityLayout layout, (int I, int J)[] crossings)
+    {
+        var driver = vehicle.AddComponent<ScriptedDriver>();
         driver.TargetSpeed = 45f;
         driver.ReachRadius = 6f;
         driver.Loop = true;
-        var layout = GameplayLevels.Layout;
-        var chain = new List<(int, int)> { Lap[^1] };
-        chain.AddRange(Lap);
-        chain.Add(Lap[0]);
+        var chain = new List<(int, int)> { crossings[^1] };
+        chain.AddRange(crossings);
+        chain.Add(crossings[0]);
         var lap = layout.InnerLaneRoute(chain);
         lap.RemoveAt(0);
         lap.RemoveAt(lap.Count - 1);
         driver.Route.AddRange(lap);
-        return runtime;
     }
+
+    /// <summary>A lap round the district's middle, clear of level 0's goal zone.</summary>
+    internal static (int I, int J)[] DistrictLap => Lap;
 
     private static VehicleController Car(Runtime runtime) => runtime.FindObjectOfType<Gameplay>()!.player[0].GetComponent<VehicleController>()!;
 }

@@ -83,7 +83,13 @@ public sealed class OpenWorldBench
         runtime.Scenes.Add(GameScenes.GamePlay4, OpenWorldScene.Build);
         runtime.Boot(0);
         runtime.Frame(1.0 / 60.0);
+        StartDriving(runtime);
+        return runtime;
+    }
 
+    /// <summary>Puts the officer of the loaded open world into the patrol car and sets it lapping the town.</summary>
+    internal static void StartDriving(Runtime runtime)
+    {
         // The patrol car's marker shows as after the first cutscene; the officer steps into its zone.
         var marker = runtime.Scenes.Active.Find("PoliceCarMarker")!;
         marker.SetActive(true);
@@ -95,17 +101,6 @@ public sealed class OpenWorldBench
         }
 
         var car = VehicleControls.FindPlayerVehicle()!;
-        var driver = car.GameObject.AddComponent<ScriptedDriver>();
-        driver.TargetSpeed = 45f;
-        driver.ReachRadius = 6f;
-        driver.Loop = true;
-        var chain = new List<(int, int)> { Lap[^1] };
-        chain.AddRange(Lap);
-        chain.Add(Lap[0]);
-        var lap = OpenWorldScene.Layout.InnerLaneRoute(chain);
-        lap.RemoveAt(0);
-        lap.RemoveAt(lap.Count - 1);
-        driver.Route.AddRange(lap);
-        return runtime;
+        GameplayBench.Drive(car.GameObject, OpenWorldScene.Layout, Lap);
     }
 }

@@ -12,6 +12,11 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Contains(ColdStartBench.ChildFlag))
+        {
+            return ColdStartBench.Child();
+        }
+
         // Only the drawn mission figures, with an optional screenshot of one fixed frame, for comparing render changes.
         var only = Array.IndexOf(args, "--gameplay-render");
         if (only >= 0)
@@ -27,6 +32,28 @@ public static class Program
                 Console.Error.WriteLine("gameplay render figure skipped: " + why);
             }
 
+            return 0;
+        }
+
+        // Only the drawn figures: the bare yardstick and the game scenes (all, or those named, comma-separated), in one run.
+        var scenes = Array.IndexOf(args, "--scenes");
+        if (scenes >= 0)
+        {
+            var names = scenes + 1 < args.Length ? args[scenes + 1].Split(',') : null;
+            var why = RenderSeam.TryRun(Print) ?? SceneRenderBench.TryRun(Print, names);
+            if (why != null)
+            {
+                Console.Error.WriteLine("render figures skipped: " + why);
+            }
+
+            PrintColdStart();
+
+            return 0;
+        }
+
+        if (args.Contains("--traffic"))
+        {
+            PrintTraffic();
             return 0;
         }
 
@@ -47,6 +74,7 @@ public static class Program
         Print("alloc_bytes_per_frame", headless.AllocatedBytesPerFrame);
 
         PrintProvingGround();
+        PrintTraffic();
         PrintGameplay();
         PrintOpenWorld();
 
@@ -55,6 +83,14 @@ public static class Program
         {
             Console.Error.WriteLine("render figures skipped: " + skipped);
         }
+
+        skipped = SceneRenderBench.TryRun(Print);
+        if (skipped != null)
+        {
+            Console.Error.WriteLine("scene render figures skipped: " + skipped);
+        }
+
+        PrintColdStart();
 
         return 0;
     }
@@ -71,6 +107,19 @@ public static class Program
         Print("provingground_alloc_bytes_per_frame", proving.AllocatedBytesPerFrame);
     }
 
+    /// <summary>Traffic alone at growing sizes, headless: the figures should grow with the cars, not with their pairs.</summary>
+    private static void PrintTraffic()
+    {
+        // One unmeasured town first, so the smallest figure is not the one that pays for compiling the code.
+        TrafficScalingBench.MedianMicroseconds(TrafficScalingBench.Sizes[0], out _);
+        foreach (var cars in TrafficScalingBench.Sizes)
+        {
+            var median = TrafficScalingBench.MedianMicroseconds(cars, out var metres);
+            Console.Error.WriteLine("traffic: " + cars + " cars drove " + (int)metres + " m over " + TrafficScalingBench.MeasuredFrames + " measured frames");
+            Print("traffic_" + cars + "_frame_us_median", median);
+        }
+    }
+
     /// <summary>The mission scene at level 0, driving with every traffic group on: headless, then drawn when there is a display.</summary>
     private static void PrintGameplay()
     {
@@ -80,15 +129,6 @@ public static class Program
             + " measured frames; p99 " + gameplay.P99Microseconds.ToString("0", CultureInfo.InvariantCulture) + " us");
         Print("gameplay_frame_us_median", gameplay.MedianMicroseconds);
         Print("gameplay_alloc_bytes_per_frame", gameplay.AllocatedBytesPerFrame);
-        var render = GameplayBench.RenderP99(out var skipped);
-        if (render is { } p99)
-        {
-            Print("gameplay_render_frame_ms_p99", p99);
-        }
-        else
-        {
-            Console.Error.WriteLine("gameplay render figure skipped: " + skipped);
-        }
     }
 
     /// <summary>The open world on its first mission, the patrol car lapping the town: headless, then drawn when there is a display.</summary>
@@ -100,14 +140,19 @@ public static class Program
             + " measured frames; p99 " + world.P99Microseconds.ToString("0", CultureInfo.InvariantCulture) + " us");
         Print("openworld_frame_us_median", world.MedianMicroseconds);
         Print("openworld_alloc_bytes_per_frame", world.AllocatedBytesPerFrame);
-        var render = OpenWorldBench.RenderP99(out var skipped);
-        if (render is { } p99)
+    }
+
+    /// <summary>From starting the game's process to its first drawn frame, median of three fresh starts.</summary>
+    private static void PrintColdStart()
+    {
+        var coldStart = ColdStartBench.MedianMilliseconds(3, out var why);
+        if (coldStart is { } ms)
         {
-            Print("openworld_render_frame_ms_p99", p99);
+            Print("cold_start_ms", ms);
         }
         else
         {
-            Console.Error.WriteLine("open world render figure skipped: " + skipped);
+            Console.Error.WriteLine("cold start figure skipped: " + why);
         }
     }
 

@@ -165,15 +165,36 @@ public static class RenderBench
         return new RenderComparison(sceneTimes, bareTimes);
     }
 
-    private static double StepAndDraw(Runtime runtime, FrameDrawer drawer)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames of <paramref name="runtime"/> in the open window through
+    /// <paramref name="drawer"/>, each 1/60 s of game time and uncapped; returns each frame's drawing time in
+    /// milliseconds and, in <paramref name="cpuMsPerFrame"/>, the process's processor time per frame.
+    /// </summary>
+    public static double[] Measure(Runtime runtime, FrameDrawer drawer, int frames, out double cpuMsPerFrame)
+    {
+        GameWindow.SetTargetFps(0);
+        var times = new double[frames];
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        for (var f = 0; f < frames; f++)
+        {
+            times[f] = StepAndDraw(runtime, drawer);
+        }
+
+        cpuMsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
+        return times;
+    }
+
+    /// <summary>
+    /// One frame of <paramref name="runtime"/> stepped 1/60 s and drawn in the open window; returns the
+    /// milliseconds from the start of drawing to presenting.
+    /// </summary>
+    public static double StepAndDraw(Runtime runtime, FrameDrawer drawer)
     {
         runtime.ScreenWidth = GameWindow.Width;
         runtime.ScreenHeight = GameWindow.Height;
         runtime.Frame(1.0 / 60.0);
         var start = Stopwatch.GetTimestamp();
-        GameWindow.BeginFrame();
-        drawer.Draw();
-        GameWindow.EndFrame();
+        drawer.Present();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CodeThree.Platform.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -18,6 +19,8 @@ public static class GameWindow
     private static bool _lastScreenshotSaved;
     private static PixelRect _windowed = new(0, 0, DefaultWidth, DefaultHeight);
     private static bool _inFrame;
+    private static int _targetFps = 60;
+    private static long _lastFrameEnd;
 
     /// <summary>True between <see cref="Open"/> and <see cref="Close"/>.</summary>
     public static bool IsOpen => RL.IsWindowReady();
@@ -94,6 +97,7 @@ public static class GameWindow
         // Escape belongs to the game (back, pause); only the close button ends the loop.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(targetFps);
+        _targetFps = targetFps;
         _windowed = Area;
     }
 
@@ -137,6 +141,29 @@ public static class GameWindow
     public static void SetTargetFps(int fps)
     {
         RL.SetTargetFPS(fps);
+        _targetFps = fps;
+    }
+
+    /// <summary>True while a screenshot is waiting for the next presented frame.</summary>
+    public static bool ScreenshotPending => _pendingScreenshot is not null;
+
+    /// <summary>
+    /// Ends a frame that presents nothing new, in place of <see cref="BeginFrame"/> and <see cref="EndFrame"/>:
+    /// the window goes on showing the last picture, input is read and the frame cap is kept.
+    /// </summary>
+    public static void SkipFrame()
+    {
+        if (_targetFps > 0)
+        {
+            var left = 1.0 / _targetFps - Stopwatch.GetElapsedTime(_lastFrameEnd).TotalSeconds;
+            if (left > 0.0)
+            {
+                RL.WaitTime(left);
+            }
+        }
+
+        RL.PollInputEvents();
+        _lastFrameEnd = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Starts drawing a frame.</summary>
@@ -157,6 +184,7 @@ public static class GameWindow
 
         RL.EndDrawing();
         _inFrame = false;
+        _lastFrameEnd = Stopwatch.GetTimestamp();
     }
 
     /// <summary>Asks for the next finished frame to be written as a PNG at <paramref name="path"/>.</summary>

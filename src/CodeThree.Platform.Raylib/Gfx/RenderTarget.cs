@@ -43,6 +43,9 @@ public sealed class RenderTarget : IDisposable
     /// <summary>True once something has been drawn into the target and it was handed back.</summary>
     public bool HasPicture { get; private set; }
 
+    /// <summary>True while some target is being drawn into; another cannot begin until it ends.</summary>
+    public static bool AnyDrawing => _current is not null;
+
     /// <summary>Size of the picture being drawn into now: the active target, else the window.</summary>
     public static (int Width, int Height) CurrentSize()
     {
@@ -80,6 +83,20 @@ public sealed class RenderTarget : IDisposable
     {
         var source = new Rectangle(0f, 0f, Width, -Height);
         RL.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>
+    /// Copies the picture over <paramref name="destination"/> as it is, without blending: for pictures that
+    /// are opaque paint throughout, whose alpha, left over from blending inside the target, means nothing.
+    /// </summary>
+    public void DrawOpaque(Rectangle destination)
+    {
+        // Raylib batches 2D shapes; what is queued must go out under the blending it was queued with.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Draw(destination, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Frees the GPU picture; called while the window is still open.</summary>

@@ -1,4 +1,5 @@
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Rendering;
 using CodeThree.Platform.Raylib.UI;
@@ -8,11 +9,23 @@ namespace CodeThree.Platform.Raylib.Hosting;
 /// <summary>
 /// Everything that draws a runtime's frame into the open window: fonts, shapes, textures, the scene
 /// renderer and the overlay. Shared by the window host and the render benchmark so both draw alike.
-/// Made after the window opens and disposed before it closes.
+/// A screen with no 3D is drawn only when its picture changes: the UI is walked with a fingerprint first,
+/// and while that stays the same the window goes on showing the picture it has, so a menu at rest costs
+/// next to nothing. Made after the window opens and disposed before it closes.
 /// </summary>
 public sealed class FrameDrawer : IDisposable
 {
+    /// <summary>
+    /// An unchanged screen is still drawn this often (frames), so that a window uncovered by another one on a
+    /// desktop without a compositor gets its picture back soon.
+    /// </summary>
+    public const int RefreshFrames = 30;
+
     private readonly Runtime _runtime;
+    private readonly PictureFingerprint _fingerprint;
+    private ulong _lastFingerprint;
+    private bool _lastWasFlat;
+    private int _framesLeftAsTheyWere;
 
     public FrameDrawer(Runtime runtime)
     {
@@ -22,6 +35,7 @@ public sealed class FrameDrawer : IDisposable
         Textures = new TextureCache();
         Scene = new SceneRenderer(runtime, Shapes, Textures);
         Painter = new RaylibUiPainter(Fonts, Textures);
+        _fingerprint = new PictureFingerprint(Painter);
     }
 
     public FontSet Fonts { get; }
@@ -37,9 +51,39 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>Drawn after the scene and the UI each frame (debug readouts).</summary>
     public Action<FrameDrawer>? Overlay { get; set; }
 
-    /// <summary>Draws the runtime's current state; called between BeginFrame and EndFrame.</summary>
-    public void Draw()
+    /// <summary>Frames so far that left an unchanged screen as it was instead of drawing it.</summary>
+    public long FramesLeftAsTheyWere { get; private set; }
+
+    /// <summary>
+    /// Draws the runtime's current state and presents it, or, for an unchanged 2D screen, leaves the window's
+    /// picture as it is; returns true when it drew. <paramref name="mustDraw"/> draws even an unchanged screen.
+    /// Called once per frame after the runtime's frame, in place of the window's BeginFrame and EndFrame.
+    /// </summary>
+    public bool Present(bool mustDraw = false)
     {
+        var flat = Scene.Prepare() && Overlay is null;
+        if (flat)
+        {
+            var fingerprint = Fingerprint(out var live);
+            var unchanged = _lastWasFlat && !live && fingerprint == _lastFingerprint;
+            _lastWasFlat = true;
+            _lastFingerprint = fingerprint;
+            // A screenshot needs a picture drawn in this frame.
+            if (unchanged && !mustDraw && !GameWindow.ScreenshotPending && _framesLeftAsTheyWere < RefreshFrames)
+            {
+                _framesLeftAsTheyWere++;
+                FramesLeftAsTheyWere++;
+                GameWindow.SkipFrame();
+                return false;
+            }
+        }
+        else
+        {
+            _lastWasFlat = false;
+        }
+
+        _framesLeftAsTheyWere = 0;
+        GameWindow.BeginFrame();
         Scene.Draw();
         try
         {
@@ -51,13 +95,29 @@ public sealed class FrameDrawer : IDisposable
         }
 
         Overlay?.Invoke(this);
+        GameWindow.EndFrame();
+        return true;
     }
 
     public void Dispose()
     {
+        Painter.Dispose();
         Scene.Dispose();
         Textures.Dispose();
         Shapes.Dispose();
         Fonts.Dispose();
+    }
+
+    // Everything the picture of a 2D screen depends on: the window's size, the colour under the UI, the UI.
+    private ulong Fingerprint(out bool live)
+    {
+        _fingerprint.Reset();
+        _fingerprint.Add(GameWindow.Width);
+        _fingerprint.Add(GameWindow.Height);
+        var sky = _runtime.Render.SkyColor;
+        _fingerprint.Add(sky.R | sky.G << 8 | sky.B << 16 | sky.A << 24);
+        _runtime.Ui.Draw(_fingerprint);
+        live = _fingerprint.Live;
+        return _fingerprint.Value;
     }
 }

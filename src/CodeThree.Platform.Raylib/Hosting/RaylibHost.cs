@@ -96,18 +96,19 @@ public sealed class RaylibHost
                 _runtime.ScreenHeight = GameWindow.Height;
                 _runtime.Frame(step);
                 frames++;
-                screenshots.BeforeDraw(RL.IsKeyPressed(KeyboardKey.F12), _runtime.Input.GetKeyDown(Engine.Input.Key.F12));
+                var raylibScreenshot = RL.IsKeyPressed(KeyboardKey.F12);
+                screenshots.BeforeDraw(raylibScreenshot, _runtime.Input.GetKeyDown(Engine.Input.Key.F12));
 
-                // Draw: the scene, then the overlay; the last frame of a limited run can be kept as a PNG.
+                // Draw: the scene, then the overlay (an unchanged 2D screen is left as it is); the last frame of a
+                // limited run can be kept as a PNG.
                 var lastFrame = _options.Frames is { } limit && frames >= limit;
                 if (lastFrame && _options.ScreenshotPath is { } path)
                 {
                     GameWindow.RequestScreenshot(path);
                 }
 
-                GameWindow.BeginFrame();
-                drawer.Draw();
-                GameWindow.EndFrame();
+                // Raylib writes its own F12 picture while presenting, so that frame must present one.
+                drawer.Present(mustDraw: raylibScreenshot);
                 screenshots.AfterDraw();
 
                 if (lastFrame)

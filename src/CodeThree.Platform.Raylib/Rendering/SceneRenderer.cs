@@ -40,6 +40,7 @@ public sealed class SceneRenderer : IDisposable
     private bool _shaking;
     private uint _noise = 0x9E3779B9u;
     private long _frame;
+    private bool _prepared;
 
     public SceneRenderer(Runtime runtime, ShapeRenderer shapes, TextureCache textures)
     {
@@ -61,12 +62,28 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The camera that drew the screen in the last frame, or null.</summary>
     public Camera? MainCamera { get; private set; }
 
+    /// <summary>
+    /// Finds what this frame draws; true when that is no 3D at all (no main view, no camera drawing into a
+    /// target), so the screen is the sky colour under the UI. Called before <see cref="Draw"/>, or left to it.
+    /// </summary>
+    public bool Prepare()
+    {
+        Collect();
+        _prepared = true;
+        return !(_runtime.Render.Draw3D && MainCamera is not null) && _targetCameras.Count == 0;
+    }
+
     /// <summary>Draws the whole scene; called between BeginDrawing and EndDrawing, before the UI.</summary>
     public void Draw()
     {
         var settings = _runtime.Render;
         _frame++;
-        Collect();
+        if (!_prepared)
+        {
+            Collect();
+        }
+
+        _prepared = false;
         if (!settings.Draw3D || MainCamera is null)
         {
             RL.ClearBackground(settings.SkyColor.ToRaylib());

@@ -9,14 +9,18 @@ using RL = Raylib_cs.Raylib;
 
 namespace CodeThree.Platform.Raylib.UI;
 
-/// <summary>Draws the UI's primitives with the raylib kit, in window pixels; allocates nothing per call.</summary>
-public sealed class RaylibUiPainter : IUiPainter
+/// <summary>
+/// Draws the UI's primitives with the raylib kit, in window pixels; allocates nothing per call. Still drawings
+/// are kept as pictures, one per key, made again when their size changes.
+/// </summary>
+public sealed class RaylibUiPainter : IUiPainter, IDisposable
 {
     private const int MaxClipDepth = 32;
 
     private readonly FontSet _fonts;
     private readonly TextureCache _textures;
     private readonly UiRect[] _clips = new UiRect[MaxClipDepth];
+    private readonly List<(object Key, RenderTarget Picture)> _stills = new();
     private int _clipDepth;
 
     public RaylibUiPainter(FontSet fonts, TextureCache textures)
@@ -148,6 +152,46 @@ public sealed class RaylibUiPainter : IUiPainter
         }
     }
 
+    public void DrawCached(object key, in UiRect rect, float scale, UiCustomDraw draw)
+    {
+        var width = (int)MathF.Ceiling(rect.Width);
+        var height = (int)MathF.Ceiling(rect.Height);
+        if (width <= 0 || height <= 0)
+        {
+            return;
+        }
+
+        var picture = StillPicture(key, width, height);
+        if (picture is null)
+        {
+            // Targets do not nest and a scissor would cut the picture: draw it as it comes this once.
+            if (_clipDepth > 0 || RenderTarget.AnyDrawing)
+            {
+                draw(this, rect, scale);
+                return;
+            }
+
+            picture = new RenderTarget(width, height, smooth: false);
+            _stills.Add((key, picture));
+            picture.Begin(Raylib_cs.Color.Black);
+            draw(this, new UiRect(0f, 0f, rect.Width, rect.Height), scale);
+            picture.End();
+        }
+
+        picture.DrawOpaque(new Rectangle(rect.X, rect.Y, width, height));
+    }
+
+    /// <summary>Frees the kept pictures; called while the window is still open.</summary>
+    public void Dispose()
+    {
+        foreach (var (_, picture) in _stills)
+        {
+            picture.Dispose();
+        }
+
+        _stills.Clear();
+    }
+
     /// <summary>Ends any clip left open (a widget that threw mid-draw); called after the UI pass.</summary>
     public void ResetClip()
     {
@@ -156,6 +200,30 @@ public sealed class RaylibUiPainter : IUiPainter
             _clipDepth = 0;
             Draw2D.EndClip();
         }
+    }
+
+    // The kept picture of a still drawing at this size; a picture of it at another size is dropped.
+    private RenderTarget? StillPicture(object key, int width, int height)
+    {
+        for (var i = 0; i < _stills.Count; i++)
+        {
+            var (owner, picture) = _stills[i];
+            if (!ReferenceEquals(owner, key))
+            {
+                continue;
+            }
+
+            if (picture.Width == width && picture.Height == height)
+            {
+                return picture;
+            }
+
+            picture.Dispose();
+            _stills.RemoveAt(i);
+            return null;
+        }
+
+        return null;
     }
 
     private static Rectangle ToRectangle(in UiRect rect)

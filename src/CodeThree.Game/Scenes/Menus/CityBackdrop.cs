@@ -23,11 +23,25 @@ public static class CityBackdrop
     private static readonly Tower[] _near = MakeTowers(seed: 29, minHeight: 90f, maxHeight: 250f, minWidth: 70f, maxWidth: 140f);
     private static readonly Vector4[] _windows = MakeWindows(_near, seed: 5);
 
+    // The sky, the towers and the road never change, and the light bar has two states: the window keeps each
+    // picture once and shows it whole instead of repainting some 250 shapes and broad blended glows every frame.
+    private static readonly object StillPicture = new();
+    private static readonly object RedPicture = new();
+    private static readonly object BluePicture = new();
+    private static readonly UiCustomDraw StillLayer = PaintStill;
+    private static readonly UiCustomDraw RedLayer = (p, in rect, scale) => PaintLit(p, rect, red: true);
+    private static readonly UiCustomDraw BlueLayer = (p, in rect, scale) => PaintLit(p, rect, red: false);
+
     /// <summary>The full backdrop with a slow light-bar glow on the road.</summary>
-    public static void Draw(IUiPainter p, in UiRect rect, float scale) => Paint(p, rect, glow: true);
+    public static void Draw(IUiPainter p, in UiRect rect, float scale)
+    {
+        // Red and blue take turns, as a light bar does.
+        var red = Time.RealTime * 2.0 % 2.0 < 1.0;
+        p.DrawCached(red ? RedPicture : BluePicture, rect, scale, red ? RedLayer : BlueLayer);
+    }
 
     /// <summary>The backdrop without the moving glow, for screens that sit behind a dialog.</summary>
-    public static void DrawStill(IUiPainter p, in UiRect rect, float scale) => Paint(p, rect, glow: false);
+    public static void DrawStill(IUiPainter p, in UiRect rect, float scale) => p.DrawCached(StillPicture, rect, scale, StillLayer);
 
     /// <summary>A full-screen image that paints the backdrop; it takes no clicks.</summary>
     public static Image Fill(UiParent parent, string name = "Backdrop", bool glow = true)
@@ -38,7 +52,7 @@ public static class CityBackdrop
         return image;
     }
 
-    private static void Paint(IUiPainter p, in UiRect rect, bool glow)
+    private static void PaintStill(IUiPainter p, in UiRect rect, float scale)
     {
         var sx = rect.Width / Width;
         var sy = rect.Height / Height;
@@ -79,16 +93,16 @@ public static class CityBackdrop
         {
             p.FillRect(new UiRect(rect.X + x * sx, road + 56f * sy, 60f * sx, 6f * sy), 0f, new Color(230, 200, 90, 200));
         }
+    }
 
-        if (glow)
-        {
-            // Red and blue take turns, as a light bar does.
-            var phase = (float)(Time.RealTime * 2.0 % 2.0);
-            var red = phase < 1f ? 1f : 0.35f;
-            var blue = phase < 1f ? 0.35f : 1f;
-            Glow(p, new Vector2(rect.X + 200f * sx, road + 10f * sy), 200f * sy, new Color(255, 40, 60), red);
-            Glow(p, new Vector2(rect.X + 1080f * sx, road + 10f * sy), 200f * sy, new Color(40, 110, 255), blue);
-        }
+    private static void PaintLit(IUiPainter p, in UiRect rect, bool red)
+    {
+        PaintStill(p, rect, 1f);
+        var sx = rect.Width / Width;
+        var sy = rect.Height / Height;
+        var road = rect.Y + Horizon * sy;
+        Glow(p, new Vector2(rect.X + 200f * sx, road + 10f * sy), 200f * sy, new Color(255, 40, 60), red ? 1f : 0.35f);
+        Glow(p, new Vector2(rect.X + 1080f * sx, road + 10f * sy), 200f * sy, new Color(40, 110, 255), red ? 0.35f : 1f);
     }
 
     /// <summary>A soft light: rings of falling brightness rather than one flat disc.</summary>

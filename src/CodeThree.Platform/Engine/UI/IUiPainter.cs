@@ -45,4 +45,11 @@ public interface IUiPainter
     void PushClip(in UiRect rect);
 
     void PopClip();
+
+    /// <summary>
+    /// A drawing that never changes for a given <paramref name="key"/> and size (a still backdrop), covering
+    /// <paramref name="rect"/> with opaque paint. A backend may keep it as a picture and show that instead of
+    /// repeating every primitive; by default it is simply drawn.
+    /// </summary>
+    void DrawCached(object key, in UiRect rect, float scale, UiCustomDraw draw) => draw(this, rect, scale);
 }

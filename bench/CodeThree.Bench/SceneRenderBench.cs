@@ -1,0 +1,158 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Levels.Bike;
+using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.Scenes;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Raylib.Bench;
+using CodeThree.Platform.Raylib.Gfx;
+using CodeThree.Platform.Raylib.Hosting;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Bench;
+
+/// <summary>
+/// The drawn figures of the game's own scenes, in one window: for each, the load (the frame that builds the
+/// scene and draws it first, texture uploads included), then frame times and processor time over frames of
+/// play: the four level modes with the player driving on autopilot past their intros, the main menu and the
+/// mission showroom as they sit.
+/// </summary>
+public static class SceneRenderBench
+{
+    public const int WarmupFrames = 120;
+    public const int MeasuredFrames = 600;
+
+    private const string Start = "Bench start";
+
+    private static readonly SceneDrive[] Scenes =
+    {
+        new("mainmenu", GameScenes.Mainmenu, Profiled, _ => { }),
+        new("garage", GameScenes.Garage, GameplayBench.ResetChoices, _ => { }),
+        new("gameplay", GameScenes.Gameplay, GameplayBench.ResetChoices, GameplayBench.StartDriving),
+        new("bike", GameScenes.Gameplay2, Profiled, StartRiding),
+        new("openworld", GameScenes.GamePlay4, Profiled, OpenWorldBench.StartDriving),
+        new("parking", GameScenes.ParkingPolice, Profiled, StartParking),
+    };
+
+    /// <summary>Prints each scene's figures (or only those of <paramref name="only"/>); null when they were printed, otherwise why not.</summary>
+    public static string? TryRun(Action<string, double> print, string[]? only = null)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return "no display (run under xvfb-run for the render figures)";
+        }
+
+        var ownWindow = !GameWindow.IsOpen;
+        try
+        {
+            if (ownWindow)
+            {
+                GameWindow.Open(targetFps: 0, vsync: false);
+            }
+
+            foreach (var scene in Scenes)
+            {
+                if (only is null || only.Contains(scene.Name))
+                {
+                    Run(scene, print);
+                }
+            }
+        }
+        catch (WindowUnavailableException e)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            if (ownWindow && GameWindow.IsOpen)
+            {
+                GameWindow.Close();
+            }
+        }
+
+        return null;
+    }
+
+    private static void Run(SceneDrive scene, Action<string, double> print)
+    {
+        Log.ConsoleEnabled = false;
+        var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
+        runtime.MakeCurrent();
+        runtime.Input.Source = new TestInput();
+        GameSceneList.Register(runtime.Scenes);
+        runtime.Scenes.Add(Start, _ => { });
+        scene.Choose();
+        runtime.Boot(Start);
+        using var drawer = new FrameDrawer(runtime);
+        RenderBench.StepAndDraw(runtime, drawer);
+
+        // The load as a player meets it: the frame that builds the scene, then draws it for the first time.
+        runtime.Scenes.Load(scene.SceneName);
+        var started = Stopwatch.GetTimestamp();
+        runtime.ScreenWidth = GameWindow.Width;
+        runtime.ScreenHeight = GameWindow.Height;
+        runtime.Frame(1.0 / 60.0);
+        drawer.Present();
+        var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+
+        scene.Play(runtime);
+        RenderBench.Measure(runtime, drawer, WarmupFrames, out _);
+        var keptBefore = drawer.FramesLeftAsTheyWere;
+        var ms = RenderBench.Measure(runtime, drawer, MeasuredFrames, out var cpu);
+        Array.Sort(ms);
+        var median = ms[ms.Length / 2];
+        var p99 = ms[(int)(ms.Length * 0.99)];
+        print(scene.Name + "_render_frame_ms_median", median);
+        print(scene.Name + "_render_frame_ms_p99", p99);
+        print(scene.Name + "_render_cpu_ms_per_frame", cpu);
+        print(scene.Name + "_load_ms", loadMs);
+        var invariant = CultureInfo.InvariantCulture;
+        Console.Error.WriteLine(scene.Name + " render: " + drawer.Scene.Drawn + " shapes drawn and " + drawer.Scene.Culled + " culled in the last frame, "
+            + drawer.Scene.OffscreenDrawn + " in the minimap; " + (drawer.FramesLeftAsTheyWere - keptBefore) + " of " + MeasuredFrames + " frames left unchanged; active scene "
+            + runtime.Scenes.Active.Name + "; p99/median " + (p99 / median).ToString("0.00", invariant));
+    }
+
+    // A returning player: the profile is made, so the main menu shows itself rather than the first-run form.
+    private static void Profiled()
+    {
+        GameplayBench.ResetChoices();
+        LevelSelection1.LevelNo = 0;
+        LevelSelection2.LevelNo = 0;
+        Garage1._index = 0;
+        Garage2._index = 0;
+        Prefs.SetInt(StoreKeys.Profile, StoreKeys.ProfileMade);
+        Prefs.SetString(StoreKeys.PlyNam, "Bench");
+    }
+
+    // The police bike past its intro, ridden round the district.
+    private static void StartRiding(Runtime runtime)
+    {
+        var ride = runtime.FindObjectOfType<Gameplay1>()!;
+        ride.skip();
+        GameplayBench.Drive(ride.player[0], BikeSceneLevels.Layout, GameplayBench.DistrictLap);
+    }
+
+    // The parking car creeping up the cone lane of the first level toward its bay.
+    private static void StartParking(Runtime runtime)
+    {
+        var level = runtime.FindObjectOfType<Gameparking>()!;
+        var car = level.player[Garage2._index];
+        var driver = car.AddComponent<ScriptedDriver>();
+        driver.TargetSpeed = 8f;
+        driver.Loop = false;
+        var at = car.Transform.Position;
+        var ahead = Vector3.Normalize(car.Transform.Forward with { Y = 0f });
+        for (var metres = 5f; metres <= 30f; metres += 5f)
+        {
+            driver.Route.Add(at + ahead * metres);
+        }
+    }
+
+    private sealed record SceneDrive(string Name, string SceneName, Action Choose, Action<Runtime> Play);
+}
