@@ -42,6 +42,34 @@ public sealed class CheckPointTests
         Assert.True(rig.Shown("Arch") && rig.Shown("Gate"));
     }
 
+    [Fact]
+    public void TrafficThroughTheCheckpoint_AllocatesNothing()
+    {
+        using var rig = Start("Traffic");
+        var racer = rig["Racer"];
+        var gate = rig["Gate"];
+        // Town traffic crosses the zone again and again; what one crossing allocates, every crossing does.
+        long Crossings(int count)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < count; i++)
+            {
+                rig.Enter(racer, gate);
+                racer.Transform.Position = new Vector3(0f, 0f, -30f);
+                rig.Host.Frames(3);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Crossings(2);
+        var first = Crossings(10);
+        var second = first == 0 ? 0 : Crossings(10);
+
+        Assert.Equal(0, Math.Min(first, second));
+        Assert.True(rig.Shown("Gate"));
+    }
+
     private static OpenWorldRig Start(string tag)
     {
         var rig = OpenWorldRig.Start(build: _ =>

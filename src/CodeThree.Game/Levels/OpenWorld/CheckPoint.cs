@@ -17,15 +17,18 @@ public sealed class CheckPoint : Component
     public GameObject? checkpoint;
     public AudioSource? confetiSound;
 
-    protected override void OnTriggerEnter(Collider other) => StartCoroutine(Pass(other.GameObject));
-
-    private IEnumerator Pass(GameObject body)
+    protected override void OnTriggerEnter(Collider other)
     {
-        if (!body.CompareTag("Player") && !body.CompareTag("PlayerCar"))
+        // Traffic drives through checkpoints all the time: it starts no routine, so it costs nothing.
+        var body = other.GameObject;
+        if (body.CompareTag("Player") || body.CompareTag("PlayerCar"))
         {
-            yield break;
+            StartCoroutine(Pass());
         }
+    }
 
+    private IEnumerator Pass()
+    {
         yield return Moment;
         confetiSound?.Play();
         GameObject.Destroy(checkpoint);
