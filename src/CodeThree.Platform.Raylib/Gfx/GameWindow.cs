@@ -144,6 +144,9 @@ public static class GameWindow
         _targetFps = fps;
     }
 
+    /// <summary>True when the last frame ended with <see cref="SkipFrame"/>, so raylib's own end-of-frame work (its F12 capture) did not run.</summary>
+    public static bool LastFrameSkipped { get; private set; }
+
     /// <summary>True while a screenshot is waiting for the next presented frame.</summary>
     public static bool ScreenshotPending => _pendingScreenshot is not null;
 
@@ -164,6 +167,7 @@ public static class GameWindow
 
         RL.PollInputEvents();
         _lastFrameEnd = Stopwatch.GetTimestamp();
+        LastFrameSkipped = true;
     }
 
     /// <summary>Starts drawing a frame.</summary>
@@ -185,6 +189,7 @@ public static class GameWindow
         RL.EndDrawing();
         _inFrame = false;
         _lastFrameEnd = Stopwatch.GetTimestamp();
+        LastFrameSkipped = false;
     }
 
     /// <summary>Asks for the next finished frame to be written as a PNG at <paramref name="path"/>.</summary>

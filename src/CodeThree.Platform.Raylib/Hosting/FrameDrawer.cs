@@ -56,10 +56,10 @@ public sealed class FrameDrawer : IDisposable
 
     /// <summary>
     /// Draws the runtime's current state and presents it, or, for an unchanged 2D screen, leaves the window's
-    /// picture as it is; returns true when it drew. <paramref name="mustDraw"/> draws even an unchanged screen.
-    /// Called once per frame after the runtime's frame, in place of the window's BeginFrame and EndFrame.
+    /// picture as it is; returns true when it drew. Called once per frame after the runtime's frame, in place of
+    /// the window's BeginFrame and EndFrame.
     /// </summary>
-    public bool Present(bool mustDraw = false)
+    public bool Present()
     {
         var flat = Scene.Prepare() && Overlay is null;
         if (flat)
@@ -69,7 +69,7 @@ public sealed class FrameDrawer : IDisposable
             _lastWasFlat = true;
             _lastFingerprint = fingerprint;
             // A screenshot needs a picture drawn in this frame.
-            if (unchanged && !mustDraw && !GameWindow.ScreenshotPending && _framesLeftAsTheyWere < RefreshFrames)
+            if (unchanged && !GameWindow.ScreenshotPending && _framesLeftAsTheyWere < RefreshFrames)
             {
                 _framesLeftAsTheyWere++;
                 FramesLeftAsTheyWere++;

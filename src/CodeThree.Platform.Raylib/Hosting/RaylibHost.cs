@@ -96,7 +96,8 @@ public sealed class RaylibHost
                 _runtime.ScreenHeight = GameWindow.Height;
                 _runtime.Frame(step);
                 frames++;
-                var raylibScreenshot = RL.IsKeyPressed(KeyboardKey.F12);
+                // Raylib captures on F12 only while presenting; a press read in a frame that presented nothing is the keeper's to take.
+                var raylibScreenshot = RL.IsKeyPressed(KeyboardKey.F12) && !GameWindow.LastFrameSkipped;
                 screenshots.BeforeDraw(raylibScreenshot, _runtime.Input.GetKeyDown(Engine.Input.Key.F12));
 
                 // Draw: the scene, then the overlay (an unchanged 2D screen is left as it is); the last frame of a
@@ -107,8 +108,7 @@ public sealed class RaylibHost
                     GameWindow.RequestScreenshot(path);
                 }
 
-                // Raylib writes its own F12 picture while presenting, so that frame must present one.
-                drawer.Present(mustDraw: raylibScreenshot);
+                drawer.Present();
                 screenshots.AfterDraw();
 
                 if (lastFrame)
