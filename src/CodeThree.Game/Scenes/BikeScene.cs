@@ -1,14 +1,15 @@
-using System.Numerics;
-using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
+using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -32,6 +33,7 @@ public static class BikeScene
 
         var g = new GameObject(ControllerName).AddComponent<Gameplay1>();
         var bike = BikeSceneBike.Build(g);
+        VehicleEffects.Attach(bike.Bike.GameObject, EffectKit.Build()).TyreWidth = 0.16f;
 
         var cameraObject = new GameObject(CameraName);
         var camera = cameraObject.AddComponent<Camera>();

@@ -1,11 +1,12 @@
-using System.Numerics;
-using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
+using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -28,9 +29,11 @@ public static class GameplayScene
 
         var gameplay = new GameObject(ControllerName).AddComponent<Gameplay>();
         var cars = new GameObject[3];
+        var effects = EffectKit.Build();
         for (var i = 0; i < 3; i++)
         {
             cars[i] = GameplayCars.Build(i, gameplay);
+            VehicleEffects.Attach(cars[i], effects);
         }
 
         var cameraObject = new GameObject("CarCamera");

@@ -224,6 +224,9 @@ public static partial class OpenWorldScene
     /// The harbour basin: a dark water surface over most of the block behind a stone quay with bollards, two boats
     /// and a crane. Its trigger covers the water, so a car off the quay or a walker in it fails.
     /// </summary>
+    /// <summary>Height of the harbour's water surface, where a splash breaks it.</summary>
+    private const float HarbourWaterLevel = 0.56f;
+
     private static GameObject Harbour(GameObject block)
     {
         var g = CityShapes.Group(block, "Harbour");
@@ -231,7 +234,7 @@ public static partial class OpenWorldScene
         var quay = new Color(150, 144, 132);
         var basin = inner - 6f;
         // The water stands a hand below the quay's stones, so a car or a walker in it is knee-deep in blue.
-        CityShapes.Shape(g, "Water", ShapeKind.Box, new Vector3(0f, 0.28f, 0f), new Vector3(basin, 0.56f, basin), CityMaterials.Get(new Color(46, 110, 170), 0.12f));
+        CityShapes.Shape(g, "Water", ShapeKind.Box, new Vector3(0f, HarbourWaterLevel * 0.5f, 0f), new Vector3(basin, HarbourWaterLevel, basin), CityMaterials.Get(new Color(46, 110, 170), 0.12f));
         for (var k = 0; k < 4; k++)
         {
             var rot = MathUtil.FromYaw(k * MathF.PI * 0.5f);

@@ -1,12 +1,14 @@
-using System.Numerics;
-using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.OpenWorld;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Vehicles;
+using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -39,6 +41,9 @@ public static partial class OpenWorldScene
         var hud = Hud(gp);
         var walker = Character(gp, hud);
         var vehicles = Vehicles(gp, hud);
+        var effects = EffectKit.Build();
+        VehicleEffects.Attach(vehicles.FireEngine, effects).TyreWidth = 0.34f;
+        VehicleEffects.Attach(vehicles.PoliceCar, effects);
         var panels = Panels(gp, walker.Giver);
         gp.MissionObject = MissionObjects(gp);
         Givers(walker.Giver);
@@ -61,6 +66,9 @@ public static partial class OpenWorldScene
         foreach (var zone in water)
         {
             var fail = zone.AddComponent<WaterFail>();
+            var splash = zone.AddComponent<SplashZone>();
+            splash.Kit = effects;
+            splash.WaterLevel = HarbourWaterLevel;
             first ??= fail;
             fail.BGPanel = panels.WaterBackdrop;
             fail.FailPanel = panels.VehicleInWater;

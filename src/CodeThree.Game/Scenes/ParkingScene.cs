@@ -1,10 +1,11 @@
-using System.Numerics;
-using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.Levels;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
+using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -38,6 +39,11 @@ public static class ParkingScene
         var levels = ParkingSceneLevels.All;
         var hud = ParkingSceneHud.Build(gameplay, views, levels);
         gameplay.player = ParkingSceneVehicles.BuildAll(gameplay, hud.Segments);
+        var effects = EffectKit.Build();
+        foreach (var vehicle in gameplay.player)
+        {
+            VehicleEffects.Attach(vehicle, effects);
+        }
 
         gameplay.Levels = new GameObject[levels.Count];
         gameplay.Posstart = new GameObject[levels.Count];

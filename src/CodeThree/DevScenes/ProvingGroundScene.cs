@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Minimap;
@@ -55,6 +56,10 @@ public static class ProvingGroundScene
         var car = VehicleBuilder.Car("Car", new Vector3(0f, 0f, -62f), 0f, new Color(200, 36, 40));
         var van = VehicleBuilder.Van("Van", new Vector3(-9f, 0f, -66f), 0f, new Color(236, 236, 240));
         var bike = VehicleBuilder.Bike("Bike", new Vector3(-16f, 0f, -66f), 0f, new Color(30, 60, 140));
+        var effects = EffectKit.Build();
+        VehicleEffects.Attach(car.GameObject, effects);
+        VehicleEffects.Attach(van.GameObject, effects);
+        VehicleEffects.Attach(bike.GameObject, effects).TyreWidth = 0.16f;
         van.Enabled = false;
         bike.Enabled = false;
 
