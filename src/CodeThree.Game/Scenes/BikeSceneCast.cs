@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
@@ -218,7 +219,7 @@ public static class BikeSceneCast
         for (var i = 0; i < 7; i++)
         {
             var along = BikeSceneLevels.StopPastGoal - 6f + i * 2.1f;
-            People.Figure(root, "Onlooker", g.Pavement(1.2f + (i % 3) * 0.8f, along), null, 20 + i * 3, g.FacingStreetYaw + (i % 2 == 0 ? 15f : -20f));
+            People.Figure(root, "Onlooker", g.Pavement(1.2f + (i % 3) * 0.8f, along), null, 20 + i * 3, g.FacingStreetYaw + (i % 2 == 0 ? 15f : -20f), i % 3 == 0 ? IdlePose.HandsOnHips : IdlePose.Relaxed);
         }
 
         return root.NoMinimap();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
@@ -202,7 +203,7 @@ public static class GameplayProps
 
         for (var k = 0; k < 12; k++)
         {
-            var fan = People.Figure(stage, "Fan", new Vector3(-6f + (k % 6) * 2.4f, 0f, 7f + (k / 6) * 2.2f), null, k * 13, 180f);
+            var fan = People.Figure(stage, "Fan", new Vector3(-6f + (k % 6) * 2.4f, 0f, 7f + (k / 6) * 2.2f), null, k * 13, 180f, k % 2 == 0 ? IdlePose.Waving : IdlePose.Relaxed);
             var bob = fan.AddComponent<Animator>();
             bob.Loop = true;
             var p = fan.Transform.LocalPosition;
@@ -281,7 +282,7 @@ public static class GameplayProps
         for (var k = 0; k < 8; k++)
         {
             var side = k < 4 ? -1f : 1f;
-            People.Figure(root, "Guest", g.Pavement(4f + (k % 4) * 0.9f, side * (3.4f + (k % 2) * 0.8f)), null, k * 17 + 3, g.FacingStreetYaw);
+            People.Figure(root, "Guest", g.Pavement(4f + (k % 4) * 0.9f, side * (3.4f + (k % 2) * 0.8f)), null, k * 17 + 3, g.FacingStreetYaw, k % 3 == 0 ? IdlePose.Waving : IdlePose.Relaxed);
         }
 
         root.SetActive(false);

@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
@@ -300,7 +301,7 @@ public static partial class OpenWorldScene
     {
         for (var k = -1; k <= 1; k += 2)
         {
-            var guard = People.Figure(root, "Guard", goal.Pavement(3f, k * 5f), new Color(40, 50, 40), 30 + k, goal.FacingStreetYaw);
+            var guard = People.Figure(root, "Guard", goal.Pavement(3f, k * 5f), new Color(40, 50, 40), 30 + k, goal.FacingStreetYaw, IdlePose.HandsOnHips);
             CityShapes.Shape(guard, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.32f, 0.12f, 0.32f), CityMaterials.Get(new Color(20, 24, 20)), 0f, false);
             guard.NoMinimap();
         }
@@ -317,7 +318,8 @@ public static partial class OpenWorldScene
         var crowd = new GameObject("Givers");
         foreach (var m in Missions)
         {
-            var figure = People.Figure(crowd, "Giver" + m.Index, m.GiverFoot, m.GiverCoat, 40 + m.Index, 180f);
+            // Givers wave the player over.
+            var figure = People.Figure(crowd, "Giver" + m.Index, m.GiverFoot, m.GiverCoat, 40 + m.Index, 180f, IdlePose.Waving);
             var hat = m.FireCrew ? new Color(240, 200, 40) : new Color(20, 26, 50);
             CityShapes.Shape(figure, m.FireCrew ? "Helmet" : "Cap", m.FireCrew ? ShapeKind.Sphere : ShapeKind.Cylinder, new Vector3(0f, 1.78f, 0f), m.FireCrew ? new Vector3(0.34f, 0.22f, 0.38f) : new Vector3(0.3f, 0.12f, 0.3f), CityMaterials.Get(hat), 0f, false);
             figure.NoMinimap();

@@ -5,6 +5,8 @@ using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Vehicles.Bodies;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Minimap;
 using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
@@ -61,7 +63,6 @@ public static partial class OpenWorldScene
         CityShapes.Shape(model.Root, "StripeL", ShapeKind.Box, new Vector3(0.94f, 0.62f, 0f), new Vector3(0.04f, 0.22f, 4.2f), blue, 0f, false);
         CityShapes.Shape(model.Root, "StripeR", ShapeKind.Box, new Vector3(-0.94f, 0.62f, 0f), new Vector3(0.04f, 0.22f, 4.2f), blue, 0f, false);
         CityShapes.Shape(model.Root, "LightBar", ShapeKind.Box, new Vector3(0f, 1.5f, -0.2f), new Vector3(1.3f, 0.14f, 0.36f), CityMaterials.Get(new Color(40, 40, 46)), 0f, false);
-        CityShapes.Shape(model.Root, "Bonnet", ShapeKind.Box, new Vector3(0f, 1.0f, 1.5f), new Vector3(1.6f, 0.04f, 1.1f), CityMaterials.Get(new Color(24, 28, 40)), 0f, false);
         Seated(car, "Driver", new Vector3(0.42f, 0.45f, 0f), new Color(30, 40, 80));
         Seated(car, "Prisoner", new Vector3(-0.42f, 0.45f, -0.95f), new Color(240, 120, 30));
         car.NoMinimap();
@@ -79,42 +80,37 @@ public static partial class OpenWorldScene
         lights[3] = beacons.Blue;
         EngineNote(truck);
         var model = new GameObject("Model", truck);
-        var red = CityMaterials.Get(FireRed);
         var chrome = CityMaterials.Get(new Color(200, 204, 210));
-        var glass = CityMaterials.Get(new Color(40, 52, 70));
-        CityShapes.Shape(model, "Cab", ShapeKind.Box, new Vector3(0f, 1.45f, 2.75f), new Vector3(2.3f, 2.2f, 1.9f), red, 0f, false);
-        CityShapes.Shape(model, "Windscreen", ShapeKind.Box, new Vector3(0f, 1.95f, 3.66f), new Vector3(2.1f, 0.9f, 0.1f), glass, 0f, false);
-        CityShapes.Shape(model, "Body", ShapeKind.Box, new Vector3(0f, 1.35f, -0.95f), new Vector3(2.3f, 2f, 5.5f), red, 0f, false);
+        CityShapes.MeshPart(model, "Body", FireEngineMeshes.Paint, CityMaterials.Get(FireRed), false);
+        CityShapes.MeshPart(model, "Trim", FireEngineMeshes.Trim, CityMaterials.Get(Color.White), false);
         CityShapes.Shape(model, "Stripe", ShapeKind.Box, new Vector3(0f, 0.9f, 0f), new Vector3(2.34f, 0.22f, 7.3f), CityMaterials.Glow(new Color(255, 230, 120)), 0f, false);
-        CityShapes.Shape(model, "Lockers", ShapeKind.Box, new Vector3(0f, 1.5f, -0.95f), new Vector3(2.34f, 0.9f, 4.8f), chrome, 0f, false);
-        CityShapes.Shape(model, "Bumper", ShapeKind.Box, new Vector3(0f, 0.5f, 3.72f), new Vector3(2.34f, 0.3f, 0.16f), chrome, 0f, false);
+        BlobShadow.Add(truck, FireEngineMeshes.Width + 0.6f, FireEngineMeshes.Length + 0.6f);
         for (var side = -1; side <= 1; side += 2)
         {
-            CityShapes.Shape(model, "LadderRail", ShapeKind.Box, new Vector3(side * 0.5f, 2.55f, -0.8f), new Vector3(0.1f, 0.1f, 6.2f), chrome, 0f, false);
-            CityShapes.Shape(model, "HeadLamp", ShapeKind.Box, new Vector3(side * 0.8f, 0.85f, 3.71f), new Vector3(0.34f, 0.2f, 0.06f), CityMaterials.Glow(new Color(255, 248, 220)), 0f, false);
-        }
-
-        for (var k = 0; k < 10; k++)
-        {
-            CityShapes.Shape(model, "Rung", ShapeKind.Box, new Vector3(0f, 2.55f, -3.6f + k * 0.6f), new Vector3(1f, 0.06f, 0.08f), chrome, 0f, false);
+            CityShapes.Shape(model, "HeadLamp", ShapeKind.Box, new Vector3(side * 0.8f, 0.85f, 3.74f), new Vector3(0.34f, 0.2f, 0.06f), CityMaterials.Glow(new Color(255, 248, 220)), 0f, false);
         }
 
         CityShapes.Shape(model, "Cannon", ShapeKind.Cylinder, new Vector3(0f, 2.75f, 2.2f), new Vector3(0.3f, 0.9f, 0.3f), chrome, 0f, false).Transform.LocalRotation = MathUtil.FromEuler(70f, 0f, 0f);
         var controller = truck.GetComponent<VehicleController>()!;
         for (var side = -1; side <= 1; side += 2)
         {
-            var tail = CityShapes.Shape(model, "TailLight", ShapeKind.Box, new Vector3(side * 0.85f, 0.8f, -3.72f), new Vector3(0.34f, 0.2f, 0.06f), new Material(controller.BrakeLightOffColor) { Emissive = 0.15f }, 0f, false);
+            var tail = CityShapes.Shape(model, "TailLight", ShapeKind.Box, new Vector3(side * 0.85f, 0.8f, -3.75f), new Vector3(0.34f, 0.2f, 0.06f), new Material(controller.BrakeLightOffColor) { Emissive = 0.15f }, 0f, false);
             controller.BrakeLights.Add(tail.GetComponent<MeshRenderer>()!);
         }
 
         var wheels = truck.AddComponent<VehicleWheels>();
         wheels.Wheelbase = profile.Wheelbase;
-        var tyre = CityMaterials.Get(CityPalette.Tyre);
-        foreach (var (x, z, steers) in new[] { (1.02f, 2.5f, true), (-1.02f, 2.5f, true), (1.02f, -2.0f, false), (-1.02f, -2.0f, false), (1.02f, -3.1f, false), (-1.02f, -3.1f, false) })
+        var wheelSize = new Vector3(FireEngineMeshes.WheelRadius * 2f, 0.34f, FireEngineMeshes.WheelRadius * 2f);
+        foreach (var axle in FireEngineMeshes.Axles)
         {
-            var w = CityShapes.Shape(model, "Wheel", ShapeKind.Cylinder, new Vector3(x, 0.5f, z), new Vector3(1f, 0.34f, 1f), tyre, 0f, false);
-            w.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, 90f);
-            wheels.Add(w.Transform, steers, 0.5f);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var w = CityShapes.MeshPart(model, "Wheel", BodyMeshes.Wheel, CityMaterials.Get(Color.White), false);
+                w.Transform.LocalPosition = new Vector3(side * 1.02f, FireEngineMeshes.WheelRadius, axle);
+                w.Transform.LocalRotation = BodyMeshes.WheelRest(side);
+                w.GetComponent<MeshRenderer>()!.Size = wheelSize;
+                wheels.Add(w.Transform, axle > 0f, FireEngineMeshes.WheelRadius);
+            }
         }
 
         Seated(truck, "Driver", new Vector3(0.55f, 0.95f, 2.7f), new Color(30, 30, 30));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
@@ -90,7 +91,7 @@ public static class ParkingSceneYard
         CityShapes.Box(yard, "Canopy", new Vector3(0f, 3.5f, fascia - 2f), new Vector3(9f, 0.3f, 4f), PoliceBlue);
         for (var i = 0; i < 3; i++)
         {
-            People.Figure(yard, "Officer", new Vector3(-3f + i * 2.4f, 0f, fascia - 3.5f), PoliceBlue.Scale(0.7f), 40 + i, 180f);
+            People.Figure(yard, "Officer", new Vector3(-3f + i * 2.4f, 0f, fascia - 3.5f), PoliceBlue.Scale(0.7f), 40 + i, 180f, IdlePose.HandsOnHips);
         }
     }
 

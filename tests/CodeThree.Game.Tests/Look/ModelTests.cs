@@ -73,7 +73,7 @@ public sealed class ModelTests
         Assert.DoesNotContain((true, true), seen);
     }
 
-    public static TheoryData<string> Props() => new() { "hedge", "lamp-post", "bench", "bin", "Layered", "Round", "Column", "Pine", "person", "rider" };
+    public static TheoryData<string> Props() => new() { "hedge", "lamp-post", "bench", "bin", "Layered", "Round", "Column", "Pine", "person", "rider", "fire engine" };
 
     [Theory]
     [MemberData(nameof(Props))]
@@ -88,6 +88,7 @@ public sealed class ModelTests
             "bin" => new[] { TreeMeshes.Bin },
             "person" => new[] { FigureMeshes.Body(outfit), FigureMeshes.Arm(outfit), FigureMeshes.Leg(outfit) },
             "rider" => new[] { FigureMeshes.Rider(outfit, Color.White) },
+            "fire engine" => new[] { FireEngineMeshes.Paint, FireEngineMeshes.Trim },
             _ => new[] { TreeMeshes.Tree(Enum.Parse<TreeKind>(name), CityPalette.Leaves[0]) },
         };
 
