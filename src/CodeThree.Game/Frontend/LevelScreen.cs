@@ -1,3 +1,4 @@
+using CodeThree.Game.Services;
 using System.Collections;
 using CodeThree.Game.Ads;
 using CodeThree.Game.State;
@@ -22,8 +23,6 @@ public abstract class LevelScreen : Component
     public GameObject? LevelPanel;
 
     public GameObject? LoadingPanel;
-
-    public AudioSource? buttonsound;
 
     public Text? totalCoins;
 
@@ -97,7 +96,8 @@ public abstract class LevelScreen : Component
         clicksound();
     }
 
-    public void clicksound() => buttonsound?.Play();
+    /// <summary>The screen's click, through the shared audio manager so the "Sound" setting applies; one per press.</summary>
+    public void clicksound() => SoundManager.Instance?.PlayClickSound();
 
     // Scaled waits: they stand still while the ad manager holds the time scale at 0 around its ad.
     private IEnumerator Next_Scene()

@@ -1,4 +1,5 @@
 using CodeThree.Game.Ads;
+using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
@@ -40,7 +41,6 @@ public partial class Mainmenu
     public Text NameTxt = null!;
     public Text totalCoins1 = null!;
     public InputField PlyName = null!;
-    public AudioSource buttonsound = null!;
     public Slider soundslider = null!;
 
     /// <summary>Host of the app-store page opened by <see cref="RateUs"/>.</summary>
@@ -179,7 +179,8 @@ public partial class Mainmenu
     /// <summary>Opens the address set on the button; only web addresses are opened.</summary>
     public void Open_Link(string link) => Application.OpenUrl(link);
 
-    public void clicksound() => buttonsound.Play();
+    /// <summary>The screen's click, through the shared audio manager so the "Sound" setting applies; one per press.</summary>
+    public void clicksound() => SoundManager.Instance?.PlayClickSound();
 
     private void FalseFlag()
     {

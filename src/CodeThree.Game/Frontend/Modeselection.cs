@@ -1,3 +1,4 @@
+using CodeThree.Game.Services;
 using System.Collections;
 using CodeThree.Game.Ads;
 using CodeThree.Game.State;
@@ -25,8 +26,6 @@ public sealed class Modeselection : Component
 
     public Text totalcoins = null!;
     public Text totalCoins1 = null!;
-    public AudioSource buttonsound = null!;
-
     /// <summary>Stars collected per mode, indexed by <see cref="LevelMode"/>; shown as "7/18".</summary>
     public Text[] ModeStars = Array.Empty<Text>();
 
@@ -90,7 +89,8 @@ public sealed class Modeselection : Component
     /// <summary>Opens the address set on the button; only web addresses are opened.</summary>
     public void Open_Link(string link) => Application.OpenUrl(link);
 
-    public void clicksound() => buttonsound.Play();
+    /// <summary>The screen's click, through the shared audio manager so the "Sound" setting applies; one per press.</summary>
+    public void clicksound() => SoundManager.Instance?.PlayClickSound();
 
     private IEnumerator Delay_M3()
     {

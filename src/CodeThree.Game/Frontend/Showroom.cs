@@ -1,3 +1,4 @@
+using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
@@ -29,8 +30,6 @@ public abstract class Showroom : Component
     public Text? totalCoins;
 
     public Text? price;
-
-    public AudioSource? buttonsound;
 
     /// <summary>The confirm button's caption for an owned vehicle.</summary>
     public const string SelectCaption = "SELECT";
@@ -108,7 +107,8 @@ public abstract class Showroom : Component
         GameScenes.Load(GameScenes.Mainmenu);
     }
 
-    public void clicksound() => buttonsound?.Play();
+    /// <summary>The screen's click, through the shared audio manager so the "Sound" setting applies; one per press.</summary>
+    public void clicksound() => SoundManager.Instance?.PlayClickSound();
 
     /// <summary>Where the scene start writes the balance; the garages with a second display fill it too.</summary>
     protected virtual void ShowBalanceAtStart(int cash) => totalCoins?.SetInt(cash);

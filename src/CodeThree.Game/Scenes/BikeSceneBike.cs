@@ -1,3 +1,4 @@
+using CodeThree.Game.Services;
 using System.Numerics;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Platform.Engine.Core;
@@ -25,6 +26,7 @@ public static class BikeSceneBike
         var bike = VehicleBuilder.Bike(Name, Vector3.Zero, 0f, Color.White);
         var root = bike.GameObject;
         root.AddComponent<Player1>().gameplay1 = gameplay;
+        root.AddComponent<EngineStartSound>();
         var model = root.Transform.Find("Model")!.GameObject;
 
         var textures = new[] { HighwayPatrol(), NightUnit(), Interceptor(), Trim() };

@@ -1,3 +1,4 @@
+using CodeThree.Game.Services;
 using System.Numerics;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes.City;
@@ -39,6 +40,7 @@ public static class GameplayCars
         var controller = car.AddComponent<VehicleController>();
         controller.Apply(design.Profile);
         car.AddComponent<Player>().gameplay = gameplay;
+        car.AddComponent<EngineStartSound>();
 
         // Children 0 to 5 first: the arrival sequences address them by position.
         var roof = RoofOf(design.Style);

@@ -65,7 +65,8 @@ public static class LaunchScene
         return manager;
     }
 
-    private static void BuildSoundManager()
+    /// <summary>The audio manager with its two sources and the game's clips; the first one made serves the run.</summary>
+    public static SoundManager BuildSoundManager()
     {
         var sounds = GameSounds.Shared;
         var root = new GameObject("SoundManager");
@@ -82,6 +83,7 @@ public static class LaunchScene
         manager.click = sounds.Click;
         manager.engine = sounds.Engine;
         manager.beep = sounds.Beep;
+        return manager;
     }
 
     private static void BuildLogo()

@@ -27,7 +27,7 @@ public static class MainmenuScene
         var canvas = Ui.Canvas("MainmenuCanvas", navigable: true);
         CityBackdrop.Fill(canvas);
         var menu = new GameObject("Mainmenu").AddComponent<Mainmenu>();
-        menu.buttonsound = MenuKit.ClickSource();
+        MenuKit.MenuMusic();
 
         var main = BuildMainPanel(canvas, menu);
         var (settings, coins1, slider) = SettingsPanel.Build(canvas, menu);

@@ -29,13 +29,11 @@ public static class ModeselectionScene
     {
         var canvas = Ui.Canvas("ModeselectionCanvas", navigable: true);
         CityBackdrop.Fill(canvas);
-        var click = MenuKit.ClickSource();
+        MenuKit.MenuMusic();
         var screen = new GameObject("Modeselection").AddComponent<Modeselection>();
-        screen.buttonsound = click;
 
         // The menu component of this scene serves its settings panel; the mode cards are its main panel.
         var menu = new GameObject("Mainmenu").AddComponent<Mainmenu>();
-        menu.buttonsound = click;
 
         var main = Ui.Group(canvas, ModePanel);
         Ui.Label(main, "ModeTitle", "SELECT MODE", 52f, Anchor.Top, new Vector2(0f, MenuKit.BannerClearance + 14f), new Vector2(560f, 66f), bold: true)

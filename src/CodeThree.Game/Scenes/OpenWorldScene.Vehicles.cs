@@ -1,3 +1,4 @@
+using CodeThree.Game.Services;
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
@@ -134,6 +135,7 @@ public static partial class OpenWorldScene
         controller.Apply(profile);
         controller.Enabled = false;
         root.AddComponent<M4Player>().gp = gp;
+        root.AddComponent<EngineStartSound>();
         return root;
     }
 

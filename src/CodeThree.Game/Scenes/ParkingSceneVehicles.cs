@@ -1,3 +1,4 @@
+using CodeThree.Game.Services;
 using System.Numerics;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes.City;
@@ -45,6 +46,7 @@ public static class ParkingSceneVehicles
         car.AddComponent<BoxCollider>().Size = new Vector3(fp.X, 1.6f, fp.Y);
         var controller = car.AddComponent<VehicleController>();
         controller.Apply(entry.Profile);
+        car.AddComponent<EngineStartSound>();
         controller.MaxSpeed = Gameparking.NormalTopSpeed;
         controller.ReverseMaxSpeed = ReverseTopSpeed;
         // The steering calms down toward the top speed; at a crawl that would only widen every turn into a bay.

@@ -47,6 +47,7 @@ public static class PrivacyScene
         Chip(card, "ChipAds", "Ads keep it free", MenuIcons.Video, 0f);
         Chip(card, "ChipAccount", "No account needed", MenuIcons.Tick, 270f);
 
+        MenuKit.MenuMusic();
         var gate = new GameObject("PrivacyGate").AddComponent<prviceypoilcy>();
         gate.PP_Panel = panel;
         gate.BG = bg;

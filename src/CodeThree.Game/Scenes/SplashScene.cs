@@ -46,5 +46,6 @@ public static class SplashScene
         };
 
         new GameObject("Splash").AddComponent<Splash>();
+        MenuKit.MenuMusic();
     }
 }

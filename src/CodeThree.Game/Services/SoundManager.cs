@@ -2,13 +2,15 @@ using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Store;
+using CodeThree.Platform.Engine.UI;
 
 namespace CodeThree.Game.Services;
 
 /// <summary>
 /// The one music channel and one effects channel every scene uses through <see cref="Instance"/>. The music
 /// source is on this object, the effects source on its first child. "Music" and "Sound" are read afresh at
-/// every call, so a change of either takes effect on the next call, in any scene.
+/// every call, so a change of either takes effect on the next call, in any scene. The manager in use also gives
+/// every button press of every scene its click, so no screen needs a click source of its own.
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -22,6 +24,11 @@ public sealed class SoundManager : Component
     public AudioClip? click;
     public AudioClip? engine;
     public AudioClip? beep;
+
+    // The frame of the last click: a press reaches both the shared press hook and, on some screens, the handler's
+    // own click call, and the player must hear one click for it.
+    private int _clickFrame = -1;
+    private UiSystem? _pressesOf;
 
     /// <summary>
     /// The first manager created in this run; a later one is never addressed. Null before the launch scene has
@@ -44,6 +51,24 @@ public sealed class SoundManager : Component
         }
 
         GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void OnEnable()
+    {
+        if (Instance == this)
+        {
+            _pressesOf = Runtime.Ui;
+            _pressesOf.ButtonPressed += OnButtonPressed;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_pressesOf != null)
+        {
+            _pressesOf.ButtonPressed -= OnButtonPressed;
+            _pressesOf = null;
+        }
     }
 
     public void PlayMenuMusic() => SetMusicThen(menu, play: true);
@@ -73,11 +98,38 @@ public sealed class SoundManager : Component
     /// <summary>Stops the music whatever "Music" holds.</summary>
     public void StopMusic() => Music?.Stop();
 
-    public void PlayClickSound() => PlayEffect(click);
+    /// <summary>The click, at most once a frame: one press is one click however many calls it makes.</summary>
+    public void PlayClickSound()
+    {
+        if (!SoundOn || _clickFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        _clickFrame = Time.FrameCount;
+        PlayEffect(click);
+    }
+
+    /// <summary>
+    /// Keeps the menu music going: starts it when the music source is not already playing it, so moving
+    /// between menu screens never restarts the tune. Called as each menu screen starts.
+    /// </summary>
+    public void KeepMenuMusic()
+    {
+        var source = Music;
+        if (source != null && source.IsPlaying && source.Clip == menuSound)
+        {
+            return;
+        }
+
+        PlaymenuSound();
+    }
 
     public void PlayEngineStartSound() => PlayEffect(engine);
 
     public void PlayBeepSound() => PlayEffect(beep);
+
+    private void OnButtonPressed(Button button) => PlayClickSound();
 
     private static bool MusicOn => Prefs.GetInt(StoreKeys.Music) == 0;
 

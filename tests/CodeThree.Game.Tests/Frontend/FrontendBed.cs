@@ -1,5 +1,6 @@
 using CodeThree.Game.Ads;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Core;
@@ -39,7 +40,11 @@ public sealed class FrontendBed : IDisposable
             s =>
             {
                 GameSceneList.Register(s);
-                s.Add(Managers, _ => LaunchScene.BuildAdManager(AdUnitIds.None));
+                s.Add(Managers, _ =>
+                {
+                    LaunchScene.BuildSoundManager();
+                    LaunchScene.BuildAdManager(AdUnitIds.None);
+                });
                 moreScenes?.Invoke(s);
             },
             Managers,
@@ -57,6 +62,12 @@ public sealed class FrontendBed : IDisposable
     public AdService Ads { get; private set; } = null!;
 
     public AdmobAdManager Manager => AdmobAdManager.instance!;
+
+    /// <summary>Plays of the audio manager's effects source so far; a press adds one, with the click clip.</summary>
+    public int EffectPlays => SoundManager.Instance!.Effects!.PlayVersion;
+
+    /// <summary>The clip the effects source played last.</summary>
+    public string? LastEffect => SoundManager.Instance!.Effects!.Clip?.Name;
 
     /// <summary>The bottom-left rectangle banner is on screen.</summary>
     public bool RectangleShown => Manager.bannerViewRectangleBottomLeft is { IsVisible: true };

@@ -135,34 +135,34 @@ public sealed class MainmenuTests
         // Start from another kind, so the press is what sets it.
         VehicleControls.SetControllerKind(kind == ControllerKind.Tilt ? ControllerKind.SteeringWheel : ControllerKind.Tilt);
         bed.Host.Press("Settings");
-        var click = bed.Host.Get<Mainmenu>().buttonsound;
-        var plays = click.PlayVersion;
+        var plays = bed.EffectPlays;
 
         bed.Host.Press(button);
 
         Assert.Equal(stored, bed.Host.Store.GetInt(StoreKeys.MyControl));
         Assert.Equal(kind, VehicleControls.Kind);
-        Assert.Equal(plays + 1, click.PlayVersion);
+        Assert.Equal(plays + 1, bed.EffectPlays);
+        Assert.Equal("click", bed.LastEffect);
     }
 
     [Theory]
     [InlineData("SndLow", 0.2f)]
     [InlineData("SndMed", 0.5f)]
     [InlineData("SndHgh", 1.0f)]
-    public void VolumeButtons_SetTheListenerVolumeWithoutStoringOrClicking(string button, float volume)
+    public void VolumeButtons_SetTheListenerVolumeWithoutStoringAndClickOnce(string button, float volume)
     {
         using var bed = new FrontendBed(GameScenes.Mainmenu, seed: WithProfile("Kim"));
         AudioListener.Volume = 0.7f;
         bed.Host.Press("Settings");
-        var click = bed.Host.Get<Mainmenu>().buttonsound;
-        var plays = click.PlayVersion;
+        var plays = bed.EffectPlays;
         var writes = bed.Host.Store.WriteCount;
 
         bed.Host.Press(button);
         bed.Host.Step();
 
         Assert.Equal(volume, AudioListener.Volume, 3);
-        Assert.Equal(plays, click.PlayVersion);
+        // Every button press clicks, the volume presets too.
+        Assert.Equal(plays + 1, bed.EffectPlays);
         Assert.Equal(writes, bed.Host.Store.WriteCount);
         // The slider follows the preset.
         Assert.Equal(volume, bed.Host.Get<Mainmenu>().soundslider.Value, 3);
@@ -291,14 +291,13 @@ public sealed class MainmenuTests
     public void RateUs_OpensTheStorePageOfThisPackageAndClicks()
     {
         using var bed = new FrontendBed(GameScenes.Mainmenu, seed: WithProfile("Kim"));
-        var click = bed.Host.Get<Mainmenu>().buttonsound;
-        var plays = click.PlayVersion;
+        var plays = bed.EffectPlays;
 
         bed.Host.Press("RateUs");
 
         var url = Assert.Single(bed.Host.Runtime.Device.OpenedUrls);
         Assert.Equal("https://" + StorePage.DefaultHost + "/store/apps/details?id=" + bed.Host.Runtime.Device.PackageIdentifier, url);
-        Assert.Equal(plays + 1, click.PlayVersion);
+        Assert.Equal(plays + 1, bed.EffectPlays);
     }
 
     [Fact]

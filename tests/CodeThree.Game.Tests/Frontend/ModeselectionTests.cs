@@ -16,11 +16,10 @@ public sealed class ModeselectionTests
     public void Buttons_LoadTheFirstSceneOfTheirModeAndClick(string button, string scene)
     {
         using var bed = new FrontendBed(GameScenes.Modeselection);
-        var click = bed.Host.Get<Modeselection>().buttonsound;
-        var plays = click.PlayVersion;
+        var plays = bed.EffectPlays;
 
         bed.Host.Press(button);
-        Assert.Equal(plays + 1, click.PlayVersion);
+        Assert.Equal(plays + 1, bed.EffectPlays);
         bed.Host.Step();
 
         Assert.Equal(scene, bed.Host.Scene.Name);

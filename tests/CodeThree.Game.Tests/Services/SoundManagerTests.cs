@@ -138,6 +138,52 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void Click_IsOncePerFrameHoweverManyCallsAPressMakes()
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        var manager = SoundManager.Instance!;
+        var effects = manager.Effects!;
+        var plays = effects.PlayVersion;
+
+        manager.PlayClickSound();
+        manager.PlayClickSound();
+        Assert.Equal(plays + 1, effects.PlayVersion);
+
+        // Another effect in the same frame is not held back, and the next frame clicks again.
+        manager.PlayBeepSound();
+        host.Step();
+        manager.PlayClickSound();
+        Assert.Equal(plays + 3, effects.PlayVersion);
+        Assert.Equal("click", effects.Clip!.Name);
+    }
+
+    [Theory]
+    [InlineData(true, true, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, 1)]
+    [InlineData(false, false, 1)]
+    public void KeepMenuMusic_StartsTheMenuTuneOnlyWhenItIsNotAlreadyPlaying(bool playing, bool menuTune, int playsAdded)
+    {
+        using var host = GameHost.Start();
+        host.Step();
+        var manager = SoundManager.Instance!;
+        var music = manager.Music!;
+        music.Clip = menuTune ? manager.menuSound : manager.game;
+        if (playing)
+        {
+            music.Play();
+        }
+
+        var plays = music.PlayVersion;
+        manager.KeepMenuMusic();
+
+        Assert.Equal(plays + playsAdded, music.PlayVersion);
+        Assert.Same(manager.menuSound, music.Clip);
+        Assert.True(music.IsPlaying);
+    }
+
+    [Fact]
     public void Settings_AreReadAtEveryCall()
     {
         using var host = GameHost.Start();

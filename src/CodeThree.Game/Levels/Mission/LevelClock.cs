@@ -1,4 +1,5 @@
 using System.Collections;
+using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.UI;
 
@@ -22,6 +23,9 @@ public abstract class LevelClock : Component
 
     /// <summary>While this holds play the clock neither counts nor reports; null never holds.</summary>
     public PlayHold? Hold;
+
+    /// <summary>The last seconds that beep.</summary>
+    public const int BeepSeconds = 10;
 
     /// <summary>True once the clock has told its level controller that the time is up.</summary>
     public bool TimeUpReported { get; private set; }
@@ -93,7 +97,19 @@ public abstract class LevelClock : Component
     private void CountDown()
     {
         // The step may take the value below 0; the routine of a later frame sets it to 0.
+        var before = timeValue;
         timeValue -= Time.DeltaTime;
         DisplayTime(timeValue);
+        BeepOnWholeSecond(before, timeValue);
+    }
+
+    // One beep as the time left passes each of 10, 9, ... 1 seconds, so the player hears the end coming.
+    private static void BeepOnWholeSecond(float before, float after)
+    {
+        var mark = MathF.Ceiling(after);
+        if (before > mark && mark >= 1f && mark <= BeepSeconds)
+        {
+            SoundManager.Instance?.PlayBeepSound();
+        }
     }
 }

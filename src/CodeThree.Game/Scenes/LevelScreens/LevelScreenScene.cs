@@ -46,7 +46,7 @@ public static class LevelScreenScene
         var canvas = Ui.Canvas("LevelScreen", navigable: true);
         CityBackdrop.Fill(canvas);
         var screen = canvas.GameObject.AddComponent<TScreen>();
-        screen.buttonsound = MenuKit.ClickSource();
+        MenuKit.MenuMusic();
         var (_, coins) = ScreenHeader.Build(canvas, BackName, CoinsName, look.Title, look.Subtitle, screen.back);
         screen.totalCoins = coins;
 

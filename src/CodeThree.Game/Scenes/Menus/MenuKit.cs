@@ -33,14 +33,8 @@ public static class MenuKit
     /// <summary>Draw order of a cover made by <see cref="CoverLayer"/>: over the screen's canvas, under the ad network's banners.</summary>
     public const int CoverOrder = 10;
 
-    /// <summary>An audio source with the click clip, for a screen's <c>buttonsound</c>.</summary>
-    public static AudioSource ClickSource(string name = "ButtonSound")
-    {
-        var source = new GameObject(name).AddComponent<AudioSource>();
-        source.Clip = GameSounds.Shared.Click;
-        source.Volume = 0.8f;
-        return source;
-    }
+    /// <summary>Keeps the menu music playing while this scene shows (see <see cref="Frontend.MenuMusic"/>).</summary>
+    public static void MenuMusic() => new GameObject("MenuMusic").AddComponent<Frontend.MenuMusic>();
 
     /// <summary>"CODE THREE" in heavy lettering with a police-blue outline, and a subtitle under it.</summary>
     public static Text Title(UiParent parent, string name, Vector2 anchor, Vector2 position, float size, string? subtitle = null)

@@ -62,7 +62,7 @@ public static class ShowroomScreen
 
         var canvas = Ui.Canvas("Showroom", navigable: true);
         var garage = canvas.GameObject.AddComponent<TGarage>();
-        garage.buttonsound = MenuKit.ClickSource();
+        MenuKit.MenuMusic();
         garage.Vehicle = cars;
         garage.VehiclePrice = vehicles.Select(v => v.Price).ToArray();
 

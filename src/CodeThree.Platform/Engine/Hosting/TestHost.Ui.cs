@@ -123,6 +123,39 @@ public sealed partial class TestHost
         throw new InvalidOperationException(problem);
     }
 
+    /// <summary>
+    /// Names of the interactable buttons a player could click right now (shown, under an active canvas, not covered
+    /// at their centre), each once, in hierarchy order; for tests that press every button of a screen.
+    /// </summary>
+    public IReadOnlyList<string> PressableButtons()
+    {
+        Runtime.Ui.Layout();
+        var names = new List<string>();
+        var scenes = Runtime.Scenes;
+        var buttons = new List<Button>();
+        foreach (var root in scenes.Active.Roots.Concat(scenes.Persistent.Roots))
+        {
+            buttons.Clear();
+            root.GetComponentsInChildren(buttons);
+            foreach (var button in buttons)
+            {
+                var go = button.GameObject;
+                if (!button.Interactable || !button.IsActiveAndEnabled || button.Canvas is not { IsActiveAndEnabled: true } || names.Contains(go.Name))
+                {
+                    continue;
+                }
+
+                var hit = Runtime.Ui.RaycastAt(button.ScreenRect.Center);
+                if (hit != null && IsSelfOrBelow(hit, go))
+                {
+                    names.Add(go.Name);
+                }
+            }
+        }
+
+        return names;
+    }
+
     private static bool IsSelfOrBelow(GameObject hit, GameObject target)
     {
         for (var o = hit; o != null; o = o.Parent)

@@ -51,6 +51,7 @@ public sealed class Button : Selectable
     {
         if (Interactable && IsActiveAndEnabled)
         {
+            Runtime.Ui.RaiseButtonPressed(this);
             OnClick.Invoke();
         }
     }

@@ -34,6 +34,25 @@ public sealed partial class UiSystem
     /// <summary>Active canvases, lowest sort order first, as of the last pass.</summary>
     public IReadOnlyList<Canvas> Canvases => _order;
 
+    /// <summary>
+    /// Raised once for every press of an interactable button, by pointer, key, pad or code, right before its click
+    /// handlers run; the place for feedback that every button shares, such as the click sound.
+    /// </summary>
+    public event Action<Button>? ButtonPressed;
+
+    // A listener that throws is logged like a click handler would be; the press itself goes on.
+    internal void RaiseButtonPressed(Button button)
+    {
+        try
+        {
+            ButtonPressed?.Invoke(button);
+        }
+        catch (Exception e)
+        {
+            Logging.Log.Exception(e, "ButtonPressed of " + button.GameObject.Name);
+        }
+    }
+
     /// <summary>Runs right after input is polled, before the fixed steps.</summary>
     internal void ProcessInput()
     {
