@@ -4,6 +4,7 @@ using CodeThree.Game.Scenes;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
+using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Vehicles;
@@ -79,7 +80,8 @@ public sealed class SceneSoundTests
     {
         var musicOn = musicSetting == 0;
         var effectsOn = soundSetting == 0;
-        using var bed = SoundBed.Start(GameScenes.Mainmenu, musicSetting, soundSetting, WithProfile);
+        // No ad fills: the skip's rewarded video would hold the clock while it plays.
+        using var bed = SoundBed.Start(GameScenes.Mainmenu, musicSetting, soundSetting, WithProfile, n => n.Fill = FillMode.Never);
 
         Assert.Equal(musicOn, bed.MenuMusicPlaying);
         Assert.Equal(effectsOn ? new[] { "click" } : Array.Empty<string>(), bed.HeardDuring(() => bed.Host.Press("Settings")));

@@ -1,6 +1,7 @@
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.Frontend;
+using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
@@ -39,9 +40,10 @@ internal sealed class SoundBed : IDisposable
 
     private EffectRecorder Recorder { get; }
 
-    public static SoundBed Start(string scene, int music = 0, int sound = 0, Action<PersistentStore>? seed = null)
+    public static SoundBed Start(
+        string scene, int music = 0, int sound = 0, Action<PersistentStore>? seed = null, Action<AdNetworkSettings>? network = null)
     {
-        return new SoundBed(new FrontendBed(scene, seed: store =>
+        return new SoundBed(new FrontendBed(scene, network: network, seed: store =>
         {
             store.SetInt(StoreKeys.Music, music);
             store.SetInt(StoreKeys.Sound, sound);
