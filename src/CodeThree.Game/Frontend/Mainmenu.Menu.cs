@@ -57,10 +57,17 @@ public partial class Mainmenu
         ShowCoins();
         if (Prefs.GetInt(StoreKeys.Profile) == StoreKeys.ProfileMade)
         {
+            // The flag and avatar chosen with the profile, as kept beside the name.
+            FNo = StoredChoice(StoreKeys.PlyFlag, FlagCount);
+            ANo = StoredChoice(StoreKeys.PlyAvatar, AvatarCount);
             Profile.SetActive(false);
             panels[0].SetActive(true);
             PSet.GetChild(ANo).SetActive(true);
-            NameTxt.SetText(PlayerName.Clean(Prefs.GetString(StoreKeys.PlyNam)));
+            NameTxt.SetText(PlayerName.Shown(Prefs.GetString(StoreKeys.PlyNam)));
+        }
+        else
+        {
+            NameTxt.SetText(PlayerName.Fallback);
         }
 
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
@@ -165,7 +172,9 @@ public partial class Mainmenu
         Prefs.SetInt(StoreKeys.Profile, StoreKeys.ProfileMade);
         var name = PlayerName.Clean(PlyName.Text);
         Prefs.SetString(StoreKeys.PlyNam, name);
-        NameTxt.SetText(name);
+        Prefs.SetInt(StoreKeys.PlyFlag, FNo);
+        Prefs.SetInt(StoreKeys.PlyAvatar, ANo);
+        NameTxt.SetText(PlayerName.Shown(name));
         PSet.GetChild(ANo).SetActive(true);
         AdmobAdManager.instance?.ShowAdmobInterstitialAd();
     }
@@ -181,6 +190,13 @@ public partial class Mainmenu
 
     /// <summary>The screen's click, through the shared audio manager so the "Sound" setting applies; one per press.</summary>
     public void clicksound() => SoundManager.Instance?.PlayClickSound();
+
+    // A stored choice outside the art's range (a hand-edited save) shows the first picture.
+    private static int StoredChoice(string key, int count)
+    {
+        var value = Prefs.GetInt(key);
+        return value >= 0 && value < count ? value : 0;
+    }
 
     private void FalseFlag()
     {

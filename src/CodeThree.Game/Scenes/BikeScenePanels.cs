@@ -1,3 +1,4 @@
+using CodeThree.Game.Frontend;
 using System.Numerics;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
@@ -109,9 +110,9 @@ public static class BikeScenePanels
         panel.OutlineColor = PoliceBlue;
         panel.OutlineWidth = 3f;
         Ui.Label(panel, "SettingsTitle", "SETTINGS", 46f, Anchor.Top, new Vector2(0f, 24f), new Vector2(560f, 56f), bold: true);
-        Row(panel, "MUSIC", 110f, ("songon", "ON", g.songon), ("songoff", "OFF", g.songoff));
-        Row(panel, "SOUND", 190f, ("ChangeVolume1", "FULL", g.ChangeVolume1), ("ChangeVolume", "LOW", g.ChangeVolume));
-        Row(panel, "CONTROLS", 270f, ("Steering", "WHEEL", g.Steering), ("Touch", "ARROWS", g.Touch), ("tilt", "TILT", g.tilt));
+        ChoiceMarks.Add(canvas.GameObject, () => LevelChoices.SongOn(g) ? 0 : 1, Row(panel, "MUSIC", 110f, ("songon", "ON", g.songon), ("songoff", "OFF", g.songoff)));
+        ChoiceMarks.Add(canvas.GameObject, LevelChoices.VolumeLevel, Row(panel, "SOUND", 190f, ("ChangeVolume1", "FULL", g.ChangeVolume1), ("ChangeVolume", "LOW", g.ChangeVolume)));
+        ChoiceMarks.Add(canvas.GameObject, LevelChoices.ControlKind, Row(panel, "CONTROLS", 270f, ("Steering", "WHEEL", g.Steering), ("Touch", "ARROWS", g.Touch), ("tilt", "TILT", g.tilt)));
         var back = Ui.Button(panel, "CloseSettings", "BACK", Anchor.Bottom, new Vector2(0f, -28f), new Vector2(300f, 64f), null, UiPalette.Primary, 28f).Cancel();
         back.OnClick.Add(() => canvas.GameObject.SetActive(false));
         Focus(canvas, back);
@@ -119,14 +120,17 @@ public static class BikeScenePanels
         return canvas.GameObject;
     }
 
-    private static void Row(UiParent panel, string title, float top, params (string Name, string Caption, Action Handler)[] buttons)
+    private static Button[] Row(UiParent panel, string title, float top, params (string Name, string Caption, Action Handler)[] buttons)
     {
         Ui.Label(panel, title + "Label", title, 22f, Anchor.TopLeft, new Vector2(36f, top + 16f), new Vector2(170f, 30f), UiPalette.TextDim, TextAlign.Left, bold: true);
+        var made = new Button[buttons.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
             var b = buttons[i];
-            Ui.Button(panel, b.Name, b.Caption, Anchor.TopLeft, new Vector2(210f + i * 128f, top), new Vector2(118f, 60f), b.Handler, UiPalette.Secondary, 22f);
+            made[i] = Ui.Button(panel, b.Name, b.Caption, Anchor.TopLeft, new Vector2(210f + i * 128f, top), new Vector2(118f, 60f), b.Handler, UiPalette.Secondary, 22f);
         }
+
+        return made;
     }
 
     private static void Focus(Canvas canvas, Button first) => canvas.GameObject.AddComponent<PanelFocus>().First = first;

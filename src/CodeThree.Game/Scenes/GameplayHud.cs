@@ -1,3 +1,4 @@
+using CodeThree.Game.Frontend;
 using System.Numerics;
 using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Mission;
@@ -50,24 +51,29 @@ public static class GameplayHud
 
         var pause = Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gameplay.gmpuse, UiPalette.Panel);
         canvasObject.AddComponent<BoundButtons>().Pause = pause;
-        Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
-        Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
+        var loud = Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
+        var quiet = Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
+        ChoiceMarks.Add(canvasObject, LevelChoices.VolumeLevel, loud, quiet);
 
         // Two rows under the pause and volume buttons, clear of the handbrake and pedals below: the car switch,
         // then the control kinds.
         Ui.Label(canvasObject, "CarsLabel", "CAR", 16f, Anchor.TopRight, new Vector2(-312f, Top + 110f), new Vector2(80f, 24f), UiPalette.TextDim, TextAlign.Right, bold: true).Shadowed();
         Action[] switches = { gameplay.car3, gameplay.car4, gameplay.car5 };
         var names = new[] { "car3", "car4", "car5" };
+        var cars = new Button[3];
         for (var i = 0; i < 3; i++)
         {
             var paint = GameplayCars.Designs[i].Paint;
-            Ui.Button(canvasObject, names[i], GameplayCars.Designs[i].Label, Anchor.TopRight, new Vector2(-20f - (2 - i) * 98f, Top + 98f), new Vector2(90f, 46f), switches[i], i == 2 ? new Color(60, 64, 76) : paint, 20f);
+            cars[i] = Ui.Button(canvasObject, names[i], GameplayCars.Designs[i].Label, Anchor.TopRight, new Vector2(-20f - (2 - i) * 98f, Top + 98f), new Vector2(90f, 46f), switches[i], i == 2 ? new Color(60, 64, 76) : paint, 20f);
         }
 
+        ChoiceMarks.Add(canvasObject, () => LevelChoices.ActiveSlot(gameplay.player), cars);
+
         Ui.Label(canvasObject, "ControlsLabel", "CONTROLS", 16f, Anchor.TopRight, new Vector2(-312f, Top + 164f), new Vector2(110f, 24f), UiPalette.TextDim, TextAlign.Right, bold: true).Shadowed();
-        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopRight, new Vector2(-216f, Top + 154f), new Vector2(90f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopRight, new Vector2(-118f, Top + 154f), new Vector2(90f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopRight, new Vector2(-20f, Top + 154f), new Vector2(90f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
+        ChoiceMarks.Add(canvasObject, LevelChoices.ControlKind,
+            Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopRight, new Vector2(-216f, Top + 154f), new Vector2(90f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f),
+            Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopRight, new Vector2(-118f, Top + 154f), new Vector2(90f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f),
+            Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopRight, new Vector2(-20f, Top + 154f), new Vector2(90f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f));
 
         var speedometer = SpeedometerBuilder.Build(canvasObject, Anchor.Bottom, new Vector2(0f, -14f), 170f);
         return new Hud(group, rig, navigation, controls, speedometer);

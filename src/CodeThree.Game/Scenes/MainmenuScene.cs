@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
@@ -60,7 +61,8 @@ public static class MainmenuScene
         }
 
         Ui.Label(card, "Rank", "OFFICER", 20f, Anchor.TopLeft, new Vector2(110f, 16f), new Vector2(260f, 28f), MenuKit.Amber, TextAlign.Left, bold: true);
-        var name = Ui.Label(card, NameObject, "", 34f, Anchor.TopLeft, new Vector2(110f, 44f), new Vector2(270f, 44f), align: TextAlign.Left, bold: true);
+        ProfileArt.ChosenFlag(card, Anchor.TopRight, new Vector2(-22f, 18f), new Vector2(45f, 30f));
+        var name = Ui.Label(card, NameObject, PlayerName.Fallback, 34f, Anchor.TopLeft, new Vector2(110f, 44f), new Vector2(270f, 44f), align: TextAlign.Left, bold: true);
         name.ShrinkToFit = true;
         menu.PSet = pSet.GameObject;
         menu.NameTxt = name;

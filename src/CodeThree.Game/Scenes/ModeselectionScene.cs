@@ -59,7 +59,8 @@ public static class ModeselectionScene
             Ui.Icon(pSet, "PlayerAvatar" + i, Anchor.Center, Vector2.Zero, new Vector2(60f, 60f), ProfileArt.AvatarDraw(i)).GameObject.SetActive(false);
         }
 
-        var name = Ui.Label(card, MainmenuScene.NameObject, "Guest", 28f, Anchor.Left, new Vector2(80f, 0f), new Vector2(236f, 40f), align: TextAlign.Left, bold: true);
+        ProfileArt.ChosenFlag(card, Anchor.Right, new Vector2(-20f, 0f), new Vector2(36f, 24f));
+        var name = Ui.Label(card, MainmenuScene.NameObject, PlayerName.Fallback, 28f, Anchor.Left, new Vector2(80f, 0f), new Vector2(190f, 40f), align: TextAlign.Left, bold: true);
         name.ShrinkToFit = true;
         MenuKit.IconButton(main, "RateUs", "RATE US", MenuIcons.Star, Anchor.BottomRight, new Vector2(-24f, -24f), new Vector2(200f, 60f), screen.RateUs, UiPalette.PanelLight, 24f);
         Ui.Button(main, "Privacy", "PRIVACY", Anchor.BottomRight, new Vector2(-240f, -24f), new Vector2(180f, 60f), null, UiPalette.PanelLight, 24f)

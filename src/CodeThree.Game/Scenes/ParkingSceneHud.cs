@@ -1,3 +1,4 @@
+using CodeThree.Game.Frontend;
 using System.Numerics;
 using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Parking;
@@ -57,9 +58,10 @@ public static class ParkingSceneHud
         bound.CameraView = Ui.IconButton(canvasObject, "View", DrawCamera, Anchor.TopRight, new Vector2(-100f, Top + 20f), 68f, views.NextView, UiPalette.Panel);
 
         Caption(canvasObject, "ControlsLabel", "CONTROLS", Anchor.TopLeft, new Vector2(20f, Top + 136f), TextAlign.Left);
-        Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, Top + 162f), new Vector2(76f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(102f, Top + 162f), new Vector2(76f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f);
-        Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(184f, Top + 162f), new Vector2(76f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f);
+        ChoiceMarks.Add(canvasObject, LevelChoices.ControlKind,
+            Ui.Button(canvasObject, "Steering", "WHEEL", Anchor.TopLeft, new Vector2(20f, Top + 162f), new Vector2(76f, 42f), gameplay.Steering, UiPalette.PanelLight, 17f),
+            Ui.Button(canvasObject, "Touch", "ARROWS", Anchor.TopLeft, new Vector2(102f, Top + 162f), new Vector2(76f, 42f), gameplay.Touch, UiPalette.PanelLight, 17f),
+            Ui.Button(canvasObject, "tilt", "TILT", Anchor.TopLeft, new Vector2(184f, Top + 162f), new Vector2(76f, 42f), gameplay.tilt, UiPalette.PanelLight, 17f));
 
         // Above the pedals: the two speed buttons, slow for the last metres into a bay.
         Caption(canvasObject, "SpeedLabel", "SPEED  Q / E", Anchor.BottomRight, new Vector2(-40f, -404f), TextAlign.Right);

@@ -13,6 +13,16 @@ public static class PlayerName
     /// <summary>What the profile panel's field takes; a longer stored name is cut to it.</summary>
     public const int MaxLength = 16;
 
+    /// <summary>What every screen shows for a player without a name.</summary>
+    public const string Fallback = "Guest";
+
+    /// <summary>The name as a screen shows it: cleaned, or <see cref="Fallback"/> when nothing is left.</summary>
+    public static string Shown(string? name)
+    {
+        var clean = Clean(name);
+        return clean.Length == 0 ? Fallback : clean;
+    }
+
     public static string Clean(string? name)
     {
         if (string.IsNullOrEmpty(name))

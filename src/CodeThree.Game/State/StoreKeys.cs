@@ -36,6 +36,12 @@ public static class StoreKeys
     /// <summary>Player name (a string; absent reads the empty string).</summary>
     public const string PlyNam = "PlyNam";
 
+    /// <summary>The profile's flag, 0 to 11, kept beside the name when the profile is confirmed.</summary>
+    public const string PlyFlag = "PlyFlag";
+
+    /// <summary>The profile's avatar, 0 or 1, kept beside the name when the profile is confirmed.</summary>
+    public const string PlyAvatar = "PlyAvatar";
+
     /// <summary>Reads <see cref="PolicyAccepted"/> once the privacy policy has been accepted.</summary>
     public const string PrivacyPolicy = "prvicey policy";
 
@@ -88,7 +94,7 @@ public static class StoreKeys
     /// <summary>The fixed integer keys; each reads <see cref="AbsentInt"/> when absent.</summary>
     public static IReadOnlyList<string> IntKeys { get; } = new[]
     {
-        TotalCash, MyControl, Music, Sound, Profile, PrivacyPolicy, Missen,
+        TotalCash, MyControl, Music, Sound, Profile, PrivacyPolicy, Missen, PlyFlag, PlyAvatar,
     };
 
     /// <summary>The string keys; each reads <see cref="AbsentString"/> when absent.</summary>

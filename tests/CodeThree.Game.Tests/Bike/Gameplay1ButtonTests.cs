@@ -163,11 +163,11 @@ public sealed class Gameplay1ButtonTests
     }
 
     [Fact]
-    public void Start_LeavesTheStoredControlsUnapplied()
+    public void Start_AppliesTheStoredControls()
     {
         VehicleControls.SetControllerKind(ControllerKind.TouchScreen);
         using var bed = BikeBed.Start(0, s => s.SetInt(StoreKeys.MyControl, 2));
-        Assert.Equal(ControllerKind.TouchScreen, VehicleControls.Kind);
+        Assert.Equal(ControllerKind.Tilt, VehicleControls.Kind);
     }
 
     [Fact]

@@ -37,13 +37,16 @@ public sealed class MainmenuTests
             Assert.True(bed.InterstitialUp);
         }
 
-        // A relaunch starts the statics at 0 again: the stored name with avatar 0's picture.
+        // A relaunch starts the statics at 0 again; the flag and avatar come back from the store with the name.
         using var again = new FrontendBed(GameScenes.Mainmenu, dataDirectory: dir.Path);
         Assert.False(again.Host.IsShown(ProfilePanel.ObjectName));
         Assert.True(again.Host.IsShown(MainmenuScene.MainPanel));
         Assert.Equal("Sam Rivera", again.Host.TextOf(MainmenuScene.NameObject));
-        Assert.True(again.Host.IsShown("PlayerAvatar0"));
-        Assert.False(again.Host.IsShown("PlayerAvatar1"));
+        Assert.True(again.Host.IsShown("PlayerAvatar1"));
+        Assert.False(again.Host.IsShown("PlayerAvatar0"));
+        Assert.Equal(4, Mainmenu.FNo);
+        Assert.Equal(1, Mainmenu.ANo);
+        Assert.Equal(4, again.Host.Store.GetInt(StoreKeys.PlyFlag));
     }
 
     /// <summary>
@@ -54,7 +57,7 @@ public sealed class MainmenuTests
     [InlineData("Sam\u001b[2JRivera", "Sam[2JRivera")]
     [InlineData("Line\nbreak\u0085\u200e", "Linebreak")]
     [InlineData("A name far longer than any field takes", "A name far longe")]
-    [InlineData("\t  ", "")]
+    [InlineData("\t  ", PlayerName.Fallback)]
     [Trait("Category", "Reliability")]
     public void StoredName_IsShownCutAndWithoutControlCharacters(string stored, string shown)
     {

@@ -47,7 +47,7 @@ public sealed class StartupFlowTests
         Assert.True(host.IsShown(ProfilePanel.ObjectName));
         Assert.False(host.IsShown(MainmenuScene.MainPanel));
         Assert.Equal("0", host.TextOf(MainmenuScene.CoinsObject));
-        Assert.Equal("", host.TextOf(MainmenuScene.NameObject));
+        Assert.Equal(PlayerName.Fallback, host.TextOf(MainmenuScene.NameObject));
     }
 
     [Fact]

@@ -92,6 +92,8 @@ public sealed partial class Gameplay1 : Component
     {
         var l = LevelNo;
         SoundManager.Instance?.PlaymenuSoundoff();
+        // The control kind chosen in an earlier run (or scene) drives this level too.
+        ChosenControls.ApplyStored();
         var bike = player[0];
         bike.SetActive(true);
         Levels[l].SetActive(true);

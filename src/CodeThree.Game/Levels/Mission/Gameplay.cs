@@ -77,6 +77,8 @@ public sealed partial class Gameplay : Component
     protected override void Start()
     {
         SoundManager.Instance?.PlaymenuSoundoff();
+        // The control kind chosen in an earlier run (or scene) drives this level too.
+        ChosenControls.ApplyStored();
         Time.TimeScale = 1f;
         var car = player[Index];
         car.SetActive(true);

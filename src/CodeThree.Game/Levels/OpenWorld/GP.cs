@@ -77,6 +77,8 @@ public sealed partial class GP : Component
     protected override void Start()
     {
         SoundManager.Instance?.PlaymenuSoundoff();
+        // The control kind chosen in an earlier run (or scene) drives this level too.
+        ChosenControls.ApplyStored();
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
 

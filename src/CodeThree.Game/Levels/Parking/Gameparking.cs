@@ -86,6 +86,8 @@ public sealed class Gameparking : Component
         vehicle.Transform.Position = start.Position;
         vehicle.Transform.Rotation = start.Rotation;
         SoundManager.Instance?.PlaymenuSoundoff();
+        // The control kind chosen in an earlier run (or scene) drives this level too.
+        ChosenControls.ApplyStored();
         bar[LevelNo].SetActive(true);
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }

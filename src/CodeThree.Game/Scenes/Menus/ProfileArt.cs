@@ -1,4 +1,7 @@
 using System.Numerics;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.State;
+using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
 
@@ -48,6 +51,22 @@ public static class ProfileArt
 
     /// <summary>Avatar <paramref name="index"/>, 0 or 1: an officer's head and shoulders in a disc.</summary>
     public static UiCustomDraw AvatarDraw(int index) => _avatarDraws[index];
+
+    /// <summary>
+    /// The player's chosen flag (<see cref="Mainmenu.FNo"/>) beside the name on a player card, drawn once a
+    /// profile exists. Named "PlayerFlag".
+    /// </summary>
+    public static Image ChosenFlag(UiParent card, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        return Ui.Icon(card, "PlayerFlag", anchor, position, size, (IUiPainter p, in UiRect r, float s) =>
+        {
+            var flag = Mainmenu.FNo;
+            if (flag >= 0 && flag < FlagCount && Prefs.GetInt(StoreKeys.Profile) == StoreKeys.ProfileMade)
+            {
+                _flagDraws[flag](p, r, s);
+            }
+        });
+    }
 
     private static UiCustomDraw[] MakeFlagDraws()
     {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using CodeThree.Game.Frontend;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
-using CodeThree.Platform.Vehicles;
 
 namespace CodeThree.Game.Scenes.Menus;
 
@@ -43,13 +43,8 @@ public static class SettingsPanel
         controls[0] = MenuKit.IconButton(panel, "Steering", "Wheel", MenuIcons.Steering, Anchor.TopLeft, new Vector2(36f, 150f), new Vector2(220f, 84f), menu.Steering, UiPalette.PanelLight, 28f);
         controls[1] = MenuKit.IconButton(panel, "Touch", "Buttons", MenuIcons.Touch, Anchor.TopLeft, new Vector2(280f, 150f), new Vector2(220f, 84f), menu.Touch, UiPalette.PanelLight, 28f);
         controls[2] = MenuKit.IconButton(panel, "Tilt", "Tilt", MenuIcons.Tilt, Anchor.TopLeft, new Vector2(524f, 150f), new Vector2(220f, 84f), menu.tilt, UiPalette.PanelLight, 28f);
-        for (var i = 0; i < controls.Length; i++)
-        {
-            var kind = (ControllerKind)i;
-            controls[i].OnClick.Add(() => Highlight(controls, (int)kind));
-        }
-
-        Highlight(controls, (int)VehicleControls.Kind);
+        // The stored choice is the one marked: on a new launch it is the kind the levels will apply.
+        ChoiceMarks.Add(root, () => (int)ChosenControls.Stored, controls);
 
         Ui.Label(panel, "VolumeCaption", "VOLUME", 26f, Anchor.TopLeft, new Vector2(36f, 264f), new Vector2(300f, 40f), UiPalette.TextDim, TextAlign.Left, bold: true);
         var slider = Ui.Slider(panel, SliderName, Anchor.TopLeft, new Vector2(90f, 404f), new Vector2(600f, 36f), 0f, 1f, AudioListener.Volume);
@@ -61,18 +56,13 @@ public static class SettingsPanel
         for (var i = 0; i < levels.Length; i++)
         {
             var value = presets[i];
-            var index = i;
             // The slider follows the preset so both always say the same volume.
-            levels[i].OnClick.Add(() =>
-            {
-                slider.SetValueWithoutNotify(value);
-                Highlight(levels, index);
-            });
+            levels[i].OnClick.Add(() => slider.SetValueWithoutNotify(value));
         }
 
         slider.OnValueChanged.Add(menu.ChangeVolume1);
-        slider.OnValueChanged.Add(() => Highlight(levels, -1));
-        Highlight(levels, Array.IndexOf(presets, AudioListener.Volume));
+        // A preset is marked while the volume is exactly it; a volume set with the slider marks none.
+        ChoiceMarks.Add(root, () => Array.IndexOf(presets, AudioListener.Volume), levels);
         Ui.Icon(panel, "QuietIcon", Anchor.TopLeft, new Vector2(36f, 398f), new Vector2(48f, 48f), MenuIcons.Speaker(0));
         Ui.Icon(panel, "LoudIcon", Anchor.TopLeft, new Vector2(700f, 398f), new Vector2(48f, 48f), MenuIcons.Speaker(3));
 
@@ -82,15 +72,5 @@ public static class SettingsPanel
         MenuKit.IconButton(panel, BackName, "BACK", MenuIcons.Back, Anchor.Bottom, new Vector2(150f, -28f), new Vector2(280f, 76f), menu.back1, UiPalette.Secondary, 32f).Cancel();
         root.SetActive(false);
         return (root, coins, slider);
-    }
-
-    private static void Highlight(Button[] buttons, int chosen)
-    {
-        for (var i = 0; i < buttons.Length; i++)
-        {
-            var image = buttons[i].Target!;
-            image.OutlineColor = i == chosen ? MenuKit.Amber : UiPalette.Outline;
-            image.OutlineWidth = i == chosen ? 4f : 2f;
-        }
     }
 }
