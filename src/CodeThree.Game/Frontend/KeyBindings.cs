@@ -29,8 +29,6 @@ public sealed class KeyBindings : Component, IInputCatcher
     /// <summary>Tells what a slot is waiting for and why a key was refused.</summary>
     public Text? Message;
 
-    public AudioSource? Click;
-
     /// <summary>The bindings shown and changed; the game's own set unless a test gives another.</summary>
     public ControlBindings Bindings { get; set; } = ControlBindings.Current;
 
@@ -145,7 +143,6 @@ public sealed class KeyBindings : Component, IInputCatcher
 
     private void Begin(int index, bool pad)
     {
-        Click?.Play();
         StopListening();
         _listening = index;
         _listeningPad = pad;

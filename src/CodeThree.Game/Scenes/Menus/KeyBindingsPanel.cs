@@ -29,14 +29,13 @@ public static class KeyBindingsPanel
     public static string PadSlotName(ControlAction action) => "Pad" + (int)action;
 
     /// <summary>Builds the dialog (hidden) under <paramref name="parent"/>; returns its backdrop.</summary>
-    public static GameObject Build(UiParent parent, AudioSource? click)
+    public static GameObject Build(UiParent parent)
     {
         var panel = MenuKit.Dialog(parent, ObjectName, "Controls", new Vector2(780f, 560f), SettingsPanel.Offset);
         var root = panel.GameObject.Parent!;
         root.GetComponent<Image>()!.Color = new Color(0, 0, 0, 110);
         MenuKit.CoverLayer(root, MenuKit.CoverOrder + 1);
         var screen = root.AddComponent<KeyBindings>();
-        screen.Click = click;
 
         Ui.Label(panel, "KeysCaption", "KEYS", 18f, Anchor.TopLeft, new Vector2(262f, 74f), new Vector2(300f, 20f), UiPalette.TextDim, TextAlign.Center, bold: true);
         Ui.Label(panel, "PadCaption", "GAMEPAD", 18f, Anchor.TopLeft, new Vector2(578f, 74f), new Vector2(176f, 20f), UiPalette.TextDim, TextAlign.Center, bold: true);

@@ -67,7 +67,7 @@ public static class SettingsPanel
         Ui.Icon(panel, "LoudIcon", Anchor.TopLeft, new Vector2(700f, 398f), new Vector2(48f, 48f), MenuIcons.Speaker(3));
 
         // The key and pad choices take a dialog of their own, opened over this one.
-        var bindings = KeyBindingsPanel.Build(parent, menu.buttonsound);
+        var bindings = KeyBindingsPanel.Build(parent);
         MenuKit.IconButton(panel, ControlsName, "KEYS & PAD", MenuIcons.Steering, Anchor.Bottom, new Vector2(-150f, -28f), new Vector2(280f, 76f), () => bindings.SetActive(true), UiPalette.PanelLight, 28f);
         MenuKit.IconButton(panel, BackName, "BACK", MenuIcons.Back, Anchor.Bottom, new Vector2(150f, -28f), new Vector2(280f, 76f), menu.back1, UiPalette.Secondary, 32f).Cancel();
         root.SetActive(false);
