@@ -24,8 +24,8 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>The tools the journey drives the window with; null when all are there, else what is missing.</summary>
     public static string? MissingTools()
     {
-        var missing = new[] { "Xvfb", "xdotool", "import", "convert" }.Where(t => !OnPath(t)).ToArray();
-        return missing.Length == 0 ? null : "needs " + string.Join(", ", missing) + " (apt-get install xvfb xdotool imagemagick)";
+        var missing = new[] { "Xvfb", "xdotool", "xwininfo", "xprop", "import", "convert" }.Where(t => !OnPath(t)).ToArray();
+        return missing.Length == 0 ? null : "needs " + string.Join(", ", missing) + " (apt-get install xvfb xdotool x11-utils imagemagick)";
     }
 
     /// <summary>
@@ -36,9 +36,10 @@ internal sealed class VirtualDisplay : IDisposable
     {
         var screen = width.ToString(CultureInfo.InvariantCulture) + "x" + height.ToString(CultureInfo.InvariantCulture) + "x24";
         var numberFile = Path.Combine(Path.GetTempPath(), "code-three-xvfb-" + Guid.NewGuid().ToString("N"));
-        // exec keeps the shell's process id, so disposing ends the server itself.
+        // exec keeps the shell's process id, so disposing ends the server itself. No reset when the last client
+        // leaves: the root window keeps what a test set on it (a work area) between launches, as under a desktop.
         var start = new ProcessStartInfo("sh") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var arg in new[] { "-c", "exec Xvfb -displayfd 3 -screen 0 " + screen + " -nolisten tcp 3>\"$1\"", "sh", numberFile })
+        foreach (var arg in new[] { "-c", "exec Xvfb -displayfd 3 -noreset -screen 0 " + screen + " -nolisten tcp 3>\"$1\"", "sh", numberFile })
         {
             start.ArgumentList.Add(arg);
         }

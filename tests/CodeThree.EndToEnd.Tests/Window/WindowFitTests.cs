@@ -31,17 +31,25 @@ public sealed class WindowFitTests : IDisposable
         }
     }
 
-    // A netbook screen is too small for a 90 % window of the smallest size, so the game covers it.
+    // A netbook screen is too small for a 90 % window of the smallest size, so the game covers it. With a task
+    // bar the window fits the rest of the screen, as a window manager announces it.
     [SkippableTheory]
     [Trait("Category", "EndToEnd")]
-    [InlineData(1024, 600, 0, 0, 1024, 600)]
-    [InlineData(1366, 768, 69, 39, 1228, 690)]
-    [InlineData(1920, 1080, 96, 54, 1728, 972)]
-    public void FirstStart_WindowLiesOnTheScreenAndTheProfileCanBeConfirmed(int screenWidth, int screenHeight, int x, int y, int width, int height)
+    [InlineData(1024, 600, 0, 0, 0, 1024, 600)]
+    [InlineData(1366, 768, 0, 69, 39, 1228, 690)]
+    [InlineData(1366, 768, 40, 101, 37, 1164, 654)]
+    [InlineData(1920, 1080, 0, 96, 54, 1728, 972)]
+    public void FirstStart_WindowLiesOnTheScreenAndTheProfileCanBeConfirmed(int screenWidth, int screenHeight, int taskBar, int x, int y, int width, int height)
     {
         var missing = VirtualDisplay.MissingTools();
         Skip.If(missing != null, "The window test " + missing);
         using var display = VirtualDisplay.Start(screenWidth, screenHeight);
+        if (taskBar > 0)
+        {
+            var usable = "0,0," + screenWidth.ToString(CultureInfo.InvariantCulture) + "," + (screenHeight - taskBar).ToString(CultureInfo.InvariantCulture);
+            display.Run("xprop", "-root", "-f", "_NET_WORKAREA", "32cccc", "-set", "_NET_WORKAREA", usable);
+        }
+
         using var game = new GameSession(display, _dataDir, _artifacts, "--scene", GameScenes.Mainmenu, "--offline");
         Assert.True(game.WaitFor("Scene loaded: " + GameScenes.Mainmenu, 60), "the main menu never loaded");
         game.SettledSize();
@@ -57,7 +65,7 @@ public sealed class WindowFitTests : IDisposable
         var onScreen = new Vector2(confirm.X, confirm.Y) + game.Origin;
         Assert.True(onScreen.X >= 0 && onScreen.Y >= 0 && onScreen.X + confirm.Width <= screenWidth && onScreen.Y + confirm.Height <= screenHeight,
             "the confirm button " + confirm + " is off the screen");
-        var shot = game.Shot("profile-" + screenWidth + "x" + screenHeight);
+        var shot = game.Shot("profile-" + screenWidth + "x" + screenHeight + (taskBar > 0 ? "-taskbar" : ""));
         Assert.Equal(window, game.Geometry());
         var (r, g, b) = MeanColour(display, shot, onScreen + new Vector2(confirm.Width * 0.2f, confirm.Height * 0.15f),
             new Vector2(confirm.Width * 0.18f, confirm.Height * 0.7f));
