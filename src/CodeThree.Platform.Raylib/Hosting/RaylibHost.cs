@@ -81,7 +81,11 @@ public sealed class RaylibHost
                 }
 
                 GameWindow.HandleFullscreenKey();
-                keeper.Observe(GameWindow.Area, GameWindow.IsFullscreen, Stopwatch.GetElapsedTime(started).TotalSeconds);
+                // A minimised window reports no place worth keeping; it comes back where it was.
+                if (!GameWindow.IsMinimized)
+                {
+                    keeper.Observe(GameWindow.Area, GameWindow.IsFullscreen, Stopwatch.GetElapsedTime(started).TotalSeconds);
+                }
 
                 // Only a change of focus pauses: a window that never had focus (no window manager) keeps running.
                 var focused = GameWindow.IsFocused && !GameWindow.IsMinimized;
@@ -143,7 +147,15 @@ public sealed class RaylibHost
         var file = new WindowStateFile(_options.WindowStateDirectory);
         var request = _options.Window;
         var stored = request.Size is null ? file.Read() : null;
-        var plan = WindowPlacement.Plan(request, stored, GameWindow.Monitors(), GameWindow.CurrentMonitor);
+        var monitors = GameWindow.Monitors();
+        if (monitors.Count == 0)
+        {
+            // No monitor reported (a bare or headless window system): the window as opened stands for the screen.
+            var opened = GameWindow.Area;
+            monitors = new[] { new MonitorArea(opened, opened) };
+        }
+
+        var plan = WindowPlacement.Plan(request, stored, monitors, GameWindow.CurrentMonitor);
         GameWindow.Place(plan);
         return new WindowStateKeeper(file, plan, writes: !request.Overrides);
     }
