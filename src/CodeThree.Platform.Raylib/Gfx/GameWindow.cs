@@ -230,18 +230,6 @@ public static class GameWindow
         }
     }
 
-    /// <summary>Toggles fullscreen when F11 went down this frame; returns true when it did.</summary>
-    public static bool HandleFullscreenKey()
-    {
-        if (!RL.IsKeyPressed(KeyboardKey.F11))
-        {
-            return false;
-        }
-
-        ToggleFullscreen();
-        return true;
-    }
-
     /// <summary>
     /// Switches between the window and a borderless window covering the monitor (no video-mode
     /// change, so it is quick and keeps the desktop resolution), restoring the old window's size and place.

@@ -80,7 +80,6 @@ public sealed class RaylibHost
                     GameWindow.SetTargetFps(fps);
                 }
 
-                GameWindow.HandleFullscreenKey();
                 // A minimised window reports no place worth keeping; it comes back where it was.
                 if (!GameWindow.IsMinimized)
                 {
@@ -100,6 +99,13 @@ public sealed class RaylibHost
                 _runtime.ScreenHeight = GameWindow.Height;
                 _runtime.Frame(step);
                 frames++;
+                // F11 as this frame's input saw it, so a quick tap inside one slow frame still counts; the keeper
+                // writes the change at the start of the next frame.
+                if (_runtime.Input.GetKeyDown(Engine.Input.Key.F11))
+                {
+                    GameWindow.ToggleFullscreen();
+                }
+
                 // Raylib captures on F12 only while presenting; a press read in a frame that presented nothing is the keeper's to take.
                 var raylibScreenshot = RL.IsKeyPressed(KeyboardKey.F12) && !GameWindow.LastFrameSkipped;
                 screenshots.BeforeDraw(raylibScreenshot, _runtime.Input.GetKeyDown(Engine.Input.Key.F12));

@@ -65,11 +65,24 @@ public sealed class WindowFitTests : IDisposable
         var onScreen = new Vector2(confirm.X, confirm.Y) + game.Origin;
         Assert.True(onScreen.X >= 0 && onScreen.Y >= 0 && onScreen.X + confirm.Width <= screenWidth && onScreen.Y + confirm.Height <= screenHeight,
             "the confirm button " + confirm + " is off the screen");
-        var shot = game.Shot("profile-" + screenWidth + "x" + screenHeight + (taskBar > 0 ? "-taskbar" : ""));
+        // The window shows before its first picture, and a loaded machine takes a while to draw it: look until it does.
+        var green = false;
+        var colour = (R: 0.0, G: 0.0, B: 0.0);
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (!green && DateTime.UtcNow < deadline)
+        {
+            var shot = game.Shot("profile-" + screenWidth + "x" + screenHeight + (taskBar > 0 ? "-taskbar" : ""));
+            colour = MeanColour(display, shot, onScreen + new Vector2(confirm.Width * 0.2f, confirm.Height * 0.15f),
+                new Vector2(confirm.Width * 0.18f, confirm.Height * 0.7f));
+            green = colour.G > colour.R + 0.25 && colour.G > colour.B + 0.15;
+            if (!green)
+            {
+                Thread.Sleep(500);
+            }
+        }
+
+        Assert.True(green, "no green confirm button in the screenshot (mean colour " + colour + ")");
         Assert.Equal(window, game.Geometry());
-        var (r, g, b) = MeanColour(display, shot, onScreen + new Vector2(confirm.Width * 0.2f, confirm.Height * 0.15f),
-            new Vector2(confirm.Width * 0.18f, confirm.Height * 0.7f));
-        Assert.True(g > r + 0.25 && g > b + 0.15, "no green confirm button in the screenshot (mean colour " + (r, g, b) + ")");
 
         // And a player can use it: the name typed is kept once it is pressed.
         game.Click(screen.Center(GameScenes.Mainmenu, ProfilePanel.NameField));
@@ -101,7 +114,7 @@ public sealed class WindowFitTests : IDisposable
         using (var game = Launch(display))
         {
             Assert.Equal((100, 50, 1000, 600), Settled(game));
-            game.Hold("F11", 0.2);
+            game.Hold("F11", 0.3);
             Assert.True(WaitUntil(() => WindowText().Contains("\"fullscreen\": true", StringComparison.Ordinal), 10), "full screen was not kept: " + WindowText());
             Assert.Equal((0, 0, 1280, 720), Settled(game));
         }
@@ -110,7 +123,8 @@ public sealed class WindowFitTests : IDisposable
         using (var game = Launch(display))
         {
             Assert.Equal((0, 0, 1280, 720), Settled(game));
-            game.Hold("F11", 0.2);
+            // A quick tap, down and up between two frames, counts as well.
+            display.Run("xdotool", "key", "--window", game.WindowId, "F11");
             Assert.Equal((100, 50, 1000, 600), Settled(game));
             Assert.True(WaitUntil(() => WindowText().Contains("\"fullscreen\": false", StringComparison.Ordinal), 10), "leaving full screen was not kept");
         }
