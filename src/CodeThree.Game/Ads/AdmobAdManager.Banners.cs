@@ -1,3 +1,4 @@
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Platform.AdNetwork;
 
 namespace CodeThree.Game.Ads;
@@ -164,6 +165,11 @@ public sealed partial class AdmobAdManager
 
     private void ShowSlot(ref BannerView? slot, bool loaded, ref bool showing, BannerSize size, BannerPosition position)
     {
+        if (ReplaySession.Showing)
+        {
+            return;
+        }
+
         if (!loaded)
         {
             slot = ShowAdmobBanner(slot, size, position);

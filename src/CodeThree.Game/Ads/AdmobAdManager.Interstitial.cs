@@ -1,4 +1,5 @@
 using System.Collections;
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Logging;
@@ -31,7 +32,7 @@ public sealed partial class AdmobAdManager
     /// </summary>
     public void ShowAdmobInterstitialAd()
     {
-        if (stopShowingAds)
+        if (stopShowingAds || ReplaySession.Showing)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Logging;
 
@@ -40,6 +41,12 @@ public sealed partial class AdmobAdManager
     // for an app-open ad: every step here clears showAppOpenAd, and only a show attempt sets it.
     public void RequestAdmobRewardedAds()
     {
+        // A replay shows the attempt and nothing else.
+        if (ReplaySession.Showing)
+        {
+            return;
+        }
+
         showAppOpenAd = false;
         if (string.IsNullOrEmpty(RewardedAdsID))
         {

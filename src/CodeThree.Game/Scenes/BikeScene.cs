@@ -1,15 +1,18 @@
+using System.Numerics;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
-using CodeThree.Game.Levels;
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Services;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
-using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -142,6 +145,16 @@ public static class BikeScene
             hotkey.BlockedBy.AddRange(panels);
             hotkey.BlockedBy.Add(g.Loading_panel);
         }
+
+        var replay = g.GameObject.AddComponent<AttemptReplay>();
+        replay.Mode = LevelMode.Bike;
+        replay.LevelOf = () => LevelSelection1.LevelNo;
+        replay.Vehicle = bike.Bike;
+        replay.DriveSignal = hud.Clock;
+        replay.SkipIntro = g.EndIntro;
+        replay.ReplayButtons = ReplayRig.ButtonsUnder(panels);
+        ReplayRig.Build(replay, hud.Group.Transform.Find("DriveUI")?.GameObject ?? hud.Group);
+        g.Replay = replay;
     }
 
     /// <summary>Early evening: a low warm sun, lit windows, haze that hides the far end of the district.</summary>

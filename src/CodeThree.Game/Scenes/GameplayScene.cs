@@ -1,12 +1,15 @@
-using CodeThree.Game.Levels.Mission;
+using System.Numerics;
+using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels;
+using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
-using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -128,6 +131,18 @@ public static class GameplayScene
         clock.Hold = hold;
         gameplay.Pos_1 = pos1.Transform;
         gameplay.LvlText = captions;
+
+        var replay = gameplay.GameObject.AddComponent<AttemptReplay>();
+        replay.Mode = LevelMode.Mission;
+        replay.LevelOf = () => LevelSelection.LevelNo;
+        replay.VehicleSlot = Garage._index;
+        replay.Others = cars.Select(c => c.GetComponent<VehicleController>()!).ToArray();
+        replay.Vehicle = replay.Others[Math.Clamp(Garage._index, 0, cars.Length - 1)];
+        replay.DriveSignal = clock.GameObject;
+        replay.SkipIntro = gameplay.EndIntro;
+        replay.ReplayButtons = ReplayRig.ButtonsUnder(gameplay.panles);
+        ReplayRig.Build(replay, hud.Group.Transform.Find("DriveUI")?.GameObject ?? hud.Group);
+        gameplay.Replay = replay;
     }
 
     /// <summary>A clear late afternoon: warm sun, blue sky, haze that hides the far end of the district.</summary>

@@ -1,11 +1,14 @@
-using CodeThree.Game.Levels.Parking;
+using System.Numerics;
+using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels;
+using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.Levels.Replay;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
-using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -71,6 +74,15 @@ public static class ParkingScene
         var hold = gameplay.GameObject.AddComponent<PlayHold>();
         hold.Covers.AddRange(new[] { gameplay.Loading_panel, gameplay.Fail, gameplay.panels[0], gameplay.panels[1] });
         hold.Drivers.AddRange(gameplay.player);
+
+        var replay = gameplay.GameObject.AddComponent<AttemptReplay>();
+        replay.Mode = LevelMode.Parking;
+        replay.LevelOf = () => LevelSelection2.LevelNo;
+        replay.VehicleSlot = Garage2._index;
+        replay.Vehicle = gameplay.player[Math.Clamp(Garage2._index, 0, gameplay.player.Length - 1)].GetComponent<VehicleController>();
+        replay.ReplayButtons = ReplayRig.ButtonsUnder(gameplay.panels[0], gameplay.Fail);
+        ReplayRig.Build(replay, hud.Overlay.Transform.Find("DriveUI")?.GameObject ?? hud.Overlay);
+        gameplay.Replay = replay;
     }
 
     private static void Look()

@@ -1,5 +1,6 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.OpenWorld;
+using CodeThree.Game.Levels.Replay;
 
 namespace CodeThree.Game.State;
 
@@ -21,5 +22,6 @@ public static class CrossSceneValues
         Mainmenu.FNo = 0;
         Mainmenu.ANo = 0;
         Mission.MissionNo = 0;
+        ReplaySession.Reset();
     }
 }

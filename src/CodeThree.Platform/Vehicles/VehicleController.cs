@@ -3,6 +3,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Vehicles.Replay;
 
 namespace CodeThree.Platform.Vehicles;
 
@@ -116,6 +117,8 @@ public sealed class VehicleController : Component
 
     /// <summary>True while <see cref="Hold"/> keeps the controls away.</summary>
     public bool IsHeld => Hold is { IsHeld: true };
+    /// <summary>Records the controls handed to this vehicle each fixed step, or replays recorded ones; null for neither.</summary>
+    public IDriveInputTap? InputTap { get; set; }
 
     public Rigidbody? Body => _body ??= GetComponent<Rigidbody>();
 
@@ -206,12 +209,14 @@ public sealed class VehicleController : Component
         {
             LastInput = DriveInput.None;
             IsBraking = false;
+            InputTap?.Stepped(this, DriveStep.Frozen);
             return;
         }
 
-        if (IsHeld)
+        if (IsHeld || (InputTap?.Holds(this) ?? false))
         {
             Stand(body, Time.FixedDeltaTime);
+            InputTap?.Stepped(this, DriveStep.Held);
             return;
         }
 
@@ -219,8 +224,10 @@ public sealed class VehicleController : Component
         input.Steer = Math.Clamp(input.Steer, -1f, 1f);
         input.Throttle = Math.Clamp(input.Throttle, 0f, 1f);
         input.Brake = Math.Clamp(input.Brake, 0f, 1f);
+        InputTap?.Handing(this, ref input);
         LastInput = input;
         Simulate(body, input, Time.FixedDeltaTime);
+        InputTap?.Stepped(this, DriveStep.Driven);
     }
 
     /// <summary>The physics stops a crash dead; give some of the closing speed back along the contact normal.</summary>

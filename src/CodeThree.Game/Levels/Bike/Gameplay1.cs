@@ -2,6 +2,7 @@ using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.Records;
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
@@ -54,6 +55,9 @@ public sealed partial class Gameplay1 : Component
 
     /// <summary>The stars and result on the level-complete panel.</summary>
     public ResultCard? Result;
+
+    /// <summary>Records the ride for its instant replay, or plays it back.</summary>
+    public AttemptReplay? Replay;
 
     public GameObject[] carchase = Array.Empty<GameObject>();
 
@@ -113,6 +117,7 @@ public sealed partial class Gameplay1 : Component
             return;
         }
 
+        Replay?.Finish(won: true);
         var l = LevelNo;
         Loading_panel!.SetActive(true);
         Prefs.SetInt(StoreKeys.UnlockLevel1(l), StoreKeys.Unlocked);
@@ -134,6 +139,7 @@ public sealed partial class Gameplay1 : Component
             return;
         }
 
+        Replay?.Finish(won: false);
         Body(player[0]).IsKinematic = true;
         Asset[1].SetActive(false);
         rotersound[0].SetActive(false);
@@ -142,6 +148,16 @@ public sealed partial class Gameplay1 : Component
 
     /// <summary>Skip button of the intros: ends the intro at once and starts the ride (it also asks for a rewarded video).</summary>
     public void skip()
+    {
+        EndIntro();
+        AdmobAdManager.instance?.ShowRewardedAds();
+    }
+
+    /// <summary>Replay button of the outcome panels.</summary>
+    public void ReplayAttempt() => Replay?.PlayReplay();
+
+    /// <summary>Ends the intro and starts the ride, as the skip button does but asking for no ad (a replay's start).</summary>
+    public void EndIntro()
     {
         var l = LevelNo;
         // Every routine of the controller ends here, an exit routine already running included.
@@ -153,7 +169,6 @@ public sealed partial class Gameplay1 : Component
         carchase[l].SetActive(true);
         trfic[l].SetActive(true);
         song[l].SetActive(true);
-        AdmobAdManager.instance?.ShowRewardedAds();
     }
 
     /// <summary>

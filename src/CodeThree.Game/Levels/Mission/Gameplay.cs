@@ -1,4 +1,5 @@
 using CodeThree.Game.Levels.Records;
+using CodeThree.Game.Levels.Replay;
 using System.Collections;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
@@ -69,6 +70,8 @@ public sealed partial class Gameplay : Component
 
     /// <summary>Coins paid for a completed level.</summary>
     public const int LevelReward = 500;
+    /// <summary>Records the attempt for its instant replay, or plays it back.</summary>
+    public AttemptReplay? Replay;
 
     private static int LevelNo => LevelSelection.LevelNo;
 
@@ -124,6 +127,7 @@ public sealed partial class Gameplay : Component
             return;
         }
 
+        Replay?.Finish(won: false);
         Loading_Panel!.SetActive(true);
         StartCoroutine(delay_Fail());
         Body(player[0]).IsKinematic = true;
@@ -142,6 +146,7 @@ public sealed partial class Gameplay : Component
             return;
         }
 
+        Replay?.Finish(won: true);
         Loading_Panel!.SetActive(true);
         StartCoroutine(Delay_Complete());
         Asset[1].SetActive(false);
@@ -155,6 +160,13 @@ public sealed partial class Gameplay : Component
     /// <summary>Skip button of the intros: ends the intro at once and starts the drive (it also asks for a rewarded video).</summary>
     public void skip()
     {
+        EndIntro();
+        AdmobAdManager.instance?.ShowRewardedAds();
+    }
+
+    /// <summary>Ends the intro and starts the drive, as the skip button does but asking for no ad (a replay's start).</summary>
+    public void EndIntro()
+    {
         StopAllCoroutines();
         anim[LevelNo].SetActive(false);
         for (var i = 0; i <= 3; i++)
@@ -167,8 +179,10 @@ public sealed partial class Gameplay : Component
         Asset[1].SetActive(true);
         trficcar[LevelNo].SetActive(true);
         rodtrfic[LevelNo].SetActive(true);
-        AdmobAdManager.instance?.ShowRewardedAds();
     }
+
+    /// <summary>Replay button of the outcome panels.</summary>
+    public void ReplayAttempt() => Replay?.PlayReplay();
 
     public void car3() => SwitchCar(0);
 

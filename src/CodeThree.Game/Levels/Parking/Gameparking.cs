@@ -1,4 +1,5 @@
 using CodeThree.Game.Levels.Records;
+using CodeThree.Game.Levels.Replay;
 using System.Collections;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
@@ -70,6 +71,11 @@ public sealed class Gameparking : Component
 
     /// <summary>The one outcome of this attempt: the goal claims the win as the vehicle rolls in, the fifth knock the loss.</summary>
     public AttemptOutcome Outcome { get; } = new();
+    /// <summary>Records the attempt for its instant replay, or plays it back.</summary>
+    public AttemptReplay? Replay;
+
+    /// <summary>Replay button of the outcome panels.</summary>
+    public void ReplayAttempt() => Replay?.PlayReplay();
 
     private static int LevelNo => LevelSelection2.LevelNo;
 
@@ -100,6 +106,7 @@ public sealed class Gameparking : Component
             return;
         }
 
+        Replay?.Finish(won: true);
         Loading_panel!.SetActive(true);
         StartCoroutine(Delay_Complt());
         Asst[0].SetActive(false);

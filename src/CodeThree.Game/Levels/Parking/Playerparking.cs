@@ -80,6 +80,7 @@ public sealed class Playerparking : Component
         }
         else if (failcount == HitsToFail && Controller.Outcome.Lose())
         {
+            Controller.Replay?.Finish(won: false);
             healtbar5!.SetActive(false);
             Controller.redpanl!.SetActive(true);
             Controller.sound!.SetActive(true);

@@ -123,6 +123,13 @@ public sealed partial class Runtime
     /// physics step, then trigger and collision callbacks, then FixedUpdate; Update; routines; due delayed
     /// calls; LateUpdate; destroys; a requested scene load; the store's write to disk. The host renders after.
     /// </summary>
+    /// <summary>
+    /// When above 0, every frame runs exactly this many fixed steps (at most 5) and scaled time moves on by just
+    /// as much, whatever the real time: a replay uses it to bring a level to the very fixed step at which the
+    /// recorded attempt's drive began, as fast as the machine allows. 0 (the default) is the normal clock.
+    /// </summary>
+    public int LockedSteps { get; set; }
+
     public void Frame(double realStep)
     {
         MakeCurrent();
@@ -131,7 +138,8 @@ public sealed partial class Runtime
         clock.RealTime += realStep;
         clock.UnscaledDeltaTime = (float)realStep;
         // A long frame is clamped to 1 s, never below, so a hitch cannot fling bodies across the map.
-        var scaled = Math.Min(realStep, 1.0) * clock.TimeScale;
+        var locked = LockedSteps;
+        var scaled = locked > 0 ? Math.Min(locked, 5) * (double)GameClock.FixedStep : Math.Min(realStep, 1.0) * clock.TimeScale;
         clock.DeltaTime = (float)scaled;
         clock.GameTime += scaled;
 
@@ -141,10 +149,16 @@ public sealed partial class Runtime
         Ui.ProcessInput();
         RunStarts();
 
-        _fixedAccumulator += scaled;
+        // Locked steps leave the accumulator's remainder as it was.
+        _fixedAccumulator += locked > 0 ? 0.0 : scaled;
         var steps = 0;
-        while (_fixedAccumulator + 1e-9 >= GameClock.FixedStep && steps < 5)
+        while ((locked > 0 ? steps < locked : _fixedAccumulator + 1e-9 >= GameClock.FixedStep) && steps < 5)
         {
+            if (locked > 0)
+            {
+                _fixedAccumulator += GameClock.FixedStep;
+            }
+
             _fixedAccumulator -= GameClock.FixedStep;
             steps++;
             clock.FixedStepCount++;

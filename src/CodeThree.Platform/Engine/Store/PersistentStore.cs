@@ -24,6 +24,9 @@ public sealed class PersistentStore : IDisposable
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private Dictionary<string, int>? _realInts;
+    private Dictionary<string, string>? _realStrings;
+    private bool _realDirty;
     private readonly string? _path;
     private readonly string? _directory;
     private readonly StoreDisk _disk;
@@ -104,6 +107,52 @@ public sealed class PersistentStore : IDisposable
     /// <summary>Raised when <see cref="Status"/> changes, so the host can tell the player.</summary>
     public event Action<SaveStatus>? StatusChanged;
 
+    /// <summary>True between <see cref="BeginSandbox"/> and <see cref="EndSandbox"/>.</summary>
+    public bool Sandboxed => _realInts != null;
+
+    /// <summary>
+    /// From now on writes change only a scratch copy that reads still see and that never reaches the disk; used
+    /// while a replay re-runs a level, whose completion must pay nothing and open nothing. Pending changes are
+    /// written first, so nothing made before is held back.
+    /// </summary>
+    public void BeginSandbox()
+    {
+        if (Sandboxed)
+        {
+            return;
+        }
+
+        FlushIfDirty();
+        _realInts = new Dictionary<string, int>(_ints, StringComparer.Ordinal);
+        _realStrings = new Dictionary<string, string>(_strings, StringComparer.Ordinal);
+        _realDirty = _dirty;
+    }
+
+    /// <summary>Throws the scratch copy away: every value reads again as it was when the sandbox began.</summary>
+    public void EndSandbox()
+    {
+        if (_realInts == null || _realStrings == null)
+        {
+            return;
+        }
+
+        _ints.Clear();
+        foreach (var (k, v) in _realInts)
+        {
+            _ints[k] = v;
+        }
+
+        _strings.Clear();
+        foreach (var (k, v) in _realStrings)
+        {
+            _strings[k] = v;
+        }
+
+        _dirty = _realDirty;
+        _realInts = null;
+        _realStrings = null;
+    }
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;
@@ -161,7 +210,7 @@ public sealed class PersistentStore : IDisposable
     /// </summary>
     public void EndOfFrame(double realTime)
     {
-        if (!_dirty || realTime < _retryAt)
+        if (!_dirty || realTime < _retryAt || Sandboxed)
         {
             return;
         }
@@ -176,7 +225,7 @@ public sealed class PersistentStore : IDisposable
     /// <summary>Writes pending changes now, whatever the pause; true when everything is on the disk afterwards.</summary>
     public bool FlushIfDirty()
     {
-        if (_dirty)
+        if (_dirty && !Sandboxed)
         {
             TryWrite();
         }
@@ -187,6 +236,8 @@ public sealed class PersistentStore : IDisposable
     /// <summary>The host's last call before the process ends: one more write, and a log line saying where progress is.</summary>
     public bool FlushAtExit()
     {
+        // Quitting in the middle of a replay keeps the real progress, not the replay's scratch copy.
+        EndSandbox();
         var saved = FlushIfDirty();
         switch (Status)
         {
