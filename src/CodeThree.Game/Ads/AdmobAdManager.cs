@@ -66,8 +66,8 @@ public sealed partial class AdmobAdManager : Component
         StartCoroutine(WaitForInternetThenInitialize());
     }
 
-    /// <summary>A new empty ad request.</summary>
-    public AdRequest CreateAdRequest() => new();
+    /// <summary>A new ad request, non-personalised until the player's consent allows otherwise.</summary>
+    public AdRequest CreateAdRequest() => AdRequests.New();
 
     /// <summary>An empty first banner identifier means "use the test banner".</summary>
     public void CheckForAdIds()

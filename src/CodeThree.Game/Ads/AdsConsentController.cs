@@ -1,13 +1,15 @@
 using CodeThree.Platform.Consent;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.Routines;
 
 namespace CodeThree.Game.Ads;
 
 /// <summary>
 /// Runs the consent step once as its scene starts: refresh the stored consent information, show the form
-/// when the service asks for one, then ask whether ads may be requested. Nothing waits for it: the ad
-/// managers keep their own schedule, and the answer is only kept by the consent service.
+/// when the service asks for one, then ask whether ads may be requested. The ad managers keep their own
+/// schedule (their requests stay non-personalised until the answer allows otherwise, see <see cref="AdRequests"/>);
+/// the start-up chain waits for <see cref="StepDone"/> so that nothing moves on under an unanswered form.
 /// </summary>
 public sealed class AdsConsentController : Component
 {
@@ -17,6 +19,9 @@ public sealed class AdsConsentController : Component
 
     // Kept from the start: the replies may arrive after this scene has gone.
     private ConsentService? _consent;
+
+    /// <summary>True once the step has ended: answered, no form needed, or given up on an error.</summary>
+    public bool StepDone { get; private set; }
 
     protected override void Start() => FuncStart();
 
@@ -34,12 +39,20 @@ public sealed class AdsConsentController : Component
         if (error != null)
         {
             Log.Error(error.ToString());
+            StepDone = true;
             return;
         }
 
         var consent = _consent ??= ConsentService.Current;
         if (_formStepOf == consent)
         {
+            // Another start's form is up; this step ends with that one.
+            StepDone = !consent.IsFormShowing;
+            if (!StepDone)
+            {
+                StartCoroutine(WaitForTheOtherForm(consent));
+            }
+
             return;
         }
 
@@ -47,6 +60,7 @@ public sealed class AdsConsentController : Component
         consent.LoadAndShowFormIfRequired(formError =>
         {
             _formStepOf = null;
+            StepDone = true;
             // Written whether or not a form was needed: the line marks the end of the form step.
             Log.Info("Consent form Required");
             if (formError != null)
@@ -58,5 +72,11 @@ public sealed class AdsConsentController : Component
             // The answer is the consent service's to keep; nothing in the game acts on it.
             _ = consent.CanRequestAds;
         });
+    }
+
+    private System.Collections.IEnumerator WaitForTheOtherForm(ConsentService consent)
+    {
+        yield return new WaitUntil(() => !consent.IsFormShowing);
+        StepDone = true;
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class AdsManager_Rewarded
 
         Log.Info("Admob: Requesting AppOpen Ads with ID: " + AppOpenAdsID);
         appOpenAd?.Destroy();
-        Network.LoadAppOpen(AppOpenAdsID, new AdRequest(), OnAppOpenLoaded);
+        Network.LoadAppOpen(AppOpenAdsID, AdRequests.New(), OnAppOpenLoaded);
         if (showappopenOnLoad)
         {
             StartCoroutine(ShowAppOpenAfterDelay());

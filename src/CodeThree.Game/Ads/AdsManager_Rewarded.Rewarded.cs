@@ -40,7 +40,7 @@ public sealed partial class AdsManager_Rewarded
         Log.Info(" Admob: Requesting Rewarded Ads with ID: " + RewardedAdsID);
         rewardedAd?.Destroy();
         rewardedAd = null;
-        Network.LoadRewarded(RewardedAdsID, new AdRequest(), OnRewardedLoaded);
+        Network.LoadRewarded(RewardedAdsID, AdRequests.New(), OnRewardedLoaded);
     }
 
     public void ShowAdmobRewardedAds(Action? fallback)

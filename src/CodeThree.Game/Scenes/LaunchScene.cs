@@ -26,10 +26,9 @@ public static class LaunchScene
         var ids = AdUnitIds.Current;
         BuildAdManager(ids);
         BuildRewardedAdManager(ids);
-        // The logo's timer, then the splash.
-        new GameObject("toscene1").AddComponent<toscene1>();
-        // The consent step runs while the logo shows; nothing waits for it.
-        new GameObject("AdsConsent").AddComponent<AdsConsentController>();
+        // The consent step runs while the logo shows; the logo's timer moves on to the splash once it has ended.
+        var consent = new GameObject("AdsConsent").AddComponent<AdsConsentController>();
+        new GameObject("toscene1").AddComponent<toscene1>().consent = consent;
     }
 
     /// <summary>The primary ad manager with this build's unit identifiers; empty ones fall back to the test units.</summary>

@@ -12,7 +12,11 @@ public sealed class AdService
 {
     private static readonly ConditionalWeakTable<Runtime, AdService> _services = new();
 
+    // Enough for any test or session look-back; the oldest go first.
+    private const int RequestsKept = 512;
+
     private readonly Random _random;
+    private readonly List<AdRequestRecord> _requests = new();
     private int _responseCounter;
 
     private AdService(Runtime runtime, AdNetworkSettings settings)
@@ -37,6 +41,9 @@ public sealed class AdService
     public DateTime Now => Settings.Clock();
 
     internal AdOverlay Overlay { get; }
+
+    /// <summary>The latest ad requests the network received, oldest first, as the network saw them.</summary>
+    public IReadOnlyList<AdRequestRecord> Requests => _requests;
 
     /// <summary>
     /// Sets up the network for <paramref name="runtime"/> with these settings. Call before the first ad call
@@ -72,15 +79,15 @@ public sealed class AdService
 
     /// <summary>Loads an interstitial; <paramref name="onLoaded"/> gets the ad or, with a null ad, the error.</summary>
     public void LoadInterstitial(string unitId, AdRequest request, Action<InterstitialAd?, AdError?> onLoaded) =>
-        LoadFullScreen(unitId, request, r => new InterstitialAd(this, unitId, r), onLoaded);
+        LoadFullScreen(AdFormat.Interstitial, unitId, request, r => new InterstitialAd(this, unitId, r), onLoaded);
 
     /// <summary>Loads an app-open ad; <paramref name="onLoaded"/> gets the ad or, with a null ad, the error.</summary>
     public void LoadAppOpen(string unitId, AdRequest request, Action<AppOpenAd?, AdError?> onLoaded) =>
-        LoadFullScreen(unitId, request, r => new AppOpenAd(this, unitId, r), onLoaded);
+        LoadFullScreen(AdFormat.AppOpen, unitId, request, r => new AppOpenAd(this, unitId, r), onLoaded);
 
     /// <summary>Loads a rewarded video; <paramref name="onLoaded"/> gets the ad or, with a null ad, the error.</summary>
     public void LoadRewarded(string unitId, AdRequest request, Action<RewardedAd?, AdError?> onLoaded) =>
-        LoadFullScreen(unitId, request, r => new RewardedAd(this, unitId, r), onLoaded);
+        LoadFullScreen(AdFormat.Rewarded, unitId, request, r => new RewardedAd(this, unitId, r), onLoaded);
 
     /// <summary>Makes a banner view; nothing shows until it has loaded.</summary>
     public BannerView CreateBanner(string unitId, BannerSize size, BannerPosition position) =>
@@ -134,6 +141,16 @@ public sealed class AdService
         return (new ResponseInfo(id, adapter, unitId, latency), null, latency);
     }
 
+    internal void Record(AdFormat format, string unitId, AdRequest request)
+    {
+        if (_requests.Count == RequestsKept)
+        {
+            _requests.RemoveAt(0);
+        }
+
+        _requests.Add(new AdRequestRecord(format, unitId, request.NonPersonalized, Runtime.Time.RealTime));
+    }
+
     /// <summary>True when this show should fail by the configured rate.</summary>
     internal bool DrawShowFailure() => Settings.ShowFailureRate > 0 && _random.NextDouble() < Settings.ShowFailureRate;
 
@@ -145,6 +162,7 @@ public sealed class AdService
     }
 
     private void LoadFullScreen<T>(
+        AdFormat format,
         string unitId,
         AdRequest request,
         Func<ResponseInfo, T> make,
@@ -153,6 +171,7 @@ public sealed class AdService
     {
         ArgumentNullException.ThrowIfNull(request);
         ArgumentNullException.ThrowIfNull(onLoaded);
+        Record(format, unitId ?? "", request);
         var (response, error, latency) = Serve(unitId ?? "");
         Runtime.MainThread.PostAfter(latency, () =>
         {

@@ -67,6 +67,7 @@ public sealed class BannerView
         }
 
         var generation = ++_loadGeneration;
+        _service.Record(AdFormat.Banner, UnitId, request);
         var (response, error, latency) = _service.Serve(UnitId);
         _service.Runtime.MainThread.PostAfter(latency, () =>
         {

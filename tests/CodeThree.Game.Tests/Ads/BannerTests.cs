@@ -232,7 +232,9 @@ public sealed class BannerTests
         var request = bed.Manager.CreateCollapsibleRequest(position);
 
         Assert.Equal(edge, request.Extras.TryGetValue("collapsible", out var v) ? v : null);
-        Assert.True(edge == null ? request.Extras.Count == 0 : request.Extras.Count == 1);
+        // Besides the consent mark, which every request carries before an answer.
+        var others = request.Extras.Keys.Where(k => k != AdRequest.NonPersonalizedExtra).Count();
+        Assert.Equal(edge == null ? 0 : 1, others);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class LaunchSceneAdsTests
     [Fact]
     public void LaunchScene_ManagersOutliveItAndServeTheNextScenes()
     {
-        using var host = GameHost.Start();
+        using var host = GameHost.Start(consentForm: false);
         host.Step();
         var ads = AdmobAdManager.instance;
         var sound = SoundManager.Instance;

@@ -16,8 +16,13 @@ public sealed class StartupFlowTests
         using var dir = new TempFolder();
         using var host = Launch(dir.Path);
 
-        host.Seconds(5.1);
+        // A fresh install asks for consent first: the logo stays past its 5 s until the player answers.
+        host.Seconds(8.0);
+        Assert.Equal(GameScenes.Launch, host.Scene.Name);
+        host.Press("ConsentAccept");
+        host.Step();
         Assert.Equal(GameScenes.SP2, host.Scene.Name);
+        host.Step();
         Assert.NotNull(AdmobAdManager.instance!.bannerViewFullAdaptiveTop);
         host.Seconds(4.0);
         Assert.Equal(GameScenes.Pp, host.Scene.Name);
@@ -27,8 +32,7 @@ public sealed class StartupFlowTests
         Assert.True(host.IsShown(PrivacyScene.PanelObject));
         Assert.False(host.IsShown(PrivacyScene.BackgroundObject));
 
-        // A fresh install also asks for consent; the player answers and closes the ad.
-        host.Press("ConsentAccept");
+        // The player closes the ad.
         host.Seconds(3.5);
         host.Press("AdClose");
         host.Seconds(30.0);
@@ -57,7 +61,8 @@ public sealed class StartupFlowTests
         using (var first = Launch(dir.Path))
         {
             first.Store.SetInt(StoreKeys.PrivacyPolicy, StoreKeys.PolicyAccepted);
-            first.Step();
+            Assert.True(first.RunUntil(() => first.IsShown("ConsentAccept"), 3));
+            first.Press("ConsentAccept");
         }
 
         using var host = Launch(dir.Path);

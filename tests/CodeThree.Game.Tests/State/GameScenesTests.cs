@@ -71,7 +71,7 @@ public sealed class GameScenesTests
     [Fact]
     public void LaunchScene_MovesOnToTheSplashAfterFiveSeconds()
     {
-        using var host = GameHost.Start();
+        using var host = GameHost.Start(consentForm: false);
         host.Step();
         Assert.Equal(GameScenes.Launch, host.Scene.Name);
 
@@ -85,7 +85,7 @@ public sealed class GameScenesTests
     [Fact]
     public void LaunchScene_WaitsScaledTimeEvenWhenTheTimeScaleWasZero()
     {
-        using var host = GameHost.Start();
+        using var host = GameHost.Start(consentForm: false);
         Time.TimeScale = 0f;
 
         // The hop sets the time scale to 1 as it starts, so the logo never hangs.
