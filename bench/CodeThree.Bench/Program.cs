@@ -5,8 +5,11 @@ namespace CodeThree.Bench;
 
 /// <summary>
 /// Prints one "name: value" line per figure on standard output; notes about the run go to standard error.
-/// Targets: headless median at most 500 us, p99 at most 2000 us, nothing allocated per frame, and the render
-/// overhead ratio at most 1.15. With <c>--alloc-types</c> it measures longer and names what allocates.
+/// Targets: headless median at most 500 us, p99 at most 2000 us, nothing allocated per frame, the render
+/// overhead ratio at most 1.15; and, as ratios within one run, each level scene's drawn p99 at most 2.5 times the
+/// bare loop's median, p99 over median at most 1.3, menus at most a quarter of the mission's processor time,
+/// 600 traffic cars at most 4 times 150, and each scene's load at most 7.5 bare frames. With
+/// <c>--alloc-types</c> it measures longer and names what allocates.
 /// </summary>
 public static class Program
 {

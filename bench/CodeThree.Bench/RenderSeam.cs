@@ -38,6 +38,10 @@ public static class RenderSeam
 
         print("render_frame_ms_median", result.SceneMedian);
         print("bare_raylib_frame_ms_median", result.BareMedian);
+        // The yardstick's own unsteadiness on this machine right now: what a scene's p99 over its median is up against.
+        var bare = (double[])result.BareMs.Clone();
+        Array.Sort(bare);
+        print("bare_raylib_frame_ms_p99", bare[(int)(bare.Length * 0.99)]);
         print("render_overhead_ratio", result.OverheadRatio);
         return null;
     }
