@@ -71,7 +71,8 @@ public static partial class OpenWorldScene
         gp.Result = ResultCardView.Add(done, 130f);
         var progress = Ui.Label(done, "CompleteProgress", "", 24f, Anchor.Top, new Vector2(0f, 226f), new Vector2(540f, 30f), bold: true);
         Ui.Label(done, "CompleteText", "Good work, officer. The city can breathe again.", 20f, Anchor.Top, new Vector2(0f, 256f), new Vector2(540f, 26f), UiPalette.TextDim);
-        var ok = Ui.Button(done, "OK", "OK", Anchor.Bottom, new Vector2(0f, -40f), new Vector2(300f, 74f), gp.OK, UiPalette.Primary, 34f);
+        var ok = Ui.Button(done, "OK", "OK", Anchor.Bottom, new Vector2(-120f, -40f), new Vector2(220f, 74f), gp.OK, UiPalette.Primary, 34f);
+        ReplayRig.Button(done, Anchor.Bottom, new Vector2(120f, -40f), new Vector2(220f, 74f), gp.ReplayAttempt);
         var text = complete.GameObject.AddComponent<MissionProgressText>();
         text.Label = progress;
         text.MissionCount = Missions.Length;
@@ -100,7 +101,8 @@ public static partial class OpenWorldScene
         Ui.Label(failCard, "FailTitle", "MISSION FAILED", 50f, Anchor.Top, new Vector2(0f, 28f), new Vector2(520f, 60f), UiPalette.Danger, bold: true);
         MenuKit.Paragraph(failCard, "FailText", "Your vehicle went off the quay and into the harbour. The divers will fish it out; try again.", Anchor.Top, new Vector2(0f, 104f), new Vector2(500f, 90f), 22f);
         var retry = Ui.Button(failCard, "Retry", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(400f, 70f), gp.ReplayMission, UiPalette.Primary, 30f);
-        var failHome = Ui.Button(failCard, "FailHome", "HOME", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(260f, 60f), gp.home, UiPalette.PanelLight, 26f);
+        ReplayRig.Button(failCard, Anchor.Bottom, new Vector2(-112f, -30f), new Vector2(200f, 60f), gp.ReplayAttempt);
+        var failHome = Ui.Button(failCard, "FailHome", "HOME", Anchor.Bottom, new Vector2(112f, -30f), new Vector2(200f, 60f), gp.home, UiPalette.PanelLight, 26f);
         sunk.GameObject.SetActive(false);
 
         var swim = Ui.Canvas("CharaFailPanel", 23, navigable: true, blocksInputBelow: true);

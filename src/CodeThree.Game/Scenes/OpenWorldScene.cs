@@ -1,14 +1,17 @@
-using CodeThree.Game.Levels.OpenWorld;
+using System.Numerics;
 using CodeThree.Game.Levels;
+using CodeThree.Game.Levels.OpenWorld;
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Services;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
+using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Vehicles;
-using System.Numerics;
 
 namespace CodeThree.Game.Scenes;
 
@@ -29,6 +32,14 @@ public static partial class OpenWorldScene
 
     public static void Build(Scene scene)
     {
+        // A replay of a story mission plays that mission, though its completion has already moved the stored
+        // mission on: the store is put in its scratch copy first, so setting it back changes nothing saved.
+        if (ReplaySession.Requested && ReplaySession.Kept && ReplaySession.Mode == LevelMode.OpenWorld)
+        {
+            Runtime.CurrentOrThrow.Store.BeginSandbox();
+            Prefs.SetInt(StoreKeys.Missen, ReplaySession.Level);
+        }
+
         Look();
         var district = CityDistrict.Build(Layout, Seed, UseOf, KeepClear, 0.12f, "Town");
         var water = Town(district);
@@ -81,6 +92,25 @@ public static partial class OpenWorldScene
         hold.Drivers.AddRange(new[] { vehicles.FireEngine, vehicles.PoliceCar, walker.Body });
 
         GameplayTraffic.Group("TownTraffic", Layout, TrafficLoops, Seed + 1, active: true);
+
+        // The drive is recorded from the moment the player takes the wheel; a replay accepts the mission, skips
+        // its cutscene and gets into the same vehicle at the very step the attempt did.
+        var replay = gp.GameObject.AddComponent<AttemptReplay>();
+        replay.Mode = LevelMode.OpenWorld;
+        replay.LevelOf = () => Prefs.GetInt(StoreKeys.Missen);
+        var entries = vehicles.Markers.Select(m => m.Transform.Find("EntryZone")!.GameObject.GetComponent<Vehicle>()!).ToArray();
+        replay.Others = entries.Select(e => e.vehicle!.GetComponent<VehicleController>()!).ToArray();
+        replay.DriveSignal = gp.DriveUI;
+        var giver = walker.Giver;
+        replay.SkipIntro = () =>
+        {
+            giver.Accept();
+            giver.Skip();
+            entries[Math.Clamp(ReplaySession.Vehicle, 0, entries.Length - 1)].Enter();
+        };
+        replay.ReplayButtons = ReplayRig.ButtonsUnder(gp.MissionComplete!, panels.VehicleInWater);
+        ReplayRig.Build(replay);
+        gp.Replay = replay;
         Shortcuts(gp, walker.Giver, panels, hud, first);
     }
 

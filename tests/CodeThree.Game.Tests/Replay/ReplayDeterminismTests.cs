@@ -1,10 +1,12 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Bike;
+using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.Bike;
 using CodeThree.Game.Tests.Mission;
+using CodeThree.Game.Tests.OpenWorld;
 using CodeThree.Game.Tests.Parking;
 using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Vehicles;
@@ -136,6 +138,46 @@ public sealed class ReplayDeterminismTests
         p.Host.Press("ReplayAgain").Step().Step();
         Assert.True(p.Controller.Replay!.Replaying);
         Assert.Equal(stars, p.Host.Store.GetInt(StoreKeys.Stars(LevelMode.Parking, level)));
+    }
+
+    // Mission, the marker of its vehicle: the police car and the fire engine.
+    [Theory]
+    [InlineData(0, "PoliceCarMarker")]
+    [InlineData(1, "FireEngineMarker")]
+    public void OpenWorldReplay_MatchesTheDriveAtEverySecond(int mission, string marker)
+    {
+        using var host = GameHost.Start(GameScenes.GamePlay4, seed: s => s.SetInt(StoreKeys.Missen, mission));
+        host.Step();
+        var gp = host.Get<GP>();
+        var pilot = new Pilot(host);
+        Assert.True(pilot.WalkTo(host.Find("MissTrigg" + mission).Transform.Position, 0.5f, () => host.IsShown("MissPanel" + mission)));
+        host.TapKey(Platform.Engine.Input.Key.Enter);
+        host.Seconds(1.0).TapKey(Platform.Engine.Input.Key.Space);
+        var entry = host.Find(marker).Transform.Find("EntryZone")!.Position;
+        Assert.True(pilot.WalkTo(entry, 0.5f, () => host.IsShown("DriveUI")));
+        var vehicle = VehicleControls.FindPlayerVehicle()!;
+        var attempt = new ReplayTrace();
+        var route = OpenWorldScene.Layout.InnerLaneRoute(OpenWorldScene.Missions[mission].Route);
+        Assert.True(pilot.Drive(route, () =>
+        {
+            attempt.Take(gp.Replay!.Recorder!.Recording.Count, vehicle, host.IsShown("MissionComplete"));
+            return host.IsShown("MissionComplete");
+        }));
+        host.Step();
+        Assert.True(ReplaySession.CanReplay(LevelMode.OpenWorld, mission));
+        var missen = host.Store.GetInt(StoreKeys.Missen);
+
+        host.Press(ReplayRig.ButtonName).Step().Step();
+        var gp2 = host.Get<GP>();
+        Assert.True(gp2.Replay!.Replaying);
+        var trace = ReplayTrace.Replay(host, () => gp2.Replay!, () => host.IsShown("MissionComplete"), 200);
+
+        trace.AssertSameAs(attempt);
+        Assert.Equal(vehicle.Name, gp2.Replay!.Vehicle!.Name);
+        Assert.Contains("completed", host.TextOf("ReplayEndLine"));
+        host.Press("ReplayHome").Step().Step();
+        Assert.Equal(missen, host.Store.GetInt(StoreKeys.Missen));
+        Assert.Empty(host.Errors);
     }
 
     private static bool MissionOver(MissionHost m) => m.Gameplay.Loading_Panel!.ActiveSelf || m.Gameplay.panles[0].ActiveSelf || m.Gameplay.Asset[4].ActiveSelf;

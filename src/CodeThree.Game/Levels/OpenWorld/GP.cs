@@ -1,5 +1,6 @@
 using CodeThree.Game.Ads;
 using CodeThree.Game.Levels.Records;
+using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
@@ -56,6 +57,12 @@ public sealed partial class GP : Component
 
     /// <summary>The stars and result on the mission-complete panel.</summary>
     public ResultCard? Result;
+
+    /// <summary>Records the mission's drive for its instant replay, or plays it back.</summary>
+    public AttemptReplay? Replay;
+
+    /// <summary>Replay button of the mission-complete and water panels.</summary>
+    public void ReplayAttempt() => Replay?.PlayReplay();
 
     /// <summary>
     /// A "Missen" left above the last mission (the player left the final mission-complete panel by replay or

@@ -52,6 +52,7 @@ public sealed class M4Player : Component
             body.IsKinematic = true;
         }
 
+        gp?.Replay?.Finish(won: true);
         gp?.MiniMap?.SetActive(false);
         gp?.HudNavigCan?.SetActive(false);
         gp?.BGM?.Pause();

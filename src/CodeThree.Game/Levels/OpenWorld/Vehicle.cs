@@ -28,7 +28,16 @@ public sealed class Vehicle : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag("Character") || gp == null || vehicle == null)
+        if (other.GameObject.CompareTag("Character"))
+        {
+            Enter();
+        }
+    }
+
+    /// <summary>The character gets in: called by the entry zone, and by a replay at the step the attempt got in.</summary>
+    public void Enter()
+    {
+        if (gp == null || vehicle == null)
         {
             return;
         }

@@ -33,6 +33,7 @@ public sealed class WaterFail : Component
         // One outcome per visit: a vehicle in the water after the mission's goal, or a second splash, fails nothing.
         if (tag == "Player" && (gp == null || gp.Outcome.Lose()))
         {
+            gp?.Replay?.Finish(won: false);
             gp?.Loading_Panel?.SetActive(true);
             AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
             yield return TwoSeconds;

@@ -33,7 +33,7 @@ public sealed class AttemptReplay : Component
     /// <summary>Vehicle slot of the controller; saved with the attempt.</summary>
     public int VehicleSlot;
 
-    /// <summary>The vehicle the player drives in this attempt.</summary>
+    /// <summary>The vehicle the player drives in this attempt; null where the player picks one on the way (<see cref="Others"/>).</summary>
     public VehicleController? Vehicle;
 
     /// <summary>The level's other player vehicles (the mission's car switch): driving one of them spoils the recording.</summary>
@@ -68,7 +68,7 @@ public sealed class AttemptReplay : Component
             button.SetActive(false);
         }
 
-        if (Vehicle == null)
+        if (Vehicle == null && Others.Length == 0)
         {
             return;
         }
@@ -77,6 +77,8 @@ public sealed class AttemptReplay : Component
         if (ReplaySession.Requested && ReplaySession.CanReplay(Mode, Level))
         {
             ReplaySession.Requested = false;
+            // Where the player chooses the vehicle on the way (the open world), the attempt's choice is taken.
+            Vehicle ??= Others[Math.Clamp(ReplaySession.Vehicle, 0, Others.Length - 1)];
             ReplaySession.Showing = true;
             Replaying = true;
             Runtime.Store.BeginSandbox();
@@ -96,6 +98,11 @@ public sealed class AttemptReplay : Component
             if (other != Vehicle)
             {
                 _recorder.Watch(other);
+            }
+
+            if (Vehicle == null)
+            {
+                other.InputTap = _recorder;
             }
         }
     }
@@ -180,7 +187,8 @@ public sealed class AttemptReplay : Component
         {
             // The steps of the scene before the first recorded one: the intro, however it ended.
             var leadIn = (int)(_recorder.BegunAtStep - _startStep - 1);
-            ReplaySession.Keep(Mode, Level, VehicleSlot, won, leadIn);
+            var slot = Vehicle == null ? Array.IndexOf(Others, _recorder.Vehicle) : VehicleSlot;
+            ReplaySession.Keep(Mode, Level, slot, won, leadIn);
             foreach (var button in ReplayButtons)
             {
                 button.SetActive(true);

@@ -35,15 +35,22 @@ public sealed class DriveRecorder : IDriveInputTap
     /// <summary>The vehicle recorded.</summary>
     public VehicleController? Vehicle => _vehicle;
 
-    /// <summary>Clears the recording and starts on <paramref name="vehicle"/>: its next step is step 0.</summary>
-    public void Start(VehicleController vehicle)
+    /// <summary>
+    /// Clears the recording and starts on <paramref name="vehicle"/>, or, when null, on the first watched vehicle
+    /// that takes a step once the recording has begun (the one the player got into).
+    /// </summary>
+    public void Start(VehicleController? vehicle)
     {
         Recording.Clear();
         Mixed = false;
         Begun = false;
         BegunAtStep = -1;
         _vehicle = vehicle;
-        vehicle.InputTap = this;
+        if (vehicle != null)
+        {
+            vehicle.InputTap = this;
+        }
+
         IsRecording = true;
     }
 
@@ -55,7 +62,13 @@ public sealed class DriveRecorder : IDriveInputTap
 
     public void Handing(VehicleController vehicle, ref DriveInput input)
     {
-        if (!IsRecording || !Open())
+        if (!IsRecording || !Open(vehicle))
+        {
+            return;
+        }
+
+        _vehicle ??= vehicle;
+        if (vehicle != _vehicle)
         {
             return;
         }
@@ -73,11 +86,12 @@ public sealed class DriveRecorder : IDriveInputTap
             return;
         }
 
-        if (!Open())
+        if (!Open(vehicle))
         {
             return;
         }
 
+        _vehicle ??= vehicle;
         if (vehicle != _vehicle)
         {
             if (step == DriveStep.Driven)
@@ -95,12 +109,12 @@ public sealed class DriveRecorder : IDriveInputTap
         _pending = DriveInput.None;
     }
 
-    private bool Open()
+    private bool Open(VehicleController vehicle)
     {
         if (!Begun && (StartWhen == null || StartWhen()))
         {
             Begun = true;
-            BegunAtStep = _vehicle?.Runtime.Time.FixedStepCount ?? 0;
+            BegunAtStep = vehicle.Runtime.Time.FixedStepCount;
         }
 
         return Begun;
