@@ -18,6 +18,7 @@ internal sealed class GameSession : IDisposable
     private readonly string _artifacts;
     private readonly string _logPath;
     private readonly int _launchMark;
+    private readonly IDisposable _slot;
     private int _mark;
 
     /// <param name="extraArguments">Further command-line flags, e.g. a starting scene.</param>
@@ -36,11 +37,29 @@ internal sealed class GameSession : IDisposable
         start.Environment["DISPLAY"] = display.Name;
         // The log carries on from earlier launches: this launch's lines start here.
         _mark = _launchMark = Log.Length;
-        _game = Process.Start(start)!;
+        _slot = WindowSlots.Take();
+        try
+        {
+            _game = Process.Start(start)!;
+        }
+        catch
+        {
+            _slot.Dispose();
+            throw;
+        }
+
         // Drained so a chatty run can never block on a full pipe.
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        WindowId = FindWindow();
+        try
+        {
+            WindowId = FindWindow();
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public string DataDirectory { get; }
@@ -107,17 +126,27 @@ internal sealed class GameSession : IDisposable
     /// <summary>Everything the game logged so far.</summary>
     public string Log => File.Exists(_logPath) ? ReadShared(_logPath) : "";
 
-    /// <summary>Moves to window pixels and clicks, holding the button over a few frames so the game sees it.</summary>
+    /// <summary>
+    /// Moves to window pixels and clicks, holding the button over a few frames so the game sees it: the button is
+    /// read once a frame, and a loaded machine draws a frame in a tenth of a second or more.
+    /// </summary>
     public void Click(Vector2 at)
     {
         var x = ((int)MathF.Round(at.X)).ToString(CultureInfo.InvariantCulture);
         var y = ((int)MathF.Round(at.Y)).ToString(CultureInfo.InvariantCulture);
         _display.Run("xdotool", "mousemove", "--window", WindowId, x, y);
-        Thread.Sleep(150);
+        Thread.Sleep(200);
         _display.Run("xdotool", "mousedown", "--window", WindowId, "1");
-        Thread.Sleep(150);
+        Thread.Sleep(400);
         _display.Run("xdotool", "mouseup", "--window", WindowId, "1");
-        Thread.Sleep(250);
+        Thread.Sleep(300);
+    }
+
+    /// <summary>Presses and releases a key at once, as a quick tap does: both usually land between two frames.</summary>
+    public void Tap(string key)
+    {
+        _display.Run("xdotool", "key", "--window", WindowId, key);
+        Thread.Sleep(100);
     }
 
     /// <summary>Holds a key (an X key name: "Up", "Return", "a") for the given time.</summary>
@@ -146,6 +175,79 @@ internal sealed class GameSession : IDisposable
         var path = Path.Combine(_artifacts, name + ".png");
         _display.Run("import", "-window", "root", path);
         return path;
+    }
+
+    /// <summary>
+    /// Waits until the window shows a drawn frame: a window is mapped (and a scene logged as loaded) before its
+    /// first frame reaches the screen, and until then a screenshot of it is plain black.
+    /// </summary>
+    public void WaitForDrawnFrame(double seconds = 90)
+    {
+        var probe = Path.Combine(Path.GetTempPath(), "code-three-frame-" + Guid.NewGuid().ToString("N") + ".png");
+        try
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(seconds);
+            while (true)
+            {
+                if (_game.HasExited)
+                {
+                    throw new InvalidOperationException("the game ended before it drew a frame (exit " + _game.ExitCode + ")");
+                }
+
+                _display.Run("import", "-window", "root", probe);
+                var g = Geometry();
+                if (BrightestIn(probe, new Vector2(g.X, g.Y), new Vector2(g.Width, g.Height)) > 0.1)
+                {
+                    return;
+                }
+
+                if (DateTime.UtcNow > deadline)
+                {
+                    throw new TimeoutException("the window showed no drawn frame within " + seconds + " s");
+                }
+
+                Thread.Sleep(250);
+            }
+        }
+        finally
+        {
+            File.Delete(probe);
+        }
+    }
+
+    /// <summary>
+    /// Takes screenshots until <paramref name="shows"/> holds for one, or the time is up, and returns the last: the
+    /// caller asserts on it, so a picture that never came fails with what the screen showed at the end.
+    /// </summary>
+    /// <paramref name="between"/> runs before each picture, e.g. to close an ad that came up late.
+    public string ShotWhen(string name, Func<string, bool> shows, double seconds = 20, Action? between = null)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (true)
+        {
+            between?.Invoke();
+            var shot = Shot(name);
+            if (shows(shot) || DateTime.UtcNow > deadline || _game.HasExited)
+            {
+                return shot;
+            }
+
+            Thread.Sleep(500);
+        }
+    }
+
+    /// <summary>The game's own timestamp on the first line of this launch containing <paramref name="text"/>.</summary>
+    public DateTime TimeOf(string text)
+    {
+        var log = Log;
+        var at = log.IndexOf(text, Math.Min(_launchMark, log.Length), StringComparison.Ordinal);
+        if (at < 0)
+        {
+            throw new InvalidOperationException("no '" + text + "' in this launch's log");
+        }
+
+        var lineStart = log.LastIndexOf('\n', at) + 1;
+        return DateTime.ParseExact(log.Substring(lineStart, 23), "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
     }
 
     /// <summary>Marks the log's current end: <see cref="WaitFor"/> and <see cref="CountSinceMark"/> look only past it.</summary>
@@ -232,6 +334,16 @@ internal sealed class GameSession : IDisposable
         }
 
         _game.Dispose();
+        _slot.Dispose();
+    }
+
+    // The brightest grey (0 to 1) in a rectangle of a screenshot.
+    private double BrightestIn(string png, Vector2 topLeft, Vector2 size)
+    {
+        var crop = ((int)size.X).ToString(CultureInfo.InvariantCulture) + "x" + ((int)size.Y).ToString(CultureInfo.InvariantCulture)
+            + "+" + ((int)topLeft.X).ToString(CultureInfo.InvariantCulture) + "+" + ((int)topLeft.Y).ToString(CultureInfo.InvariantCulture);
+        var text = _display.Run("convert", png, "-crop", crop, "+repage", "-colorspace", "Gray", "-format", "%[fx:maxima]", "info:");
+        return double.Parse(text.Trim(), CultureInfo.InvariantCulture);
     }
 
     private static int CountIn(string log, string text, int from)

@@ -53,28 +53,31 @@ public sealed class PlayerJourneyTests : IDisposable
 
     private void FirstSession(GameSession game, ScreenLocator screen)
     {
+        // Where to click is worked out before the clock of the start-up chain matters.
         var adClose = screen.AdClose();
-        Expect(game, "Scene loaded: " + GameScenes.Launch, 60);
-        Thread.Sleep(1500);
+        var consent = screen.ConsentAccept();
+        Expect(game, "Scene loaded: " + GameScenes.Launch);
+        game.WaitForDrawnFrame();
         game.Shot("01-launch-consent");
 
-        // The consent form comes up over the studio logo on a fresh install.
-        var consent = screen.ConsentAccept();
+        // The consent form comes up over the studio logo on a fresh install. The logo, the splash and the gate
+        // follow each other on their own timers meanwhile, so each is looked for from the launch on, not from
+        // the moment the test got round to it.
         ClickUntil(game, consent, "Consent form Required", tries: 5);
 
-        Expect(game, "Scene loaded: " + GameScenes.SP2, 30);
-        Thread.Sleep(2000);
+        Expect(game, "Scene loaded: " + GameScenes.SP2);
         game.Shot("02-splash");
 
-        game.Mark();
-        Expect(game, "Scene loaded: " + GameScenes.Pp, 30);
+        Expect(game, "Scene loaded: " + GameScenes.Pp);
         game.Shot("03-privacy-with-interstitial");
         game.DismissAds(adClose);
         game.Shot("04-privacy");
 
         game.Mark();
+        // An ad that came up after the first look is closed before the press, or the press would land on it.
+        game.DismissAds(adClose, 0);
         game.Click(screen.Center(GameScenes.Pp, PrivacyScene.AcceptButton));
-        Expect(game, "Scene loaded: " + GameScenes.Mainmenu, 15);
+        Expect(game, "Scene loaded: " + GameScenes.Mainmenu);
         Thread.Sleep(1000);
         game.Shot("05-profile");
 
@@ -89,12 +92,12 @@ public sealed class PlayerJourneyTests : IDisposable
         game.Click(profile(GameScenes.Mainmenu, ProfilePanel.ConfirmName));
         game.DismissAds(adClose, 1.5);
         Thread.Sleep(500);
-        var menuShot = game.Shot("07-main-menu");
         Assert.Contains("\"" + StoreKeys.PlyNam + "\": \"" + PlayerName + "\"", File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
-        AssertNameShown(game, screen, menuShot);
+        AssertNameShown(game, screen, adClose, "07-main-menu");
 
         var withProfile = WithProfile();
         var settings = screen.Center(GameScenes.Mainmenu, "Settings", withProfile);
+        game.DismissAds(adClose, 0);
         game.Click(settings);
         Thread.Sleep(1500);
         game.Shot("08-settings");
@@ -103,19 +106,19 @@ public sealed class PlayerJourneyTests : IDisposable
 
         game.Mark();
         game.Click(screen.Center(GameScenes.Mainmenu, "Play", withProfile));
-        Expect(game, "Scene loaded: " + GameScenes.Modeselection, 15);
+        Expect(game, "Scene loaded: " + GameScenes.Modeselection);
         Thread.Sleep(1000);
         game.Shot("09-modes");
 
         game.Mark();
         game.Click(screen.Center(GameScenes.Modeselection, "mode1", withProfile));
-        Expect(game, "Scene loaded: " + GameScenes.Garage, 20);
+        Expect(game, "Scene loaded: " + GameScenes.Garage);
         Thread.Sleep(2500);
         game.Shot("10-garage");
 
         game.Mark();
         game.Click(screen.Center(GameScenes.Garage, ShowroomScreen.SelectName, withProfile));
-        Expect(game, "Scene loaded: " + GameScenes.LevelSelection, 20);
+        Expect(game, "Scene loaded: " + GameScenes.LevelSelection);
         Thread.Sleep(1000);
         game.Shot("11-levels");
 
@@ -124,7 +127,7 @@ public sealed class PlayerJourneyTests : IDisposable
         Thread.Sleep(1000);
         game.Shot("12-level-loading");
         // Loading panel, 2 s, an interstitial, 4 s, then the level.
-        Expect(game, "Scene loaded: " + GameScenes.Gameplay, 45);
+        Expect(game, "Scene loaded: " + GameScenes.Gameplay);
         game.DismissAds(adClose, 0.5);
         Thread.Sleep(1000);
         game.Shot("13-intro");
@@ -153,26 +156,27 @@ public sealed class PlayerJourneyTests : IDisposable
 
     private void SecondLaunch(GameSession game, ScreenLocator screen)
     {
+        // The launch's own lines are looked for from its start: the chain runs on its timers while the test
+        // works out where to click.
         var adClose = screen.AdClose();
-        game.Mark();
-        Expect(game, "Scene loaded: " + GameScenes.Pp, 60);
-        var gateOpened = DateTime.UtcNow;
+        Expect(game, "Scene loaded: " + GameScenes.Pp);
         game.Shot("18-second-launch-gate");
-        // No panel waits for the player: the main menu follows on its own.
-        Expect(game, "Scene loaded: " + GameScenes.Mainmenu, 15);
-        Assert.True(DateTime.UtcNow - gateOpened < TimeSpan.FromSeconds(10), "the gate waited for the player");
+        // No panel waits for the player: the main menu follows on its own, by the game's own clock in its log.
+        Expect(game, "Scene loaded: " + GameScenes.Mainmenu);
+        var gateTook = game.TimeOf("Scene loaded: " + GameScenes.Mainmenu) - game.TimeOf("Scene loaded: " + GameScenes.Pp);
+        Assert.True(gateTook < TimeSpan.FromSeconds(10), "the gate waited for the player (" + gateTook.TotalSeconds + " s)");
         game.DismissAds(adClose, 1.0);
-        Thread.Sleep(1000);
-        var shot = game.Shot("19-second-launch-menu");
-        AssertNameShown(game, screen, shot);
+        AssertNameShown(game, screen, adClose, "19-second-launch-menu");
         Assert.Equal(1, game.CountSinceMark("Scene loaded: " + GameScenes.Mainmenu));
     }
 
-    // The player card's name line: bright letters there mean the stored name is on screen.
-    private static void AssertNameShown(GameSession game, ScreenLocator screen, string shot)
+    // The player card's name line: bright letters there mean the stored name is on screen. The menu may still be
+    // coming in under a closing ad, so the screen is watched for a while before the last picture is judged.
+    private static void AssertNameShown(GameSession game, ScreenLocator screen, Vector2 adClose, string shotName)
     {
         var name = screen.Center(GameScenes.Mainmenu, MainmenuScene.NameObject, WithProfile()) + game.Origin;
-        var share = game.BrightShare(shot, name - new Vector2(130f, 20f), new Vector2(260f, 40f));
+        double Share(string shot) => game.BrightShare(shot, name - new Vector2(130f, 20f), new Vector2(260f, 40f));
+        var share = Share(game.ShotWhen(shotName, shot => Share(shot) > 0.02, 30, () => game.DismissAds(adClose, 0)));
         Assert.True(share > 0.02, "no name drawn on the player card (bright share " + share + ")");
     }
 
@@ -183,16 +187,17 @@ public sealed class PlayerJourneyTests : IDisposable
         s.SetInt(StoreKeys.PrivacyPolicy, StoreKeys.PolicyAccepted);
     };
 
-    private static void Expect(GameSession game, string line, double seconds) =>
+    // Generous: the deadline only bounds a failing run, a passing one goes on as soon as the line is there.
+    private static void Expect(GameSession game, string line, double seconds = 90) =>
         Assert.True(game.WaitFor(line, seconds), "no '" + line + "' in player.log within " + seconds + " s");
 
+    // The line is looked for from the launch on: it comes once per launch, and the mark stays where it was.
     private static void ClickUntil(GameSession game, Vector2 at, string line, int tries)
     {
-        game.Mark();
         for (var i = 0; i < tries; i++)
         {
             game.Click(at);
-            if (game.WaitFor(line, 2.0))
+            if (game.WaitFor(line, 5.0))
             {
                 return;
             }

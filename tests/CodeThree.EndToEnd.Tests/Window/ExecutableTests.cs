@@ -2,7 +2,8 @@ namespace CodeThree.EndToEnd.Tests.Window;
 
 public sealed class ExecutableTests : IDisposable
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // Generous: it only bounds a run that hangs; a loaded machine draws the 600-frame runs at a tenth of their speed.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "code-three-e2e-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()

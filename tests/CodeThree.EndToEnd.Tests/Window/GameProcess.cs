@@ -46,6 +46,7 @@ internal static class GameProcess
         }
 
         start.Environment["GAME"] = "dotnet " + GameDll;
+        using var slot = Journey.WindowSlots.Take();
         return Wait(start, timeout);
     }
 
