@@ -113,6 +113,24 @@ public sealed class LevelRecordsTests
     }
 
     [Fact]
+    public void StoryRecords_SurviveARestartOnTheModeScreen()
+    {
+        using var dir = new TempFolder();
+        using (var first = new FrontendBed(GameScenes.Modeselection, dataDirectory: dir.Path))
+        {
+            // Mission 2 in 29 s: three stars; mission 4 in 61 s: one star.
+            Assert.Equal(3, LevelRecords.Record(LevelMode.OpenWorld, 2, 290).Stars);
+            Assert.Equal(1, LevelRecords.Record(LevelMode.OpenWorld, 4, 610).Stars);
+            first.Host.Step();
+        }
+
+        using var bed = new FrontendBed(GameScenes.Modeselection, dataDirectory: dir.Path);
+        Assert.Equal("4/15", bed.Host.Get<Modeselection>().ModeStars[(int)LevelMode.OpenWorld].Value);
+        Assert.Equal("0/18", bed.Host.Get<Modeselection>().ModeStars[(int)LevelMode.Mission].Value);
+        Assert.Equal(290, LevelRecords.BestResult(LevelMode.OpenWorld, 2));
+    }
+
+    [Fact]
     public void OldSave_WithoutStarKeys_LoadsUnchangedWithNoStars()
     {
         using var bed = new FrontendBed(GameScenes.LevelSelection, seed: s =>
