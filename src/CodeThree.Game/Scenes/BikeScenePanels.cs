@@ -90,7 +90,7 @@ public static class BikeScenePanels
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
         var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 470f)).Shadowed();
         Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
-        Ui.Label(panel, "PauseHint", "The clock is still running!", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
+        Ui.Label(panel, "PauseHint", "The clock stands still until you resume.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
         // Escape on the pause panel resumes, as it paused.
         Focus(canvas, Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -260f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f).Cancel());
         var open = Ui.Button(panel, "OpenSettings", "SETTINGS", Anchor.Bottom, new Vector2(0f, -178f), new Vector2(380f, 64f), null, UiPalette.PanelLight, 28f);

@@ -138,7 +138,7 @@ public static class GameplayPanels
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
         var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 400f)).Shadowed();
         Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
-        Ui.Label(panel, "PauseHint", "The clock is still running!", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
+        Ui.Label(panel, "PauseHint", "The clock stands still until you resume.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
         Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -190f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f);
         Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(0f, -108f), new Vector2(380f, 64f), g.Restart, UiPalette.Secondary, 28f);
         Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(380f, 64f), g.home, UiPalette.PanelLight, 28f);

@@ -42,6 +42,9 @@ public sealed class CountdownHoldTests
         Assert.True(host.IsShown("PausePanel"));
         host.Seconds(10);
         Assert.Equal(left, clock.timeValue);
+        // And the panel says so, instead of hurrying the player back.
+        Assert.DoesNotContain("running", host.TextOf("PauseHint"), StringComparison.OrdinalIgnoreCase);
+        Assert.Contains("clock", host.TextOf("PauseHint"), StringComparison.OrdinalIgnoreCase);
 
         host.Press("Resume");
         host.Seconds(3);
