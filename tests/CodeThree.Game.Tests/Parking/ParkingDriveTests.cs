@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Game.State;
 using static CodeThree.Game.Tests.Parking.ParkingKeyDriver;
 
@@ -32,15 +33,43 @@ public sealed class ParkingDriveTests
         new[] { F(-26.5f, -10f), F(-26f, -2f), F(-24f, 10f), F(-20f, 14.5f), F(8f, 14.5f), F(14.5f, 12f), F(16.5f, 4f), F(18.2f, -4f), F(16.5f, -12f), F(16f, -18f), F(16f, -22f) },
     };
 
-    // Every level, each vehicle of the fleet at least twice.
-    public static TheoryData<int, int> Drives => new()
+    /// <summary>
+    /// Level and vehicle pairs whose careful route is still to be worked out: the one route per level above runs
+    /// the bigger or longer vehicles into a cone or the wall. They are listed, not dropped, and run skipped.
+    /// </summary>
+    private static readonly (int Level, int Vehicle)[] Unrouted = { (1, 2), (2, 4), (4, 0), (4, 3), (5, 2), (5, 4), (7, 4) };
+
+    // Every level with every vehicle of the showroom, but for the unrouted pairs.
+    public static TheoryData<int, int> Drives() => Pairs(routed: true);
+
+    public static TheoryData<int, int> UnroutedDrives() => Pairs(routed: false);
+
+    private static TheoryData<int, int> Pairs(bool routed)
     {
-        { 0, 0 }, { 1, 1 }, { 2, 2 }, { 3, 3 }, { 4, 4 }, { 5, 0 }, { 6, 1 }, { 7, 2 }, { 8, 3 }, { 9, 4 },
-    };
+        var data = new TheoryData<int, int>();
+        for (var level = 0; level < Routes.Length; level++)
+        {
+            for (var vehicle = 0; vehicle < ParkingVehicles.All.Count; vehicle++)
+            {
+                if (Unrouted.Contains((level, vehicle)) != routed)
+                {
+                    data.Add(level, vehicle);
+                }
+            }
+        }
+
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(Drives))]
-    public void Level_CanBeParkedWithTheKeysWithoutFailing(int level, int vehicle)
+    public void Level_CanBeParkedWithTheKeysWithoutFailing(int level, int vehicle) => Park(level, vehicle);
+
+    [Theory(Skip = "no route worked out yet for these vehicles in these levels")]
+    [MemberData(nameof(UnroutedDrives))]
+    public void Level_CanBeParkedWithTheKeysWithoutFailing_Unrouted(int level, int vehicle) => Park(level, vehicle);
+
+    private static void Park(int level, int vehicle)
     {
         using var p = ParkingHost.Start(level, vehicle);
         var driver = new ParkingKeyDriver(Routes[level]);
