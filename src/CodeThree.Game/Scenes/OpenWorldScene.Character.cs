@@ -17,6 +17,9 @@ public static partial class OpenWorldScene
 {
     public const string CharacterName = "Officer";
 
+    /// <summary>Radius of the officer's body, metres.</summary>
+    public const float CharacterRadius = 0.35f;
+
     /// <summary>Where the officer starts: on the pavement at the corner of the police station, looking west along it.</summary>
     public static Vector3 CharacterStart => At(146f, 90.2f, 0.08f);
 
@@ -31,7 +34,7 @@ public static partial class OpenWorldScene
         rb.Mass = 80f;
         rb.Drag = 0f;
         rb.FreezeRotation = true;
-        body.AddComponent<CircleCollider>().Radius = 0.35f;
+        body.AddComponent<CircleCollider>().Radius = CharacterRadius;
         var walk = body.AddComponent<OnFootController>();
         var giver = body.AddComponent<Charater>();
         var model = OfficerModel(body, walk);

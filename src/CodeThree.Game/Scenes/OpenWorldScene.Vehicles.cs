@@ -8,6 +8,7 @@ using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Vehicles.Bodies;
 using CodeThree.Platform.Engine.Rendering.Meshes;
+using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Minimap;
 using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
@@ -226,16 +227,24 @@ public static partial class OpenWorldScene
         vfx.Watervfx2 = splash;
     }
 
+    /// <summary>Radius of the entry ring drawn on the ground beside a vehicle's driver's door, metres.</summary>
+    public const float EntryRingRadius = 1.4f;
+
     /// <summary>
-    /// A vehicle's marker under the group: a ring and an arrow beside it, the HUD and map markers, the objective
-    /// line, and the entry zone on the pavement by its door. Off until a cutscene ends.
+    /// A vehicle's marker under the group: a glowing ring on the road by the driver's door, an arrow over the
+    /// vehicle, the HUD and map markers, the objective line and the "walk into the ring" prompt. The entry zone is
+    /// the ring itself: it takes the officer as soon as the officer's middle is inside the drawn ring. Off until a
+    /// cutscene ends.
     /// </summary>
     private static GameObject Marker(GameObject group, string name, GameObject vehicle, string label, string objective, GP gp, float camDistance, float camHeight)
     {
         var at = vehicle.Transform.Position;
         var marker = CityShapes.Group(group, name, at);
         var glow = CityMaterials.Glow(MarkerColour);
-        CityShapes.Shape(marker, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.04f, 2.8f), new Vector3(3f, 0.04f, 3f), CityMaterials.Get(MarkerColour, 0.6f), 0f, false).NoMinimap();
+        var door = DriverDoor(vehicle);
+        // A bright rim with a softer middle, just above the road so it never flickers into it.
+        CityShapes.Shape(marker, "Ring", ShapeKind.Cylinder, door + new Vector3(0f, 0.03f, 0f), new Vector3(2f * EntryRingRadius, 0.03f, 2f * EntryRingRadius), CityMaterials.Glow(MarkerColour.WithAlpha(0.9f)), 0f, false).NoMinimap();
+        CityShapes.Shape(marker, "RingMiddle", ShapeKind.Cylinder, door + new Vector3(0f, 0.05f, 0f), new Vector3(2f * EntryRingRadius - 0.5f, 0.03f, 2f * EntryRingRadius - 0.5f), CityMaterials.Get(MarkerColour.Scale(0.55f).WithAlpha(0.75f), 0.5f), 0f, false).NoMinimap();
         var arrow = CityShapes.Shape(marker, "Arrow", ShapeKind.Cone, new Vector3(0f, 4.2f, 0f), new Vector3(1.2f, 1.6f, 1.2f), glow, 0f, false);
         var down = MathUtil.FromEuler(180f, 0f, 0f);
         arrow.AddComponent<Animator>().Key(0f, new Vector3(0f, 4.2f, 0f), down).Key(0.8f, new Vector3(0f, 4.9f, 0f), down * MathUtil.FromEuler(0f, 90f, 0f)).Key(1.6f, new Vector3(0f, 4.2f, 0f), down * MathUtil.FromEuler(0f, 180f, 0f)).Loop = true;
@@ -247,16 +256,49 @@ public static partial class OpenWorldScene
         MinimapBuilder.Marker(marker, MarkerColour, 7f);
         ObjectivePill(marker, "VEHICLE READY", objective);
 
-        var zone = CityShapes.Group(marker, "EntryZone", new Vector3(0f, 0f, 2.8f));
-        var box = zone.AddComponent<BoxCollider>();
-        box.IsTrigger = true;
-        box.Size = new Vector3(4.5f, 2f, 2.2f);
+        var zone = CityShapes.Group(marker, "EntryZone", door);
+        // The officer's body is round: the zone is smaller by its radius, so entry starts as its middle crosses the rim.
+        var circle = zone.AddComponent<CircleCollider>();
+        circle.IsTrigger = true;
+        circle.Radius = EntryRingRadius - CharacterRadius;
         var entry = zone.AddComponent<Vehicle>();
         entry.vehicle = vehicle;
         entry.gp = gp;
         entry.CamDis = camDistance;
         entry.CamHight = camHeight;
+
+        var prompt = RingPromptLabel(marker);
+        var near = marker.AddComponent<RingPrompt>();
+        near.Zone = zone.Transform;
+        near.Character = gp.CharacterController?.Transform.Find(CharacterName);
+        near.Prompt = prompt;
         marker.SetActive(false);
         return marker;
+    }
+
+    /// <summary>Where the driver's door opens onto the road, from the vehicle's centre: on its left, level with the front seats.</summary>
+    private static Vector3 DriverDoor(GameObject vehicle)
+    {
+        var f = vehicle.Transform.Forward;
+        f.Y = 0f;
+        f = Vector3.Normalize(f);
+        // The left of a vehicle facing f; a right turn lowers the heading, so right is (-f.z, 0, f.x).
+        var left = new Vector3(f.Z, 0f, -f.X);
+        var halfWidth = (vehicle.GetComponent<BoxCollider>()?.Size.X ?? 2f) * 0.5f;
+        return left * (halfWidth + EntryRingRadius + 0.15f) + f * 0.4f;
+    }
+
+    /// <summary>The prompt under the objective line, shown by <see cref="RingPrompt"/> while the officer is near the ring.</summary>
+    private static GameObject RingPromptLabel(GameObject marker)
+    {
+        var go = new GameObject("RingPrompt", marker);
+        go.AddComponent<Canvas>().SortOrder = 7;
+        var plate = Ui.Panel(go, "RingPromptPlate", Anchor.Top, new Vector2(0f, GameplayHud.Top + 100f), new Vector2(420f, 44f), UiPalette.Panel, 22f).Shadowed();
+        plate.RaycastTarget = false;
+        plate.OutlineColor = MarkerColour.WithAlpha(0.8f);
+        plate.OutlineWidth = 2f;
+        Ui.Label(plate, "RingPromptText", RingPrompt.Text, 22f, Anchor.Center, Vector2.Zero, new Vector2(400f, 32f), MarkerColour, bold: true);
+        go.SetActive(false);
+        return go;
     }
 }

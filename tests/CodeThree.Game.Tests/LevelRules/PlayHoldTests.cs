@@ -232,8 +232,7 @@ public sealed class PlayHoldTests
         Assert.True(pilot.WalkTo(host.Find("MissTrigg0").Transform.Position, 0.5f, () => host.IsShown("MissPanel0")), "never reached the giver");
         host.TapKey(Key.Enter);
         host.Seconds(1.0).TapKey(Key.Space);
-        var entry = host.Find("PoliceCarMarker").Transform.Find("EntryZone")!.Position;
-        Assert.True(pilot.WalkTo(entry, 0.5f, () => host.IsShown("DriveUI")), "never got in");
+        Assert.True(pilot.WalkIntoRing(host.Find("PoliceCarMarker"), host.Find("PatrolCar")), "never got in");
         host.Step();
     }
 

@@ -27,7 +27,7 @@ public sealed class OpenWorldFrameAllocationTests
         var pilot = new Pilot(host);
         Assert.True(pilot.WalkTo(host.Find("MissTrigg1").Transform.Position, 0.5f, () => host.IsShown("MissPanel1")));
         host.TapKey(Key.Enter).Seconds(0.5).TapKey(Key.Space);
-        Assert.True(pilot.WalkTo(host.Find("FireEngineMarker").Transform.Find("EntryZone")!.Position, 0.5f, () => host.IsShown("DriveUI")));
+        Assert.True(pilot.WalkIntoRing(host.Find("FireEngineMarker"), host.Find("FireEngine")));
         host.HoldKey(Key.W).HoldKey(Key.F).Frames(30);
         Frames_AllocateNothing(host, painter);
         Assert.True(VehicleControls.FindPlayerVehicle()!.SpeedKmh > 5f);

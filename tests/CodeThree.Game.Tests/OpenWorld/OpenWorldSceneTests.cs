@@ -184,8 +184,8 @@ public sealed class OpenWorldSceneTests
         host.Seconds(1.0).TapKey(Key.Space);
         Assert.False(host.IsShown("CutScene" + mission));
         Assert.True(host.IsShown(marker));
-        var entry = host.Find(marker).Transform.Find("EntryZone")!.Position;
-        Assert.True(pilot.WalkTo(entry, 0.5f, () => host.IsShown("DriveUI")), "never got in");
+        var vehicle = host.Find(marker == "FireEngineMarker" ? "FireEngine" : "PatrolCar");
+        Assert.True(pilot.WalkIntoRing(host.Find(marker), vehicle), "never got in");
         Assert.False(host.IsShown("CharacterController"));
         Assert.True(host.IsShown("MissionObject" + mission));
         Assert.False(host.IsShown(marker));

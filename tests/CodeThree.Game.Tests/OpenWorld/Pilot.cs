@@ -23,6 +23,34 @@ internal sealed class Pilot
     public TestHost Host { get; }
 
     /// <summary>Walks (running) until the body is within <paramref name="radius"/> of the target or <paramref name="done"/> holds.</summary>
+    /// <summary>
+    /// Walks round the nearer end of the vehicle whose marker is <paramref name="marker"/> to its driver's side, when
+    /// the officer is on the other side, then into the entry ring, until the driving controls come up.
+    /// </summary>
+    public bool WalkIntoRing(GameObject marker, GameObject vehicle)
+    {
+        var zone = marker.Transform.Find("EntryZone")!.Position;
+        var car = vehicle.Transform;
+        var f = Vector3.Normalize(Flat(car.Forward));
+        var door = Vector3.Normalize(Flat(zone - car.Position));
+        var size = vehicle.GetComponent<Platform.Engine.Physics.BoxCollider>()!.Size;
+        var officer = Host.Get<OnFootController>().Transform.Position;
+        if (Vector3.Dot(Flat(officer - car.Position), door) < size.X * 0.5f)
+        {
+            // Round whichever end is nearer, cutting the corners as a player would.
+            var end = Vector3.Dot(Flat(officer - car.Position), f) >= 0f ? 1f : -1f;
+            var tip = car.Position + f * end * (size.Z * 0.5f + 1.2f);
+            if (MathF.Abs(Vector3.Dot(Flat(officer - car.Position), f)) < size.Z * 0.5f + 0.5f)
+            {
+                WalkTo(tip - door * (size.X * 0.5f + 0.9f), 1.2f);
+            }
+
+            WalkTo(tip + door * (size.X * 0.5f + 0.9f), 1.2f);
+        }
+
+        return WalkTo(zone, 0.5f, () => Host.IsShown("DriveUI"));
+    }
+
     public bool WalkTo(Vector3 target, float radius, Func<bool>? done = null, double maxSeconds = 60)
     {
         var body = Host.Get<OnFootController>();
