@@ -88,7 +88,7 @@ public static class BikeScenePanels
     {
         var canvas = PanelCanvas("PausePanel", 25);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 470f)).Shadowed();
+        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 470f)), new Vector2(480f, 470f)).Shadowed();
         Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
         Ui.Label(panel, "PauseHint", "The clock stands still until you resume.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
         // Escape on the pause panel resumes, as it paused.
@@ -97,8 +97,9 @@ public static class BikeScenePanels
         open.OnClick.Add(() => settings.SetActive(true));
         Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(0f, -104f), new Vector2(380f, 64f), g.Restart, UiPalette.Secondary, 28f);
         Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(380f, 64f), g.home, UiPalette.PanelLight, 28f);
+        // Left of the card and above the rectangle ad, which covers the bottom-left corner while paused.
         Ui.Label(canvas, "KeysHint", "Arrows or WASD ride  \u2022  Space handbrake  \u2022  Q / E signals  \u2022  1 2 3 paint  \u2022  Esc pause", 20f,
-            Anchor.Bottom, new Vector2(0f, -24f), new Vector2(1100f, 28f), UiPalette.TextDim);
+            Anchor.TopLeft, new Vector2(24f, MenuKit.PauseCardTop), new Vector2(720f, 28f), UiPalette.TextDim, TextAlign.Left).ShrinkToFit = true;
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
@@ -108,7 +109,7 @@ public static class BikeScenePanels
     {
         var canvas = PanelCanvas(SettingsName, 27);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "SettingsCard", Anchor.Center, Vector2.Zero, new Vector2(620f, 470f)).Shadowed();
+        var panel = Ui.Panel(canvas, "SettingsCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(620f, 470f)), new Vector2(620f, 470f)).Shadowed();
         panel.OutlineColor = PoliceBlue;
         panel.OutlineWidth = 3f;
         Ui.Label(panel, "SettingsTitle", "SETTINGS", 46f, Anchor.Top, new Vector2(0f, 24f), new Vector2(560f, 56f), bold: true);

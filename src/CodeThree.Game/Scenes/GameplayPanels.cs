@@ -48,7 +48,7 @@ public static class GameplayPanels
     {
         var canvas = PanelCanvas(name, 40, navigable: false);
         canvas.BlocksInputBelow = true;
-        Ui.Fill(canvas, "LoadingBackdrop", new Color(10, 14, 26, 245));
+        Ui.Fill(canvas, "LoadingBackdrop", new Color(10, 14, 26));
         Ui.Label(canvas, "LoadingTitle", "LOADING", 48f, Anchor.Center, new Vector2(0f, 70f), new Vector2(500f, 60f), bold: true);
         // The hint sits right of the bottom-left rectangle ad that outcomes and pause put up beside the cover.
         var hintWidth = Canvas.ReferenceWidth - MenuKit.RectangleClearance - 20f;
@@ -136,7 +136,7 @@ public static class GameplayPanels
     {
         var canvas = PanelCanvas("PausePanel", 25, navigable: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 400f)).Shadowed();
+        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 400f)), new Vector2(480f, 400f)).Shadowed();
         Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
         Ui.Label(panel, "PauseHint", "The clock stands still until you resume.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
         Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -190f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f);

@@ -81,7 +81,7 @@ public static partial class OpenWorldScene
 
         var pause = Ui.Canvas("PausePanel", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(pause, "Dim", UiPalette.Dim);
-        var card2 = Ui.Panel(pause, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 420f), MenuKit.PanelDeep, 22f).Outlined(MenuKit.Police, 3f).Shadowed(null, 10f);
+        var card2 = Ui.Panel(pause, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 420f)), new Vector2(480f, 420f), MenuKit.PanelDeep, 22f).Outlined(MenuKit.Police, 3f).Shadowed(null, 10f);
         Ui.Label(card2, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 26f), new Vector2(440f, 64f), bold: true);
         Ui.Label(card2, "PauseHint", "The city doesn't stop for you!", 22f, Anchor.Top, new Vector2(0f, 94f), new Vector2(440f, 30f), UiPalette.Primary);
         var resume = Ui.Button(card2, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -196f), new Vector2(380f, 70f), gp.Resume, UiPalette.Success, 32f);

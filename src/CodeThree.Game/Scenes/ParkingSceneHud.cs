@@ -98,13 +98,14 @@ public static class ParkingSceneHud
 
     private static GameObject LevelBanner(GameObject canvas, int k, int count, ParkingSceneLevels.Level level)
     {
-        var banner = Ui.Panel(canvas, "LevelBanner" + (k + 1), Anchor.Top, new Vector2(0f, Top + 16f), new Vector2(600f, 80f), UiPalette.Panel, 18f).Shadowed();
+        // Top right under the pause and view buttons: the middle of the screen's top is where the bay shows ahead.
+        var banner = Ui.Panel(canvas, "LevelBanner" + (k + 1), Anchor.TopRight, new Vector2(-20f, Top + 98f), new Vector2(430f, 70f), UiPalette.Panel, 16f).Shadowed();
         banner.RaycastTarget = false;
         banner.OutlineColor = UiPalette.Primary.WithAlpha(0.7f);
         banner.OutlineWidth = 2f;
         var title = "LEVEL " + (k + 1) + " OF " + count + "  \u2022  " + level.Title;
-        Ui.Label(banner, "LevelTitle", title, 26f, Anchor.Top, new Vector2(0f, 8f), new Vector2(570f, 34f), UiPalette.Primary, bold: true);
-        Ui.Label(banner, "LevelHint", level.Hint, 18f, Anchor.Bottom, new Vector2(0f, -10f), new Vector2(570f, 26f), UiPalette.Text);
+        Ui.Label(banner, "LevelTitle", title, 22f, Anchor.Top, new Vector2(0f, 6f), new Vector2(410f, 30f), UiPalette.Primary, bold: true).ShrinkToFit = true;
+        Ui.Label(banner, "LevelHint", level.Hint, 16f, Anchor.Bottom, new Vector2(0f, -8f), new Vector2(410f, 24f), UiPalette.Text).ShrinkToFit = true;
         // The level's music rides on its banner: it plays while the level is driven and stops behind every panel.
         var music = banner.GameObject.AddComponent<AudioSource>();
         music.Clip = k % 2 == 0 ? GameSounds.Shared.Game : GameSounds.Shared.Menu;

@@ -46,7 +46,7 @@ public static class ParkingScenePanels
     {
         var canvas = Ui.Canvas("PausePanel", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var card = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(480f, 400f)).Shadowed();
+        var card = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 400f)), new Vector2(480f, 400f)).Shadowed();
         Ui.Label(card, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
         Ui.Label(card, "PauseHint", "Your vehicle waits where you left it.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.TextDim);
         Ui.Button(card, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -190f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f).Cancel();

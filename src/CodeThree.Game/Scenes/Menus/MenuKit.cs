@@ -26,9 +26,20 @@ public static class MenuKit
     /// </summary>
     public static readonly Vector2 BesideRectangle = new(RectangleClearance + 280f - Canvas.ReferenceWidth / 2f, 0f);
 
+    /// <summary>Top edge of a pause or in-level settings card: below the clock, objective and level banner along the HUD's top.</summary>
+    public const float PauseCardTop = BannerClearance + 100f;
+
+    /// <summary>
+    /// Offset from the screen centre of a pause card, or an in-level settings card, of <paramref name="size"/>:
+    /// against the right edge and below the HUD's top row, so the running clock and the road just ahead (where
+    /// the goal shows) stay in sight, and clear of the bottom-left rectangle ad that comes up with the panel.
+    /// </summary>
+    public static Vector2 PauseCardSpot(Vector2 size) =>
+        new(Canvas.ReferenceWidth / 2f - 24f - size.X / 2f, PauseCardTop + size.Y / 2f - Canvas.ReferenceHeight / 2f);
+
     public static readonly Color Amber = UiPalette.Primary;
     public static readonly Color Police = new(45, 110, 235);
-    public static readonly Color PanelDeep = new(14, 20, 40, 248);
+    public static readonly Color PanelDeep = new(14, 20, 40, 255);
 
     /// <summary>Draw order of a cover made by <see cref="CoverLayer"/>: over the screen's canvas, under the ad network's banners.</summary>
     public const int CoverOrder = 10;

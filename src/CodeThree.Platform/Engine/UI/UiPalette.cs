@@ -9,8 +9,8 @@ public static class UiPalette
     public static readonly Color Secondary = new(45, 140, 255);
     public static readonly Color Success = new(54, 196, 107);
     public static readonly Color Danger = new(229, 72, 77);
-    public static readonly Color Panel = new(20, 27, 45, 230);
-    public static readonly Color PanelLight = new(36, 48, 74, 240);
+    public static readonly Color Panel = new(20, 27, 45, 255);
+    public static readonly Color PanelLight = new(36, 48, 74, 255);
     public static readonly Color Track = new(60, 70, 95);
     public static readonly Color Text = Color.White;
     public static readonly Color TextDark = new(26, 26, 32);
