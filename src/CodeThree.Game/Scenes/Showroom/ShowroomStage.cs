@@ -29,8 +29,9 @@ public static class ShowroomStage
         settings.Outdoors = false;
         settings.FogStart = 18f;
         settings.FogEnd = 60f;
-        settings.AmbientColor = new Color(185, 188, 205);
-        settings.SunColor = new Color(220, 215, 205);
+        // Bright enough that black and navy paint still shows its panels and edges under the hall's lights.
+        settings.AmbientColor = new Color(205, 208, 222);
+        settings.SunColor = new Color(240, 236, 226);
         settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
 
         var hall = new GameObject("Hall");
@@ -52,6 +53,8 @@ public static class ShowroomStage
         Static(hall, "LeftStrip", new Vector3(15.6f, 3.2f, 0f), new Vector3(0.1f, 0.12f, 26f), strip);
         Static(hall, "RightStrip", new Vector3(-15.6f, 3.2f, 0f), new Vector3(0.1f, 0.12f, 26f), strip);
         Static(hall, "FrontStrip", new Vector3(0f, 3.2f, -15.6f), new Vector3(30f, 0.12f, 0.1f), strip);
+        // A lit panel on the back wall behind the platform, so a dark vehicle's roof and bonnet stand out against it.
+        Static(hall, "BackGlow", new Vector3(0f, 3.4f, 13.5f), new Vector3(22f, 4.6f, 0.1f), new Material(new Color(92, 100, 124)) { Emissive = 1f });
         for (var i = -2; i <= 2; i++)
         {
             // Vertical light columns along the back wall.

@@ -53,10 +53,19 @@ public static class UiExtensions
         return image;
     }
 
-    /// <summary>A soft dark shadow behind the letters, for text over the 3D view.</summary>
+    /// <summary>
+    /// A soft dark shadow and a thin dark outline round the letters, for text over the 3D view: it reads on a
+    /// white wall or pavement as well as on a dark road.
+    /// </summary>
     public static Text Shadowed(this Text text, Color? color = null)
     {
         text.ShadowColor = color ?? new Color(0, 0, 0, 140);
+        if (text.OutlineWidth <= 0f)
+        {
+            text.OutlineColor = new Color(0, 0, 0, 190);
+            text.OutlineWidth = 1.2f;
+        }
+
         return text;
     }
 
