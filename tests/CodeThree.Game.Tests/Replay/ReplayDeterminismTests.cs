@@ -153,8 +153,7 @@ public sealed class ReplayDeterminismTests
         Assert.True(pilot.WalkTo(host.Find("MissTrigg" + mission).Transform.Position, 0.5f, () => host.IsShown("MissPanel" + mission)));
         host.TapKey(Platform.Engine.Input.Key.Enter);
         host.Seconds(1.0).TapKey(Platform.Engine.Input.Key.Space);
-        var entry = host.Find(marker).Transform.Find("EntryZone")!.Position;
-        Assert.True(pilot.WalkTo(entry, 0.5f, () => host.IsShown("DriveUI")));
+        Assert.True(pilot.WalkIntoRing(host.Find(marker), host.Find(marker == "FireEngineMarker" ? "FireEngine" : "PatrolCar")));
         var vehicle = VehicleControls.FindPlayerVehicle()!;
         var attempt = new ReplayTrace();
         var route = OpenWorldScene.Layout.InnerLaneRoute(OpenWorldScene.Missions[mission].Route);

@@ -54,7 +54,7 @@ public static class ShowroomStage
         Static(hall, "RightStrip", new Vector3(-15.6f, 3.2f, 0f), new Vector3(0.1f, 0.12f, 26f), strip);
         Static(hall, "FrontStrip", new Vector3(0f, 3.2f, -15.6f), new Vector3(30f, 0.12f, 0.1f), strip);
         // A lit panel on the back wall behind the platform, so a dark vehicle's roof and bonnet stand out against it.
-        Static(hall, "BackGlow", new Vector3(0f, 3.4f, 13.5f), new Vector3(22f, 4.6f, 0.1f), new Material(new Color(92, 100, 124)) { Emissive = 1f });
+        Static(hall, "BackGlow", new Vector3(0f, 1.7f, 13.5f), new Vector3(20f, 3.4f, 0.1f), new Material(new Color(92, 100, 124)) { Emissive = 1f });
         for (var i = -2; i <= 2; i++)
         {
             // Vertical light columns along the back wall.
