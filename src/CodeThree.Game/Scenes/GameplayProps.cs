@@ -3,6 +3,7 @@ using CodeThree.Game.Scenes.City;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 
 namespace CodeThree.Game.Scenes;
 
@@ -152,6 +153,7 @@ public static class GameplayProps
             CityShapes.Cylinder(root, "Table", at + new Vector3(0f, 0.4f, 0f), 0.9f, 0.8f, Color.White);
             CityShapes.Shape(root, "Parasol", ShapeKind.Cone, at + new Vector3(0f, 2.4f, 0f), new Vector3(2.6f, 0.8f, 2.6f), CityMaterials.Get(k % 2 == 0 ? new Color(200, 40, 50) : new Color(240, 240, 240)), 0f, false);
             CityShapes.Cylinder(root, "ParasolPole", at + new Vector3(0f, 1.2f, 0f), 0.08f, 2.2f, new Color(120, 120, 120));
+            BlobShadow.Add(root, 2.4f, 2.4f, at).IsStatic = true;
         }
 
         People.Figure(root, "Customer", g.Pavement(1.5f, 1.5f), new Color(120, 70, 150), 6, g.FacingStreetYaw);

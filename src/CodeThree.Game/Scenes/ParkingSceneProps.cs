@@ -4,6 +4,7 @@ using CodeThree.Game.Scenes.City;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 
 namespace CodeThree.Game.Scenes;
 
@@ -32,6 +33,13 @@ public static class ParkingSceneProps
     private static readonly Color GoalGlow = new(255, 214, 40);
     private static readonly Color GoalFill = new(60, 230, 120, 70);
 
+    // A traffic cone in one piece: a black square foot, the orange cone and its white reflective band.
+    private static readonly Mesh ConeMesh = new MeshBuilder()
+        .Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.7f, 0.06f, 0.7f), new Color(30, 30, 32))
+        .Frustum(new Vector3(0f, 0.45f, 0f), 0.27f, 0.04f, 0.78f, 10, ConeOrange, ConeOrange)
+        .Frustum(new Vector3(0f, 0.47f, 0f), 0.18f, 0.145f, 0.13f, 10, BarrierWhite, BarrierWhite)
+        .Build("cone");
+
     /// <summary>A cone that slides away when knocked, as real ones do.</summary>
     public static GameObject Cone(GameObject level, Vector3 at)
     {
@@ -42,9 +50,8 @@ public static class ParkingSceneProps
         body.Drag = 2.5f;
         body.AngularDrag = 3f;
         go.AddComponent<CircleCollider>().Radius = 0.32f;
-        CityShapes.Shape(go, "ConeBody", ShapeKind.Cone, new Vector3(0f, 0.42f, 0f), new Vector3(0.56f, 0.78f, 0.56f), CityMaterials.Get(ConeOrange), 0f, false);
-        CityShapes.Shape(go, "ConeBand", ShapeKind.Cylinder, new Vector3(0f, 0.46f, 0f), new Vector3(0.32f, 0.12f, 0.32f), CityMaterials.Get(BarrierWhite), 0f, false);
-        CityShapes.Shape(go, "ConeBase", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(0.7f, 0.06f, 0.7f), CityMaterials.Get(new Color(30, 30, 32)), 0f, false);
+        CityShapes.MeshPart(go, "ConeBody", ConeMesh, CityMaterials.Get(Color.White), false);
+        BlobShadow.Add(go, 0.9f, 0.9f);
         return go;
     }
 
@@ -74,6 +81,7 @@ public static class ParkingSceneProps
         }
 
         CityShapes.Box(group, "Foot", new Vector3(0f, 0.08f, 0f), new Vector3(0.78f, 0.16f, length), new Color(150, 150, 146));
+        BlobShadow.Add(group, 1.4f, length + 0.6f).IsStatic = true;
         return group;
     }
 

@@ -26,12 +26,13 @@ public static class BlobShadow
 
     /// <summary>
     /// Adds a shadow of <paramref name="width"/> by <paramref name="length"/> metres under <paramref name="owner"/>,
-    /// whose origin stands on the ground; it moves and turns with the owner. Left out of the minimap.
+    /// whose origin stands on the ground (or at <paramref name="centre"/>, in the owner's space, for a group of
+    /// things); it moves and turns with the owner. Left out of the minimap.
     /// </summary>
     public static MeshRenderer Add(GameObject owner, float width, float length, Vector3 centre = default)
     {
         var go = new GameObject("Shadow", owner);
-        go.Transform.LocalPosition = new Vector3(centre.X, Lift, centre.Z);
+        go.Transform.LocalPosition = centre + new Vector3(0f, Lift, 0f);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh;
         renderer.Size = new Vector3(width, 1f, length);
