@@ -38,7 +38,7 @@ public sealed class SceneRenderer : IDisposable
     private Matrix4x4[] _worlds = new Matrix4x4[256];
     private double _shakeUntil = double.NegativeInfinity;
     private bool _shaking;
-    private uint _noise = 0x9E3779B9u;
+    private Jitter _noise = new(0x9E3779B9u);
     private long _frame;
     private bool _prepared;
 
@@ -370,15 +370,6 @@ public sealed class SceneRenderer : IDisposable
 
         _shaking = true;
         var amplitude = ShakeMetres * (float)(left / ShakeSeconds);
-        camera.ShakeOffset = new Vector3(Noise(), Noise(), Noise()) * amplitude;
-    }
-
-    // A cheap jitter in -1..1 (xorshift), so the shake needs no Random object.
-    private float Noise()
-    {
-        _noise ^= _noise << 13;
-        _noise ^= _noise >> 17;
-        _noise ^= _noise << 5;
-        return (_noise & 0xFFFF) / 32767.5f - 1f;
+        camera.ShakeOffset = new Vector3(_noise.Next(), _noise.Next(), _noise.Next()) * amplitude;
     }
 }

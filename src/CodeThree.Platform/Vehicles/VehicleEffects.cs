@@ -27,7 +27,7 @@ public sealed class VehicleEffects : Component
     private Rigidbody? _body;
     private VehicleWheels? _wheels;
     private float _smokeClock;
-    private uint _noise = 0x2545F491u;
+    private Jitter _jitter = new(0x2545F491u);
 
     public EffectKit? Kit { get; set; }
 
@@ -109,8 +109,8 @@ public sealed class VehicleEffects : Component
                 Kit.Smoke.Emit(new ParticleSpawn
                 {
                     Position = new Vector3(_tyres[i].X, 0.25f, _tyres[i].Z),
-                    Velocity = velocity * 0.15f + new Vector3(Jitter() * 0.6f, 0.7f, Jitter() * 0.6f),
-                    Life = 1.1f + Jitter() * 0.2f,
+                    Velocity = velocity * 0.15f + new Vector3(_jitter.Next() * 0.6f, 0.7f, _jitter.Next() * 0.6f),
+                    Life = 1.1f + _jitter.Next() * 0.2f,
                     StartSize = 0.45f,
                     EndSize = 2.2f,
                     Color = SmokeColor,
@@ -141,12 +141,12 @@ public sealed class VehicleEffects : Component
         var sparks = Math.Clamp((int)(4f + collision.RelativeSpeed * 0.8f), 4, 16);
         for (var k = 0; k < sparks; k++)
         {
-            var spray = normal + new Vector3(Jitter(), 0.6f + Jitter() * 0.5f, Jitter());
+            var spray = normal + new Vector3(_jitter.Next(), 0.6f + _jitter.Next() * 0.5f, _jitter.Next());
             Kit.Sparks.Emit(new ParticleSpawn
             {
                 Position = point,
                 Velocity = spray * (2.5f + collision.RelativeSpeed * 0.35f),
-                Life = 0.35f + Jitter() * 0.15f,
+                Life = 0.35f + _jitter.Next() * 0.15f,
                 StartSize = 0.09f,
                 EndSize = 0.03f,
                 Color = SparkColor,
@@ -191,14 +191,5 @@ public sealed class VehicleEffects : Component
         }
 
         return count;
-    }
-
-    // A cheap jitter in -1..1 (xorshift), so the effects need no Random object.
-    private float Jitter()
-    {
-        _noise ^= _noise << 13;
-        _noise ^= _noise >> 17;
-        _noise ^= _noise << 5;
-        return (_noise & 0xFFFF) / 32767.5f - 1f;
     }
 }

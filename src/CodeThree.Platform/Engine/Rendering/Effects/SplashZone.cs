@@ -11,7 +11,7 @@ namespace CodeThree.Platform.Engine.Rendering.Effects;
 public sealed class SplashZone : Component
 {
     private static readonly Color Foam = new(226, 238, 248, 210);
-    private uint _noise = 0x68E31DA4u;
+    private Jitter _jitter = new(0x68E31DA4u);
 
     public EffectKit? Kit { get; set; }
 
@@ -39,8 +39,8 @@ public sealed class SplashZone : Component
             Kit.Spray.Emit(new ParticleSpawn
             {
                 Position = new Vector3(at.X, WaterLevel + 0.2f, at.Z) + outward * 0.8f,
-                Velocity = outward * (1.5f + Jitter() * 0.8f) * strength + new Vector3(0f, (3.5f + Jitter() * 1.2f) * strength, 0f),
-                Life = 0.9f + Jitter() * 0.2f,
+                Velocity = outward * (1.5f + _jitter.Next() * 0.8f) * strength + new Vector3(0f, (3.5f + _jitter.Next() * 1.2f) * strength, 0f),
+                Life = 0.9f + _jitter.Next() * 0.2f,
                 StartSize = 0.35f,
                 EndSize = 0.9f,
                 Color = Foam,
@@ -48,13 +48,5 @@ public sealed class SplashZone : Component
                 Drag = 0.4f,
             });
         }
-    }
-
-    private float Jitter()
-    {
-        _noise ^= _noise << 13;
-        _noise ^= _noise >> 17;
-        _noise ^= _noise << 5;
-        return (_noise & 0xFFFF) / 32767.5f - 1f;
     }
 }
