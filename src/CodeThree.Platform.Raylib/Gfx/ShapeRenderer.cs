@@ -110,7 +110,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
 
     /// <summary>
     /// Clears the screen (or the render target) to the fog colour, under the sky dome that the 3D pass draws
-    /// first with <see cref="DrawSky"/>. Called before <see cref="Begin3D"/>.
+    /// with <see cref="DrawSky"/>. Called before <see cref="Begin3D"/>.
     /// </summary>
     public void ClearSky()
     {
@@ -119,8 +119,8 @@ public sealed unsafe class ShapeRenderer : IDisposable
 
     /// <summary>
     /// Draws a sky dome of unit radius around the eye, scaled to sit inside the far plane, with its picture
-    /// shown as it is: no light, no fog, and no depth written, so everything drawn after stands in front of it.
-    /// Called first inside a perspective 3D pass.
+    /// shown as it is: no light, no fog, no depth written. Called inside a perspective 3D pass after the solid
+    /// shapes, so the depth test keeps it behind them, and before the see-through ones.
     /// </summary>
     public void DrawSky(Mesh dome, Texture2D picture)
     {

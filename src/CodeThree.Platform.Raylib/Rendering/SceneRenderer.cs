@@ -101,8 +101,7 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewFor(camera);
         _shapes.ClearSky();
         _shapes.Begin3D(view);
-        _shapes.DrawSky(_meshes.Resolve(SkyDome.Mesh), _textures.Resolve(SkyFor(settings), out _));
-        DrawRenderers(minimap: false);
+        DrawRenderers(minimap: false, sky: settings.Outdoors ? settings : null);
         Drawn = _shapes.DrawnInPass;
         Culled = _shapes.CulledInPass;
         _shapes.End3D();
@@ -239,12 +238,19 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRenderers(bool minimap)
+    private void DrawRenderers(bool minimap, RenderSettings? sky = null)
     {
         // See-through shapes go last so that what stands behind them is already drawn. The solid ones need
         // no blending, which saves the rasteriser reading back every pixel it shades.
         Raylib_cs.Rlgl.DisableColorBlend();
         DrawRenderers(minimap, transparent: false);
+        // The sky goes in after everything solid: the depth test then leaves out every pixel that a building,
+        // a car or the ground already covers, so only the sky that shows is shaded.
+        if (sky is not null)
+        {
+            _shapes.DrawSky(_meshes.Resolve(SkyDome.Mesh), _textures.Resolve(SkyFor(sky), out _));
+        }
+
         Raylib_cs.Rlgl.EnableColorBlend();
         DrawRenderers(minimap, transparent: true);
     }

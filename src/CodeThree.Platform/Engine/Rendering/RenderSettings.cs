@@ -25,7 +25,7 @@ public sealed class RenderSettings
     /// <summary>How much of the sky clouds cover, 0 (clear) to 1.</summary>
     public float Cloudiness { get; set; } = 0.45f;
 
-    /// <summary>Whether the sky shows the sun and clouds; an indoor stage turns it off and keeps the plain gradient.</summary>
+    /// <summary>Whether the scene has a sky (sun, clouds, the gradient); an indoor stage turns it off and shows its fog colour behind everything.</summary>
     public bool Outdoors { get; set; } = true;
 
     /// <summary>Whether the scene has a ground and 3D view at all; menu scenes that only show UI turn it off.</summary>
