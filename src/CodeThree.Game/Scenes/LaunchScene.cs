@@ -2,6 +2,8 @@ using System.Numerics;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Services;
+using CodeThree.Game.Scenes.Menus;
+using CodeThree.Platform.Consent;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -18,14 +20,22 @@ public static class LaunchScene
 {
     public const string LogoCanvas = "StudioLogo";
 
+    /// <summary>The on-screen note of a link that could not be opened.</summary>
+    public const string LinkNoteName = "LinkNote";
+
     public static void Build(Scene scene)
     {
         BuildLogo();
         BuildSoundManager();
+        BuildLinkProblemNotice();
         // Read once: a bad setting says so in one line, and both managers get the same units.
         var ids = AdUnitIds.Current;
         BuildAdManager(ids);
         BuildRewardedAdManager(ids);
+        // The form's privacy link shows the policy shipped with the game, above the form.
+        var consentService = ConsentService.For(Runtime.CurrentOrThrow);
+        consentService.Settings.ShowPrivacyPolicy = PolicyPanel.Open;
+        consentService.Settings.PrivacyPolicyUrl = PrivacyPolicy.WebAddress;
         // The consent step runs while the logo shows; the logo's timer moves on to the splash once it has ended.
         var consent = new GameObject("AdsConsent").AddComponent<AdsConsentController>();
         new GameObject("toscene1").AddComponent<toscene1>().consent = consent;
@@ -83,6 +93,21 @@ public static class LaunchScene
         manager.engine = sounds.Engine;
         manager.beep = sounds.Beep;
         return manager;
+    }
+
+    /// <summary>The note that says a link could not be opened; it lives for the run above every screen.</summary>
+    public static LinkProblemNotice BuildLinkProblemNotice()
+    {
+        var canvas = Ui.Canvas("LinkProblem", 32200);
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        var notice = canvas.GameObject.AddComponent<LinkProblemNotice>();
+        var note = Ui.Panel(canvas, LinkNoteName, Anchor.Bottom, new Vector2(0f, -110f), new Vector2(820f, 70f), UiPalette.Danger, 18f).Shadowed();
+        note.RaycastTarget = false;
+        var text = Ui.FillLabel(note, "LinkNoteText", LinkProblemNotice.Message, 24f, bold: true);
+        text.RaycastTarget = false;
+        note.GameObject.SetActive(false);
+        notice.Note = note.GameObject;
+        return notice;
     }
 
     private static void BuildLogo()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Platform.Consent;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
@@ -20,13 +21,25 @@ public static class PrivacyScene
     public const string LinkButton = "PolicyLink";
 
     /// <summary>The full policy, opened by the link on the panel.</summary>
-    public const string PolicyAddress = "https://codethree.example/privacy";
+    public static string PolicyAddress => PrivacyPolicy.WebAddress;
 
-    private const string Summary =
+    private const string Kept =
         "Code Three keeps your progress (coins, opened levels, vehicles and your player name) on this device only. "
-        + "The game is free because it shows ads: our ad partners may use an advertising identifier from this device "
-        + "to choose and count ads, as you agreed in the consent form. We sell no data and ask for no account.\n\n"
-        + "By pressing Accept you agree to the privacy policy.";
+        + "The game is free because it shows ads: ";
+
+    private const string Closing = " We sell no data and ask for no account.\n\nBy pressing Accept you agree to the privacy policy.";
+
+    /// <summary>
+    /// The panel's summary, true to the consent step: only a player who consented is told that they agreed to
+    /// anything in the consent form; where no form was needed the text says what applies without naming one.
+    /// </summary>
+    public static string Summary(ConsentAnswer answer, ConsentStatus status) => Kept + (answer, status) switch
+    {
+        (ConsentAnswer.Consented, _) => "our ad partners may use an advertising identifier from this device to choose and count ads, as you agreed in the consent form.",
+        (ConsentAnswer.Declined, _) => "as you chose in the consent form, the ads are not personalised; our ad partners only count them.",
+        (_, ConsentStatus.NotRequired) => "our ad partners may use an advertising identifier from this device to choose and count ads.",
+        _ => "the ads are not personalised unless you consent to it; our ad partners count them.",
+    } + Closing;
 
     public static void Build(Scene scene)
     {
@@ -42,7 +55,8 @@ public static class PrivacyScene
         var panel = Ui.Group(canvas, PanelObject);
         var card = MenuKit.Dialog(panel, "PolicyDialog", "Privacy Policy", new Vector2(860f, 540f), new Vector2(0f, 56f), MenuKit.Police);
         Ui.Icon(card, "Shield", Anchor.TopLeft, new Vector2(40f, 100f), new Vector2(90f, 104f), DrawShield);
-        MenuKit.Paragraph(card, "PolicyText", Summary, Anchor.TopLeft, new Vector2(160f, 96f), new Vector2(660f, 230f), 23f);
+        var consent = ConsentService.For(Runtime.CurrentOrThrow);
+        MenuKit.Paragraph(card, "PolicyText", Summary(consent.Answer, consent.Status), Anchor.TopLeft, new Vector2(160f, 96f), new Vector2(660f, 230f), 23f);
         Chip(card, "ChipDevice", "Saved on this device", MenuIcons.Coin, -270f);
         Chip(card, "ChipAds", "Ads keep it free", MenuIcons.Video, 0f);
         Chip(card, "ChipAccount", "No account needed", MenuIcons.Tick, 270f);
@@ -53,7 +67,8 @@ public static class PrivacyScene
         gate.BG = bg;
 
         var link = Ui.Button(card, LinkButton, "Read the full privacy policy", Anchor.Bottom, new Vector2(-190f, -34f), new Vector2(380f, 70f), null, UiPalette.PanelLight, 24f);
-        link.Bind(gate.Open_Link, PolicyAddress);
+        // The full policy is shipped with the game; its panel keeps the web page one press away.
+        link.OnClick.Add(PolicyPanel.Open);
         link.Label!.Color = UiPalette.Focus;
         Ui.Button(card, AcceptButton, "ACCEPT", Anchor.Bottom, new Vector2(220f, -34f), new Vector2(300f, 70f), gate.Accept, UiPalette.Success, 34f);
     }

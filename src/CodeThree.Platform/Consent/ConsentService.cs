@@ -142,8 +142,17 @@ public sealed class ConsentService
         Runtime.MainThread.Post(() => done(null));
     }
 
-    /// <summary>The form's privacy link; the form stays up.</summary>
-    internal void OpenPrivacyPolicy() => Runtime.Device.OpenUrl(Settings.PrivacyPolicyUrl);
+    /// <summary>The form's privacy link: the app's own policy panel when it has one, else the web page; the form stays up.</summary>
+    internal void OpenPrivacyPolicy()
+    {
+        if (Settings.ShowPrivacyPolicy is { } show)
+        {
+            show();
+            return;
+        }
+
+        Runtime.Device.OpenUrl(Settings.PrivacyPolicyUrl);
+    }
 
     private static ConsentError NetworkError() =>
         new(ConsentErrorCode.NetworkError, "Network error: the internet cannot be reached.");

@@ -15,6 +15,9 @@ public sealed class ConsentSettings
     /// <summary>Whether consent rules apply where the player is; when false no form is ever needed.</summary>
     public bool ConsentRulesApply { get; set; } = true;
 
-    /// <summary>The page the form's privacy link opens.</summary>
+    /// <summary>The page the form's privacy link opens when <see cref="ShowPrivacyPolicy"/> is not set.</summary>
     public string PrivacyPolicyUrl { get; set; } = "https://codethree.example/privacy";
+
+    /// <summary>Shows the policy in the app itself (over the form) instead of opening <see cref="PrivacyPolicyUrl"/>.</summary>
+    public Action? ShowPrivacyPolicy { get; set; }
 }

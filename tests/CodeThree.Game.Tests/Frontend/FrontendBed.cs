@@ -43,6 +43,7 @@ public sealed class FrontendBed : IDisposable
                 s.Add(Managers, _ =>
                 {
                     LaunchScene.BuildSoundManager();
+                    LaunchScene.BuildLinkProblemNotice();
                     LaunchScene.BuildAdManager(AdUnitIds.None);
                 });
                 moreScenes?.Invoke(s);

@@ -134,17 +134,6 @@ public sealed class StartupFlowTests
     }
 
     [Fact]
-    public void PolicyLinkButton_OpensThePolicy()
-    {
-        using var bed = new FrontendBed(GameScenes.Pp);
-        bed.CloseFullScreen();
-
-        bed.Host.Press(PrivacyScene.LinkButton);
-
-        Assert.Equal(PrivacyScene.PolicyAddress, Assert.Single(bed.Host.Runtime.Device.OpenedUrls));
-    }
-
-    [Fact]
     public void Splash_ShowsTheTopBannerAndMovesOnAfterFourSeconds()
     {
         using var bed = new FrontendBed(GameScenes.SP2, seed: s => s.SetInt(StoreKeys.PrivacyPolicy, StoreKeys.PolicyAccepted));

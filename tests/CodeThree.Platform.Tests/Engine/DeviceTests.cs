@@ -28,4 +28,23 @@ public sealed class DeviceTests
         Assert.Equal(opened ? 1 : 0, host.Runtime.Device.OpenedUrls.Count);
         Assert.Equal(opened ? 0 : 1, host.Errors.Count(e => e.Contains("refused")));
     }
+
+    [Theory]
+    [InlineData("https://example.com/privacy", false, false)]
+    [InlineData("https://example.com/privacy", true, true)]
+    [InlineData("file:///etc/passwd", false, true)]
+    public void OpenUrl_ReportsEveryLinkThatCouldNotOpen(string url, bool noBrowser, bool reported)
+    {
+        using var host = Fixture.One(_ => new GameObject("o"));
+        var device = host.Runtime.Device;
+        device.SimulateNoBrowser = noBrowser;
+        var failed = new List<string>();
+        device.UrlOpenFailed += failed.Add;
+
+        var opened = Application.OpenUrl(url);
+
+        Assert.Equal(!reported, opened);
+        Assert.Equal(reported ? 1 : 0, failed.Count);
+        Assert.Equal(reported ? 1 : 0, host.Errors.Count);
+    }
 }

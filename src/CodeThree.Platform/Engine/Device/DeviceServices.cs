@@ -48,6 +48,15 @@ public sealed class DeviceServices
 
     public event Action? Vibrated;
 
+    /// <summary>
+    /// Raised on the main thread, with the address, whenever a link could not be opened: refused, no handler to
+    /// start, or a handler that gave up (no browser on the machine). The game tells the player on screen.
+    /// </summary>
+    public event Action<string>? UrlOpenFailed;
+
+    /// <summary>Where URLs are only recorded (tests): makes every open fail as on a machine without a browser.</summary>
+    public bool SimulateNoBrowser { get; set; }
+
     /// <summary>Overrides reachability (tests, and the --offline flag); null returns to the system's view.</summary>
     public void SetInternetReachable(bool? reachable) => _override = _options.Offline ? false : reachable;
 
@@ -63,29 +72,62 @@ public sealed class DeviceServices
         if (!IsWebAddress(url, out var uri))
         {
             Log.Error("OpenURL refused: '" + url + "' is not an http or https address");
+            UrlOpenFailed?.Invoke(url ?? "");
             return false;
         }
 
-        _openedUrls.Add(uri!.AbsoluteUri);
-        Log.Info("OpenURL: " + uri.AbsoluteUri);
+        var address = uri!.AbsoluteUri;
+        _openedUrls.Add(address);
+        Log.Info("OpenURL: " + address);
         if (!_options.OpenUrlsForReal)
         {
+            if (SimulateNoBrowser)
+            {
+                NoHandler(address, "no browser");
+                return false;
+            }
+
             return true;
         }
 
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-            psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardError = true };
+            psi.ArgumentList.Add(address);
+            var p = Process.Start(psi);
+            if (p == null)
+            {
+                NoHandler(address, "the handler did not start");
+                return false;
+            }
+
+            // xdg-open answers later: it exits with an error when no browser takes the address.
+            p.EnableRaisingEvents = true;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.Exited += (_, _) =>
+            {
+                var code = p.ExitCode;
+                p.Dispose();
+                if (code != 0)
+                {
+                    _runtime.MainThread.Post(() => NoHandler(address, "the handler exited with " + code));
+                }
+            };
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Error("OpenURL: no handler could open " + uri.AbsoluteUri + " (" + e.Message + ")");
+            NoHandler(address, e.Message);
             return false;
         }
 
         return true;
+    }
+
+    private void NoHandler(string address, string why)
+    {
+        Log.Error("OpenURL: no handler could open " + address + " (" + why + ")");
+        UrlOpenFailed?.Invoke(address);
     }
 
     public static bool IsWebAddress(string? url, out Uri? uri)

@@ -36,6 +36,9 @@ public sealed class InputSystem
 
     public Vector2 PointerDelta => _current.Pointer - _previous.Pointer;
 
+    /// <summary>Mouse wheel movement this frame: positive away from the player (scroll up).</summary>
+    public float Wheel => _current.Wheel;
+
     public bool PointerHeld => _current.PointerHeld;
 
     public bool PointerDown => _current.PointerHeld && !_previous.PointerHeld;

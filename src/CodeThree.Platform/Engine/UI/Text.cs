@@ -28,6 +28,21 @@ public sealed class Text : Widget
     /// <summary>Font size in reference units.</summary>
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>
+    /// For long top-aligned text in a fixed box: the first wrapped line drawn, so a scroller can move through it.
+    /// With it above 0, or with <see cref="ClipLines"/>, lines that would cross the box's bottom are not drawn.
+    /// </summary>
+    public int FirstLine { get; set; }
+
+    /// <summary>Draw only whole lines inside the box (see <see cref="FirstLine"/>).</summary>
+    public bool ClipLines { get; set; }
+
+    /// <summary>Wrapped lines of the text at the last draw.</summary>
+    public int LineCount { get; private set; }
+
+    /// <summary>Whole lines that fit the box at the last draw.</summary>
+    public int VisibleLines { get; private set; }
+
     public bool Bold { get; set; }
 
     public Color Color { get; set; } = Color.White;
@@ -184,17 +199,31 @@ public sealed class Text : Widget
             }
         }
 
+        var clip = ClipLines || FirstLine > 0;
+        LineCount = lines;
+        VisibleLines = lineHeight > 0f ? Math.Max(1, (int)((rect.Height - size) / lineHeight) + 1) : lines;
         var total = lines * lineHeight - (lineHeight - size);
-        var y = VerticalAlign switch
+        var y = clip ? rect.Y : VerticalAlign switch
         {
             TextVerticalAlign.Top => rect.Y,
             TextVerticalAlign.Bottom => rect.Bottom - total,
             _ => rect.Y + (rect.Height - total) * 0.5f,
         };
-        for (var at = 0; at < text.Length;)
+        var index = 0;
+        for (var at = 0; at < text.Length; index++)
         {
             var start = at;
             at = TextLayout.NextLine(painter, text, at, maxWidth, size, Bold, out var end);
+            if (clip && index < FirstLine)
+            {
+                continue;
+            }
+
+            if (clip && y + size > rect.Bottom + 0.5f)
+            {
+                break;
+            }
+
             var line = text.Slice(start, end - start);
             var width = Align == TextAlign.Left ? 0f : painter.MeasureText(line, size, Bold);
             var x = Align switch

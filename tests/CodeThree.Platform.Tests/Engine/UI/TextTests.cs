@@ -61,4 +61,27 @@ public sealed class TextTests
         text.SetUtf8("ÜBER"u8);
         Assert.Equal("ÜBER", text.Value);
     }
+
+    [Theory]
+    [InlineData(0, new[] { "L0", "L1", "L2" })]
+    [InlineData(2, new[] { "L2", "L3", "L4" })]
+    [InlineData(8, new[] { "L8", "L9" })]
+    public void FirstLine_DrawsOnlyTheWholeLinesThatFitFromThere(int first, string[] drawn)
+    {
+        using var host = Start();
+        var text = _text!;
+        text.SetText(string.Join("\n", Enumerable.Range(0, 10).Select(i => "L" + i)));
+        text.VerticalAlign = TextVerticalAlign.Top;
+        text.ClipLines = true;
+        text.FontSize = 20f;
+        // Three lines of 20 at 1.2 spacing take 64 units; a fourth would cross the box's bottom.
+        text.Size = new System.Numerics.Vector2(200f, 70f);
+        text.FirstLine = first;
+
+        var texts = host.DrawUi().Texts.ToArray();
+
+        Assert.Equal(drawn, texts);
+        Assert.Equal(10, text.LineCount);
+        Assert.Equal(3, text.VisibleLines);
+    }
 }
