@@ -29,9 +29,12 @@ public sealed class ConsentOrderTests
         AdmobAdManager.instance.ShowAdmobInterstitialAd();
         Assert.True(host.RunUntil(() => AdService.Current.Showing is InterstitialAd, 3));
         host.Step();
-        var canvases = host.Runtime.Ui.Canvases.Select(c => c.GameObject.Name).ToList();
-        Assert.Equal("ConsentForm", canvases[^1]);
-        Assert.Contains(canvases, n => n != "ConsentForm" && n.Contains("Ad", StringComparison.Ordinal));
+        // Canvases draw in list order: the form comes after every ad's canvas, the full-screen one included.
+        var canvases = host.Runtime.Ui.Canvases.ToList();
+        var form = canvases.FindIndex(c => c.GameObject.Name == "ConsentForm");
+        var ads = canvases.Select((c, i) => (c, i)).Where(x => x.c.GameObject.Name.StartsWith("Ad", StringComparison.Ordinal)).ToList();
+        Assert.Contains(ads, x => x.c.GameObject.Name == FullScreenAdObject);
+        Assert.All(ads, x => Assert.True(x.i < form, x.c.GameObject.Name + " is drawn over the consent form"));
 
         host.Press("ConsentDecline");
         events.Add("answered");
@@ -40,7 +43,10 @@ public sealed class ConsentOrderTests
         Assert.Equal(new[] { "form up", "answered", "loaded " + GameScenes.SP2 }, events);
     }
 
-    public static TheoryData<string?, bool> Answers => new()
+    // The name the ad network gives the full-screen ad's canvas.
+    private const string FullScreenAdObject = "AdFullScreen";
+
+    public static TheoryData<string, bool> Answers => new()
     {
         { "ConsentAccept", false },
         { "ConsentDecline", true },
