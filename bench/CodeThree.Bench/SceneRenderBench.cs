@@ -13,6 +13,7 @@ using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Raylib.Bench;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Hosting;
+using CodeThree.Platform.Raylib.Rendering;
 using CodeThree.Platform.Vehicles;
 
 namespace CodeThree.Bench;
@@ -97,7 +98,10 @@ public static class SceneRenderBench
         var started = Stopwatch.GetTimestamp();
         runtime.ScreenWidth = GameWindow.Width;
         runtime.ScreenHeight = GameWindow.Height;
+        var meshesBefore = MeshCache.Shared.Count;
+        var texturesBefore = TextureCache.Shared.Count;
         runtime.Frame(1.0 / 60.0);
+        var builtMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         drawer.Present();
         var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
@@ -112,10 +116,28 @@ public static class SceneRenderBench
         print(scene.Name + "_render_frame_ms_p99", p99);
         print(scene.Name + "_render_cpu_ms_per_frame", cpu);
         print(scene.Name + "_load_ms", loadMs);
+        print(scene.Name + "_reload_ms", Reload(runtime, drawer, scene));
         var invariant = CultureInfo.InvariantCulture;
         Console.Error.WriteLine(scene.Name + " render: " + drawer.Scene.Drawn + " shapes drawn and " + drawer.Scene.Culled + " culled in the last frame, "
             + drawer.Scene.OffscreenDrawn + " in the minimap; " + (drawer.FramesLeftAsTheyWere - keptBefore) + " of " + MeasuredFrames + " frames left unchanged; active scene "
             + runtime.Scenes.Active.Name + "; p99/median " + (p99 / median).ToString("0.00", invariant));
+        // Where the load went: building the scene, then the first picture with whatever it had to upload.
+        Console.Error.WriteLine(scene.Name + " load: " + builtMs.ToString("0.0", invariant) + " ms building, " + (loadMs - builtMs).ToString("0.0", invariant)
+            + " ms first drawn frame; " + (MeshCache.Shared.Count - meshesBefore) + " meshes and " + (TextureCache.Shared.Count - texturesBefore) + " textures new to the window");
+    }
+
+    // The scene left for an empty one and loaded again, as a player coming back to it meets it: what was made and
+    // uploaded on the first visit is shared, so this is what a load costs once the process has warmed up.
+    private static double Reload(Runtime runtime, FrameDrawer drawer, SceneDrive scene)
+    {
+        runtime.Scenes.Load(Start);
+        RenderBench.StepAndDraw(runtime, drawer);
+        scene.Choose();
+        runtime.Scenes.Load(scene.SceneName);
+        var started = Stopwatch.GetTimestamp();
+        runtime.Frame(1.0 / 60.0);
+        drawer.Present();
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
 
     // A returning player: the profile is made, so the main menu shows itself rather than the first-run form.

@@ -29,7 +29,8 @@ public static class BikeSceneBike
         root.AddComponent<EngineStartSound>();
         var model = root.Transform.Find("Model")!.GameObject;
 
-        var textures = new[] { HighwayPatrol(), NightUnit(), Interceptor(), Trim() };
+        // The schemes are painted once per process and shared by every load of the scene.
+        var textures = _schemes ??= new[] { HighwayPatrol(), NightUnit(), Interceptor(), Trim() };
         // The scene starts in the first scheme; the buttons change only the textures.
         var main = new Material(Color.White, textures[0]);
         var trim = new Material(Color.White, textures[3]);
@@ -81,6 +82,8 @@ public static class BikeSceneBike
     }
 
     // The three schemes and the trim, small pictures that each face of the bike's panels shows whole.
+    private static Texture[]? _schemes;
+
     private static Texture HighwayPatrol() => new Texture("bike-highway", 32, 32).Paint(static (x, y) =>
     {
         if (y is >= 11 and < 21)

@@ -35,9 +35,12 @@ public static class ParkingSceneYard
         return yard;
     }
 
+    private static Texture? _asphalt;
+
     private static void Ground(GameObject yard)
     {
-        var asphalt = new Texture("YardAsphalt", 64, 64).Paint(static (x, y) =>
+        // Painted once per process: every load of the yard wears the same picture, uploaded once.
+        var asphalt = _asphalt ??= new Texture("YardAsphalt", 64, 64).Paint(static (x, y) =>
         {
             // Speckled grain from a small hash, with no pattern for the eye to pick out, so speed reads on the ground.
             var h = (uint)(x * 374761393 + y * 668265263);

@@ -254,6 +254,9 @@ public static class GameWindow
     {
         if (RL.IsWindowReady())
         {
+            // The meshes and pictures every drawer shared live as long as the GL context.
+            Rendering.MeshCache.ReleaseShared();
+            Rendering.TextureCache.ReleaseShared();
             RL.CloseWindow();
         }
     }

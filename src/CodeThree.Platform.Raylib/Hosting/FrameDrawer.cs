@@ -32,7 +32,7 @@ public sealed class FrameDrawer : IDisposable
         _runtime = runtime;
         Fonts = FontSet.Load();
         Shapes = ShapeRenderer.Create();
-        Textures = new TextureCache();
+        Textures = TextureCache.Shared;
         Scene = new SceneRenderer(runtime, Shapes, Textures);
         Painter = new RaylibUiPainter(Fonts, Textures);
         _fingerprint = new PictureFingerprint(Painter);
@@ -103,7 +103,6 @@ public sealed class FrameDrawer : IDisposable
     {
         Painter.Dispose();
         Scene.Dispose();
-        Textures.Dispose();
         Shapes.Dispose();
         Fonts.Dispose();
     }

@@ -6,12 +6,27 @@ namespace CodeThree.Platform.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the meshes the game makes in code, kept in each mesh's backend handle: a mesh is uploaded the
-/// first time it is drawn and stays until the window closes. Meshes are shared and never change, so a handful
-/// of uploads at the start of a scene is all this ever does.
+/// first time it is drawn and stays until the window closes. Meshes are made once per process and never change,
+/// so the window keeps one cache (<see cref="Shared"/>) for every drawer and scene: a scene coming in again, or
+/// a drawer made afresh, uploads nothing that is already there.
 /// </summary>
 public sealed unsafe class MeshCache : IDisposable
 {
+    private static MeshCache? _shared;
     private readonly List<EngineMesh> _uploaded = new();
+
+    /// <summary>The window's cache, made on first use and freed by <see cref="ReleaseShared"/> as the window closes.</summary>
+    public static MeshCache Shared => _shared ??= new MeshCache();
+
+    /// <summary>Meshes uploaded so far.</summary>
+    public int Count => _uploaded.Count;
+
+    /// <summary>Frees the window's cache; called while the GL context is still alive.</summary>
+    public static void ReleaseShared()
+    {
+        _shared?.Dispose();
+        _shared = null;
+    }
 
     /// <summary>The uploaded raylib mesh for <paramref name="mesh"/>, uploading it on first use.</summary>
     public Mesh Resolve(EngineMesh mesh)

@@ -5,6 +5,7 @@ using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Raylib.Gfx;
 using GfxShape = CodeThree.Platform.Raylib.Gfx.ShapeKind;
 using RL = Raylib_cs.Raylib;
+using SkyLook = (CodeThree.Platform.Engine.Rendering.Color Sky, CodeThree.Platform.Engine.Rendering.Color Fog, CodeThree.Platform.Engine.Rendering.Color Sun, System.Numerics.Vector3 SunDirection, float Clouds, bool Outdoors);
 
 namespace CodeThree.Platform.Raylib.Rendering;
 
@@ -28,9 +29,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly Runtime _runtime;
     private readonly ShapeRenderer _shapes;
     private readonly TextureCache _textures;
-    private readonly MeshCache _meshes = new();
+    private readonly MeshCache _meshes = MeshCache.Shared;
+    private static readonly Dictionary<SkyLook, Texture> Skies = new();
     private Texture? _sky;
-    private (Engine.Rendering.Color Sky, Engine.Rendering.Color Fog, Engine.Rendering.Color Sun, Vector3 SunDirection, float Clouds, bool Outdoors) _skyLook;
+    private SkyLook _skyLook;
     private readonly List<MeshRenderer> _renderers = new(256);
     private readonly List<Camera> _targetCameras = new(4);
     private double[] _sortKeys = new double[256];
@@ -108,32 +110,26 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Stops listening for vibrations and frees the uploaded meshes; the shapes and textures belong to the shape
-    /// renderer and texture cache.
+    /// Stops listening for vibrations; the uploaded meshes stay in the window's cache, the shapes and textures
+    /// belong to the shape renderer and texture cache.
     /// </summary>
     public void Dispose()
     {
         _runtime.Device.Vibrated -= OnVibrated;
-        _meshes.Dispose();
     }
 
-    // The sky's picture, painted again only when a scene with another look comes in.
+    // The sky's picture, painted once per look for the whole process: a scene coming in again finds its sky
+    // painted and uploaded already. There are only as many looks as scenes.
     private Texture SkyFor(RenderSettings settings)
     {
         var look = (settings.SkyColor, settings.FogColor, settings.SunColor, settings.SunDirection, settings.Cloudiness, settings.Outdoors);
         if (_sky is null || look != _skyLook)
         {
             _skyLook = look;
-            var painted = SkyDome.Paint(settings, ShapeRenderer.GlowGain);
-            if (_sky is null)
+            if (!Skies.TryGetValue(look, out _sky))
             {
-                _sky = painted;
-            }
-            else
-            {
-                // Same size: the old texture takes the new picture, and the cache uploads it again.
-                painted.Pixels.CopyTo(_sky.Pixels, 0);
-                _sky.Apply();
+                _sky = SkyDome.Paint(settings, ShapeRenderer.GlowGain);
+                Skies.Add(look, _sky);
             }
         }
 

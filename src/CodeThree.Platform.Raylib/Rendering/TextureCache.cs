@@ -9,11 +9,26 @@ namespace CodeThree.Platform.Raylib.Rendering;
 /// <summary>
 /// GPU copies of the engine's textures, kept in each texture's backend handle: pictures are uploaded on
 /// first use and again when their version changes; render-target textures get a <see cref="SwappedTarget"/>.
-/// Shared by the scene renderer and the UI painter; everything is freed when the window closes.
+/// Shared by the scene renderer and the UI painter; the window keeps one (<see cref="Shared"/>) for every drawer,
+/// so pictures made once per process are uploaded once. Everything is freed when the window closes.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
+    private static TextureCache? _shared;
     private readonly List<Entry> _entries = new();
+
+    /// <summary>The window's cache, made on first use and freed by <see cref="ReleaseShared"/> as the window closes.</summary>
+    public static TextureCache Shared => _shared ??= new TextureCache();
+
+    /// <summary>Textures and render targets known so far.</summary>
+    public int Count => _entries.Count;
+
+    /// <summary>Frees the window's cache; called while the GL context is still alive.</summary>
+    public static void ReleaseShared()
+    {
+        _shared?.Dispose();
+        _shared = null;
+    }
 
     /// <summary>
     /// The GPU texture for <paramref name="texture"/>, uploading it when new or changed.

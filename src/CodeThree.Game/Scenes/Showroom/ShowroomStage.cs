@@ -16,6 +16,7 @@ public static class ShowroomStage
 
     // Where the camera looks: the middle of a car standing on the platform.
     private static readonly Vector3 Focus = new(0f, 0.85f, 0f);
+    private static Texture? _floor;
 
     private const float PlatformTop = 0.3f;
 
@@ -35,7 +36,8 @@ public static class ShowroomStage
         settings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -0.8f, 0.45f));
 
         var hall = new GameObject("Hall");
-        var floorTex = new Texture("ShowroomFloor", 64, 64).Paint(static (x, y) =>
+        // Painted once per process: both showrooms and every visit share the picture and its upload.
+        var floorTex = _floor ??= new Texture("ShowroomFloor", 64, 64).Paint(static (x, y) =>
             x % 32 == 0 || y % 32 == 0 ? new Color(58, 62, 74) : new Color(34, 37, 46));
         var floor = Shape(hall, "Floor", ShapeKind.Plane, Vector3.Zero, new Vector3(60f, 1f, 60f), new Material(Color.White, floorTex) { Tiling = 15f });
         floor.IsStatic = true;
