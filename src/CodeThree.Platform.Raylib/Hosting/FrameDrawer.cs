@@ -1,5 +1,10 @@
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Scenes;
+using EngineMesh = CodeThree.Platform.Engine.Rendering.Meshes.Mesh;
+using EngineTexture = CodeThree.Platform.Engine.Rendering.Texture;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Rendering;
 using CodeThree.Platform.Raylib.UI;
@@ -21,8 +26,14 @@ public sealed class FrameDrawer : IDisposable
     /// </summary>
     public const int RefreshFrames = 30;
 
+    // Frames after a scene load before its leftovers are freed: the new scene has started and drawn by then.
+    private const int ReleaseDelayFrames = 2;
+
     private readonly Runtime _runtime;
+    private readonly HashSet<EngineTexture> _texturesInUse = new();
+    private readonly HashSet<EngineMesh> _meshesInUse = new();
     private readonly PictureFingerprint _fingerprint;
+    private int _loadedAtFrame = -1;
     private ulong _lastFingerprint;
     private bool _lastWasFlat;
     private int _framesLeftAsTheyWere;
@@ -30,6 +41,7 @@ public sealed class FrameDrawer : IDisposable
     public FrameDrawer(Runtime runtime)
     {
         _runtime = runtime;
+        _runtime.Scenes.SceneLoaded += OnSceneLoaded;
         Fonts = FontSet.Load();
         Shapes = ShapeRenderer.Create();
         Textures = TextureCache.Shared;
@@ -61,6 +73,12 @@ public sealed class FrameDrawer : IDisposable
     /// </summary>
     public bool Present()
     {
+        Textures.NextFrame();
+        if (_loadedAtFrame >= 0 && Textures.Frame == _loadedAtFrame + ReleaseDelayFrames)
+        {
+            ReleaseLeftovers();
+        }
+
         var flat = Scene.Prepare() && Overlay is null;
         if (flat)
         {
@@ -99,9 +117,13 @@ public sealed class FrameDrawer : IDisposable
         return true;
     }
 
+    /// <summary>Textures and meshes freed after scene loads so far; the soak and the tests read it.</summary>
+    public int Released { get; private set; }
+
     public void Dispose()
     {
         Painter.Dispose();
+        _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         Scene.Dispose();
         Shapes.Dispose();
         Fonts.Dispose();
@@ -118,5 +140,20 @@ public sealed class FrameDrawer : IDisposable
         _runtime.Ui.Draw(_fingerprint);
         live = _fingerprint.Live;
         return _fingerprint.Value;
+    }
+
+    private void OnSceneLoaded(Scene scene) => _loadedAtFrame = Textures.Frame;
+
+    // What the scene before used and no loaded scene refers to any more leaves the graphics card; anything
+    // drawn since the load stays as well, whoever holds it.
+    private void ReleaseLeftovers()
+    {
+        _texturesInUse.Clear();
+        _meshesInUse.Clear();
+        SceneResources.Collect(_runtime, _texturesInUse, _meshesInUse);
+        Released += Textures.Release(_texturesInUse.Contains, _loadedAtFrame);
+        Released += Scene.Meshes.Release(_meshesInUse.Contains);
+        _loadedAtFrame = -1;
+        Log.Info("Renderer: " + Textures.Count + " textures and " + Scene.Meshes.Count + " meshes on the graphics card");
     }
 }

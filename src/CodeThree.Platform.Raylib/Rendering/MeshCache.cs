@@ -6,9 +6,9 @@ namespace CodeThree.Platform.Raylib.Rendering;
 
 /// <summary>
 /// GPU copies of the meshes the game makes in code, kept in each mesh's backend handle: a mesh is uploaded the
-/// first time it is drawn and stays until the window closes. Meshes are made once per process and never change,
-/// so the window keeps one cache (<see cref="Shared"/>) for every drawer and scene: a scene coming in again, or
-/// a drawer made afresh, uploads nothing that is already there.
+/// first time it is drawn and stays until no loaded scene uses it (<see cref="Release"/>) or the window closes.
+/// Meshes are made once per process and never change, so the window keeps one cache (<see cref="Shared"/>) for
+/// every drawer and scene: a scene coming in again, or a drawer made afresh, uploads nothing that is already there.
 /// </summary>
 public sealed unsafe class MeshCache : IDisposable
 {
@@ -26,6 +26,31 @@ public sealed unsafe class MeshCache : IDisposable
     {
         _shared?.Dispose();
         _shared = null;
+    }
+
+    /// <summary>Frees every uploaded mesh that <paramref name="keep"/> turns down; returns how many.</summary>
+    public int Release(Func<EngineMesh, bool> keep)
+    {
+        var freed = 0;
+        for (var i = _uploaded.Count - 1; i >= 0; i--)
+        {
+            var mesh = _uploaded[i];
+            if (keep(mesh))
+            {
+                continue;
+            }
+
+            if (mesh.BackendHandle is Entry entry)
+            {
+                RL.UnloadMesh(entry.Gpu);
+            }
+
+            mesh.BackendHandle = null;
+            _uploaded.RemoveAt(i);
+            freed++;
+        }
+
+        return freed;
     }
 
     /// <summary>The uploaded raylib mesh for <paramref name="mesh"/>, uploading it on first use.</summary>

@@ -52,6 +52,9 @@ public sealed class SceneRenderer : IDisposable
         _runtime.Device.Vibrated += OnVibrated;
     }
 
+    /// <summary>GPU copies of the scenes' own meshes.</summary>
+    public MeshCache Meshes => _meshes;
+
     /// <summary>Shapes drawn to the screen in the last frame.</summary>
     public int Drawn { get; private set; }
 

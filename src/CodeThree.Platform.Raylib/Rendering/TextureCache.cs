@@ -10,12 +10,44 @@ namespace CodeThree.Platform.Raylib.Rendering;
 /// GPU copies of the engine's textures, kept in each texture's backend handle: pictures are uploaded on
 /// first use and again when their version changes; render-target textures get a <see cref="SwappedTarget"/>.
 /// Shared by the scene renderer and the UI painter; the window keeps one (<see cref="Shared"/>) for every drawer,
-/// so pictures made once per process are uploaded once. Everything is freed when the window closes.
+/// so pictures made once per process are uploaded once. After a scene load the drawer frees the copies no
+/// loaded scene uses (<see cref="Release"/>); everything else is freed when the window closes.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private static TextureCache? _shared;
     private readonly List<Entry> _entries = new();
+    private int _frame;
+
+    /// <summary>Counts drawn frames, so a release can keep what was drawn after a load; called once a frame.</summary>
+    public void NextFrame() => _frame++;
+
+    /// <summary>The frame count <see cref="NextFrame"/> has reached.</summary>
+    public int Frame => _frame;
+
+    /// <summary>
+    /// Frees every GPU copy that <paramref name="keep"/> turns down and that was not drawn after frame
+    /// <paramref name="drawnAfter"/>; a freed texture is simply uploaded again if it is ever drawn later.
+    /// Returns how many were freed.
+    /// </summary>
+    public int Release(Func<EngineTexture, bool> keep, int drawnAfter)
+    {
+        var freed = 0;
+        for (var i = _entries.Count - 1; i >= 0; i--)
+        {
+            var entry = _entries[i];
+            if (entry.LastUsed > drawnAfter || keep(entry.Owner))
+            {
+                continue;
+            }
+
+            Free(entry);
+            _entries.RemoveAt(i);
+            freed++;
+        }
+
+        return freed;
+    }
 
     /// <summary>The window's cache, made on first use and freed by <see cref="ReleaseShared"/> as the window closes.</summary>
     public static TextureCache Shared => _shared ??= new TextureCache();
@@ -78,26 +110,32 @@ public sealed unsafe class TextureCache : IDisposable
     {
         foreach (var entry in _entries)
         {
-            entry.Target?.Dispose();
-            if (entry.Target is null && entry.Texture.Id != 0)
-            {
-                RL.UnloadTexture(entry.Texture);
-            }
-
-            entry.Owner.BackendHandle = null;
+            Free(entry);
         }
 
         _entries.Clear();
+    }
+
+    private static void Free(Entry entry)
+    {
+        entry.Target?.Dispose();
+        if (entry.Target is null && entry.Texture.Id != 0)
+        {
+            RL.UnloadTexture(entry.Texture);
+        }
+
+        entry.Owner.BackendHandle = null;
     }
 
     private Entry EntryFor(EngineTexture texture)
     {
         if (texture.BackendHandle is Entry existing)
         {
+            existing.LastUsed = _frame;
             return existing;
         }
 
-        var entry = new Entry(texture);
+        var entry = new Entry(texture) { LastUsed = _frame };
         if (texture.IsRenderTarget)
         {
             entry.Target = new SwappedTarget(Math.Max(1, texture.Width), Math.Max(1, texture.Height));
@@ -174,5 +212,7 @@ public sealed unsafe class TextureCache : IDisposable
         public SwappedTarget? Target;
 
         public bool SeeThrough;
+
+        public int LastUsed;
     }
 }

@@ -12,5 +12,6 @@ public static class DevSceneList
         AdsDemoScene.Register(scenes);
         MissionTourScene.Register(scenes);
         OpenWorldTourScene.Register(scenes);
+        scenes.Add(LoadCycleScene.Name, LoadCycleScene.Build);
     }
 }

@@ -173,6 +173,35 @@ public sealed class ExecutableTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// The window cycling through menus, a showroom and every level mode, a scene a second: after each load the
+    /// graphics card holds the same textures and meshes for the same scene, round after round, and the process's
+    /// memory after warm-up stays within a tenth.
+    /// </summary>
+    [Fact]
+    [Trait("Category", "Reliability")]
+    public void Window_SceneLoadsLeaveNeitherGpuCopiesNorMemoryBehind()
+    {
+        var log = Path.Combine(_dataDir, "player.log");
+        var script = "$GAME --scene LoadCycle --data-dir " + _dataDir + " & game=$!; "
+            + "for i in $(seq 1 150); do grep -q 'LoadCycle: round 6' " + log + " 2>/dev/null && break; sleep 1; done; kill $game; wait $game";
+
+        var result = GameProcess.RunUnderXvfb(script, TimeSpan.FromSeconds(200));
+
+        var lines = File.ReadAllLines(log);
+        var rounds = lines.Where(l => l.Contains("LoadCycle: round")).ToArray();
+        Assert.True(rounds.Length >= 6, "rounds reached: " + rounds.Length + "\n" + result.Errors);
+        var resident = rounds.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"resident (\d+) MB").Groups[1].Value)).ToArray();
+        Assert.InRange(resident[5], 0, resident[1] * 1.1);
+        // The counts logged after each load of one round repeat exactly in the next.
+        var counts = lines.Where(l => l.Contains("Renderer: ")).Select(l => l[l.IndexOf("Renderer: ", StringComparison.Ordinal)..]).ToArray();
+        // Seven scenes a round (the developer scene's list).
+        const int perRound = 7;
+        Assert.True(counts.Length >= 5 * perRound, "loads logged: " + counts.Length);
+        Assert.Equal(counts.Skip(perRound).Take(perRound), counts.Skip(4 * perRound).Take(perRound));
+        Assert.DoesNotContain(lines, l => l.Contains(" ERROR ") && l.Contains("Exception"));
+    }
+
     /// <summary>Each mistake on the command line is a clear error line and exit code 2, and creates nothing.</summary>
     [Theory]
     [Trait("Category", "Reliability")]

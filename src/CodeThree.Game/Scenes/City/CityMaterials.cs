@@ -10,6 +10,18 @@ public static class CityMaterials
 {
     private static readonly Dictionary<(Color, float, Texture?, float), Material> Cache = new();
 
+    /// <summary>Materials made so far; a scene's loads must not add to it once each scene has been built.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (Cache)
+            {
+                return Cache.Count;
+            }
+        }
+    }
+
     public static Material Get(Color color, float emissive = 0f, Texture? texture = null, float tiling = 1f)
     {
         lock (Cache)
