@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CodeThree.DevScenes;
 using CodeThree.Game.Ads;
 using CodeThree.Game.Scenes;
@@ -97,6 +98,12 @@ public static class Program
         }
     }
 
+    private static void QuitFromSignal(PosixSignalContext context, Runtime runtime)
+    {
+        context.Cancel = true;
+        runtime.MainThread.Post(runtime.Device.Quit);
+    }
+
     private static int Run(LaunchOptions options, string? dataDirectory)
     {
         var runtime = new Runtime(new RuntimeOptions
@@ -106,6 +113,10 @@ public static class Program
             OpenUrlsForReal = true,
         });
         runtime.MakeCurrent();
+        // A logout or a plain kill sends SIGTERM (a terminal's Ctrl+C, SIGINT): end as the close button does, after
+        // the frame, so the exit's last write and its log line still happen.
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitFromSignal(context, runtime));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitFromSignal(context, runtime));
         if (options.Ads is { } ads)
         {
             AdService.Install(runtime, ads);

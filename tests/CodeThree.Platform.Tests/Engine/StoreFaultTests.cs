@@ -78,7 +78,7 @@ public sealed class StoreFaultTests
             Assert.True(saved);
             Assert.Equal(1500, onDisk.GetInt("TotalCash"));
             Assert.Equal(new[] { 1, 1, 1 }, new[] { onDisk.GetInt("UnlockLevel0"), onDisk.GetInt("UnlockLevel1"), onDisk.GetInt("UnlockLevel2") });
-            Assert.Contains(host.LogTexts, l => l.StartsWith("Store: all progress is on disk"));
+            Assert.Contains(host.LogTexts, l => l.StartsWith("Store: all progress (") && l.Contains(" values) is on disk"));
         }
     }
 

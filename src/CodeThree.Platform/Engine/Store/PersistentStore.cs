@@ -255,7 +255,7 @@ public sealed class PersistentStore : IDisposable
 
         if (saved)
         {
-            Log.Info("Store: all progress is on disk in " + _path);
+            Log.Info("Store: all progress (" + (_ints.Count + _strings.Count) + " values) is on disk in " + _path);
         }
         else
         {
