@@ -193,12 +193,29 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(rounds.Length >= 6, "rounds reached: " + rounds.Length + "\n" + result.Errors);
         var resident = rounds.Select(l => int.Parse(System.Text.RegularExpressions.Regex.Match(l, @"resident (\d+) MB").Groups[1].Value)).ToArray();
         Assert.InRange(resident[5], 0, resident[1] * 1.1);
-        // The counts logged after each load of one round repeat exactly in the next.
-        var counts = lines.Where(l => l.Contains("Renderer: ")).Select(l => l[l.IndexOf("Renderer: ", StringComparison.Ordinal)..]).ToArray();
-        // Seven scenes a round (the developer scene's list).
-        const int perRound = 7;
-        Assert.True(counts.Length >= 5 * perRound, "loads logged: " + counts.Length);
-        Assert.Equal(counts.Skip(perRound).Take(perRound), counts.Skip(4 * perRound).Take(perRound));
+        // Each count line belongs to the scene loaded last before it; per scene, the counts of later rounds are
+        // those of the second: nothing piles up on the graphics card load after load.
+        var byScene = new Dictionary<string, List<string>>();
+        var scene = "";
+        foreach (var line in lines)
+        {
+            if (line.Contains("Scene loaded: "))
+            {
+                scene = line[(line.IndexOf("Scene loaded: ", StringComparison.Ordinal) + 14)..];
+            }
+            else if (line.Contains("Renderer: "))
+            {
+                (byScene.TryGetValue(scene, out var seen) ? seen : byScene[scene] = new List<string>()).Add(line[line.IndexOf("Renderer: ", StringComparison.Ordinal)..]);
+            }
+        }
+
+        Assert.True(byScene.Count >= 7, "scenes measured: " + string.Join(", ", byScene.Keys));
+        foreach (var (name, seen) in byScene)
+        {
+            Assert.True(seen.Count >= 4, name + " measured " + seen.Count + " times");
+            Assert.All(seen.Skip(2), now => Assert.Equal(name + ": " + seen[1], name + ": " + now));
+        }
+
         Assert.DoesNotContain(lines, l => l.Contains(" ERROR ") && l.Contains("Exception"));
     }
 
