@@ -13,11 +13,16 @@ public static class Program
     {
         if (args.Length is not (2 or 4) || args[0] != "--data-dir" || (args.Length == 4 && args[2] != "--scene"))
         {
-            Console.Error.WriteLine("usage: CodeThree.StoreWriter --data-dir DIR [--scene Writer]");
+            Console.Error.WriteLine("usage: CodeThree.StoreWriter --data-dir DIR [--scene Writer|Game]");
             return 2;
         }
 
         Log.ConsoleEnabled = false;
+        if (args.Length == 4 && args[3] == "Game")
+        {
+            return GameDriver.Run(args[1]);
+        }
+
         var runtime = new Runtime(new RuntimeOptions { DataDirectory = args[1], InternetOverride = false });
         WriterScene? writer = null;
         runtime.Scenes.Add("Writer", _ => writer = new GameObject("Writer").AddComponent<WriterScene>());

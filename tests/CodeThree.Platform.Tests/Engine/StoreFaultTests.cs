@@ -1,3 +1,4 @@
+using CodeThree.StoreWriter;
 using System.Diagnostics;
 using System.Text;
 using CodeThree.Platform.Consent;

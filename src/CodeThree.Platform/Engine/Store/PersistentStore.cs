@@ -153,6 +153,12 @@ public sealed class PersistentStore : IDisposable
         _realStrings = null;
     }
 
+    /// <summary>Keys holding whole numbers, for tools and tests that compare the store with its file.</summary>
+    public IReadOnlyCollection<string> IntKeys => _ints.Keys;
+
+    /// <summary>Keys holding texts.</summary>
+    public IReadOnlyCollection<string> StringKeys => _strings.Keys;
+
     public bool HasKey(string key) => _ints.ContainsKey(key) || _strings.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var v) ? v : defaultValue;

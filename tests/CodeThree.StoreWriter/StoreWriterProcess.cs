@@ -1,10 +1,11 @@
 using System.Diagnostics;
 
-namespace CodeThree.Platform.Tests.Engine;
+namespace CodeThree.StoreWriter;
 
 /// <summary>
 /// The store-writer child process: a headless runtime on a data folder that writes the store every frame and
-/// prints "done N" after each completed frame N. Tests read its reports and kill it with SIGKILL.
+/// prints "done N" after each completed frame N (or, as the game child, "event ..." and "frame N HASH" lines).
+/// Tests read its reports and kill it with SIGKILL. Run from the tests, beside which it is built.
 /// </summary>
 public sealed class StoreWriterProcess : IDisposable
 {
@@ -27,7 +28,7 @@ public sealed class StoreWriterProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "CodeThree.StoreWriter.dll"));
+        psi.ArgumentList.Add(typeof(StoreWriterProcess).Assembly.Location);
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(dataDir);
         psi.ArgumentList.Add("--scene");
@@ -41,12 +42,31 @@ public sealed class StoreWriterProcess : IDisposable
     {
         for (var reports = 0; reports < frames; reports++)
         {
-            var line = _child.StandardOutput.ReadLine();
-            Assert.NotNull(line);
-            Assert.StartsWith("done ", line);
+            var line = ReadLine() ?? throw new InvalidOperationException("The writer ended early: " + _child.StandardError.ReadToEnd());
+            if (!line.StartsWith("done ", StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException("Unexpected report: " + line);
+            }
+
             var n = int.Parse(line.AsSpan(5));
-            Assert.True(n > Last, "frames count up from the stored one: " + n + " after " + Last);
+            if (n <= Last)
+            {
+                throw new InvalidOperationException("Frames count up from the stored one: " + n + " after " + Last);
+            }
+
             Last = n;
+        }
+    }
+
+    /// <summary>The child's next report line, or null once it has ended.</summary>
+    public string? ReadLine() => _child.StandardOutput.ReadLine();
+
+    /// <summary>After <see cref="Kill"/>: the reports it printed before it died, still waiting in the pipe.</summary>
+    public IEnumerable<string> RemainingLines()
+    {
+        for (var line = ReadLine(); line != null; line = ReadLine())
+        {
+            yield return line;
         }
     }
 
@@ -59,7 +79,11 @@ public sealed class StoreWriterProcess : IDisposable
         }
 
         _child.WaitForExit();
-        Assert.Equal(137, _child.ExitCode);
+        if (_child.ExitCode != 137)
+        {
+            throw new InvalidOperationException("The writer was not killed but ended with " + _child.ExitCode);
+        }
+
         return Last;
     }
 
