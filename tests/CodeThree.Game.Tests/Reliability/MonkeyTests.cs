@@ -2,7 +2,9 @@ using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Vehicles;
 
 namespace CodeThree.Game.Tests.Reliability;
 
@@ -69,6 +71,10 @@ public sealed class MonkeyTests
         {
             host.Dispose();
             Directory.Delete(dir, true);
+            // The monkey presses Settings too: what it chose lives in process-wide state that the next test must not inherit.
+            ControlBindings.Current.ResetToDefaults();
+            VehicleControls.SetControllerKind(ControllerKind.SteeringWheel);
+            CrossSceneValues.ResetAll();
         }
     }
 
