@@ -68,8 +68,8 @@ public sealed class Monkey
         var pressable = roll < 40 ? _host.PressableButtons() : null;
         if (pressable is { Count: > 0 })
         {
-            var (_, center) = pressable[_random.Next(pressable.Count)];
-            Click(center);
+            _host.Press(pressable[_random.Next(pressable.Count)]);
+            Check();
         }
         else if (roll < 55)
         {

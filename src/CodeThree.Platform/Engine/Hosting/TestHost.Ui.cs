@@ -34,32 +34,6 @@ public sealed partial class TestHost
         return Drag(center, center + delta, steps);
     }
 
-    /// <summary>
-    /// Every button a player could press now: shown, interactable, under an active canvas and not covered at its
-    /// centre by anything else; with the point a click would use.
-    /// </summary>
-    public IReadOnlyList<(string Name, Vector2 Center)> PressableButtons()
-    {
-        Runtime.Ui.Layout();
-        var found = new List<(string, Vector2)>();
-        foreach (var c in Runtime.AllComponents)
-        {
-            if (c is not Button { Interactable: true, IsDestroyed: false } button || !button.IsActiveAndEnabled
-                || button.Canvas is not { IsActiveAndEnabled: true })
-            {
-                continue;
-            }
-
-            var center = button.ScreenRect.Center;
-            if (Runtime.Ui.RaycastAt(center) is { } hit && IsSelfOrBelow(hit, button.GameObject))
-            {
-                found.Add((button.GameObject.Name, center));
-            }
-        }
-
-        return found;
-    }
-
     /// <summary>Whether an object of this name is active in the hierarchy.</summary>
     public bool IsShown(string objectName)
     {
