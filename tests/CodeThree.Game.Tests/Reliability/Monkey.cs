@@ -153,9 +153,15 @@ public sealed class Monkey
             "time scale " + runtime.Time.TimeScale + " with no ad on screen for " + (runtime.Time.RealTime - _heldSince).ToString("0.0") + " s in " + runtime.Scenes.Active.Name);
     }
 
-    /// <summary>Fails unless the store's file loads cleanly and holds exactly what the game holds.</summary>
+    /// <summary>Fails unless the store's file loads cleanly and holds exactly what the game holds (outside a replay).</summary>
     public static void AssertStoreMatchesItsFile(TestHost host, string directory, string where)
     {
+        // An instant replay plays on a scratch copy of the store that never reaches the disk.
+        if (host.Store.Sandboxed)
+        {
+            return;
+        }
+
         var disk = PersistentStore.Peek(directory);
         Assert.True(disk.DroppedValues == 0, where + ": the saved file does not load cleanly");
         var store = host.Store;
