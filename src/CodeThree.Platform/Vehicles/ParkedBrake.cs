@@ -37,6 +37,26 @@ public sealed class ParkedBrake : Component
         }
     }
 
+    /// <summary>
+    /// True while a driver other than a traffic route is enabled: someone is at the wheel, so traffic held up by
+    /// this vehicle may not simply wait for it to move on.
+    /// </summary>
+    internal bool DrivenByPlayer
+    {
+        get
+        {
+            for (var i = 0; i < _drivers.Count; i++)
+            {
+                if (_drivers[i] is not Waypoints.WaypointFollower && _drivers[i].IsActiveAndEnabled)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>The brake on <paramref name="owner"/>'s object, added if there is none yet, with the owner registered.</summary>
     internal static ParkedBrake For(Component owner)
     {

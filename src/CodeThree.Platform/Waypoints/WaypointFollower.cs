@@ -18,8 +18,25 @@ public sealed class WaypointFollower : Component
     // How far beside its line of travel a vehicle counts as in this lane, metres.
     private const float LaneHalfWidth = 2.4f;
 
+    // Crawling speed while steering round a vehicle that will not move, m/s.
+    private const float PassSpeed = 2.5f;
+
+    // The tightest turn taken at a crawl while steering round, metres.
+    private const float PassTurnRadius = 3.5f;
+
     private Rigidbody? _body;
     private float _speed;
+
+    // The vehicle that set the lowest speed limit on the last look ahead, if it held this one to a stop.
+    private ParkedBrake? _blocker;
+    private float _blockedFor;
+
+    // While steering round a driver who stopped in the lane: who, to which side, and along which direction.
+    private ParkedBrake? _passing;
+    private Vector3 _passSide;
+    private Vector3 _passAlong;
+    private float _passClearance;
+    private float _passedFor;
 
     public WaypointPath? Path { get; set; }
 
@@ -40,6 +57,15 @@ public sealed class WaypointFollower : Component
 
     /// <summary>Seconds of travel kept as a gap to a vehicle ahead, on top of <see cref="StandingGap"/>.</summary>
     public float Headway { get; set; } = 1.2f;
+
+    /// <summary>
+    /// Seconds a driven vehicle (the player's) may hold this one to a stop in its lane before it steers round;
+    /// traffic never waits on a player for good.
+    /// </summary>
+    public float GiveWayAfter { get; set; } = 3f;
+
+    /// <summary>True while steering round a vehicle that stopped in the lane.</summary>
+    public bool GivingWay => _passing != null;
 
     /// <summary>The point driven at now; -1 until the first step picks the nearest leg.</summary>
     public int TargetIndex { get; set; } = -1;
@@ -103,8 +129,16 @@ public sealed class WaypointFollower : Component
         forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var measured = body != null ? Vector3.Dot(body.Velocity, forward) : _speed;
 
+        var ahead = SpeedBehindTraffic(position, forward);
+        UpdateGiveWay(position, forward, ahead, dt);
+        var passing = _passing != null;
+        if (passing)
+        {
+            to = PassAim(position);
+        }
+
         var error = 0f;
-        if (!Finished && to.LengthSquared() > 1e-4f)
+        if ((passing || !Finished) && to.LengthSquared() > 1e-4f)
         {
             error = MathF.IEEERemainder(MathF.Atan2(to.X, to.Z) - Transform.Yaw, 2f * MathF.PI);
         }
@@ -116,12 +150,12 @@ public sealed class WaypointFollower : Component
         }
         // Slow for sharp corners: down to 40 % of the cruising speed for a right angle or more.
         var cornerFactor = 1f - 0.6f * Math.Min(1f, MathF.Abs(error) / (MathF.PI * 0.5f));
-        var wanted = Math.Min(cruise * cornerFactor, SpeedBehindTraffic(position, forward));
+        var wanted = Math.Min(passing ? PassSpeed : cruise * cornerFactor, ahead);
         // Slowing for the car ahead may take harder braking than pulling away.
         var rate = wanted < measured ? Acceleration * 2.5f : Acceleration;
         _speed = MathUtil.MoveTowards(Math.Max(0f, measured), wanted, rate * dt);
 
-        var maxRate = Math.Max(0.4f, _speed / Math.Max(1f, MinTurnRadius));
+        var maxRate = Math.Max(0.4f, _speed / Math.Max(1f, passing ? PassTurnRadius : MinTurnRadius));
         var yawRate = _speed < 0.05f ? 0f : Math.Clamp(error * SteerResponse, -maxRate, maxRate);
 
         if (body != null)
@@ -136,6 +170,60 @@ public sealed class WaypointFollower : Component
         }
     }
 
+    // Counts how long a driven vehicle has held this one to a stop, and starts or ends steering round it.
+    private void UpdateGiveWay(Vector3 position, Vector3 forward, float ahead, float dt)
+    {
+        if (_passing != null)
+        {
+            var d = Flat(_passing.Transform.Position - position);
+            var gone = !_passing.IsActiveAndEnabled;
+            // Past it by its own clearance: back to the route, which picks up from the next point ahead.
+            var past = Vector3.Dot(d, _passAlong) < -_passClearance;
+            _passedFor += dt;
+            if (gone || past || _passedFor > 20f)
+            {
+                _passing = null;
+                _blockedFor = 0f;
+            }
+
+            return;
+        }
+
+        var blocker = _blocker;
+        if (blocker == null || ahead > 0.5f || !blocker.DrivenByPlayer)
+        {
+            _blockedFor = 0f;
+            return;
+        }
+
+        _blockedFor += dt;
+        if (_blockedFor < GiveWayAfter)
+        {
+            return;
+        }
+
+        _passing = blocker;
+        _passedFor = 0f;
+        _passAlong = forward;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        // Round the side the vehicle leaves more room on; with it dead centre, round its left as traffic overtakes.
+        var offset = Vector3.Dot(Flat(blocker.Transform.Position - position), right);
+        _passSide = offset > 0.2f ? -right : right * (offset < -0.2f ? 1f : -1f);
+        var size = blocker.GetComponent<BoxCollider>()?.Size ?? new Vector3(2f, 1.5f, 4.5f);
+        // Half the blocker's longest side, half this car's width and a margin clears it however it stands.
+        _passClearance = Math.Max(size.X, size.Z) * 0.5f + 2.5f;
+    }
+
+    // The point aimed at while steering round: first out to the side short of the stopped vehicle, so the turn
+    // out does not clip its corner, then along beside it and well beyond, where the route is picked up again.
+    private Vector3 PassAim(Vector3 position)
+    {
+        var blocker = _passing!.Transform.Position;
+        var outward = Vector3.Dot(Flat(position - blocker), _passSide);
+        var along = outward < _passClearance - 1f ? -_passClearance : _passClearance + 8f;
+        return Flat(blocker + _passSide * _passClearance + _passAlong * along - position);
+    }
+
     /// <summary>
     /// The fastest this vehicle may go without closing on a vehicle ahead in its lane: other traffic, and the
     /// player's vehicles, so traffic queues behind a car that stopped in the road instead of ramming it. Only the
@@ -145,6 +233,7 @@ public sealed class WaypointFollower : Component
     public float SpeedBehindTraffic(Vector3 position, Vector3 forward, bool everyVehicle = false)
     {
         var limit = float.MaxValue;
+        _blocker = null;
         var grid = TrafficGrid.Shared;
         // Follow looks this far ahead and a car's width aside; anything further cannot hold this car up.
         var reach = LookAhead + LaneHalfWidth;
@@ -153,7 +242,7 @@ public sealed class WaypointFollower : Component
             var vehicles = ParkedBrake.Registry.Items;
             for (var i = 0; i < vehicles.Count; i++)
             {
-                limit = Math.Min(limit, Follow(position, forward, vehicles[i]));
+                limit = Lower(limit, Follow(position, forward, vehicles[i]), vehicles[i]);
             }
 
             return limit;
@@ -165,7 +254,7 @@ public sealed class WaypointFollower : Component
             {
                 foreach (var other in grid.Near(position, dx, dz))
                 {
-                    limit = Math.Min(limit, Follow(position, forward, other));
+                    limit = Lower(limit, Follow(position, forward, other), other);
                 }
             }
         }
@@ -173,12 +262,23 @@ public sealed class WaypointFollower : Component
         return limit;
     }
 
+    private float Lower(float limit, float allowed, ParkedBrake vehicle)
+    {
+        if (allowed >= limit)
+        {
+            return limit;
+        }
+
+        _blocker = vehicle;
+        return allowed;
+    }
+
     // Metres ahead within which a vehicle in the lane slows this one.
     private float LookAhead => StandingGap + Headway * Speed / 3.6f + 10f;
 
     private float Follow(Vector3 position, Vector3 forward, ParkedBrake vehicle)
     {
-        if (vehicle.GameObject == GameObject)
+        if (vehicle.GameObject == GameObject || vehicle == _passing)
         {
             return float.MaxValue;
         }

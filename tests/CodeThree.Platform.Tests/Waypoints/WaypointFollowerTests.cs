@@ -171,6 +171,37 @@ public sealed class WaypointFollowerTests
         Assert.True(first.Transform.Position.Z > 45f);
     }
 
+    [Theory]
+    [InlineData(90f, 0f)]
+    [InlineData(90f, 1.2f)]
+    [InlineData(0f, -1f)]
+    public void WaypointFollower_QueueSteersRoundAPlayerStoppedInTheLane(float headingDegrees, float sideOffset)
+    {
+        VehicleController player = null!;
+        WaypointFollower first = null!, second = null!;
+        using var host = TestHost.Start(s => s.Add("Road", _ =>
+        {
+            var path = new GameObject("Route").AddComponent<WaypointPath>();
+            path.Points.AddRange(Square);
+            // Someone at the wheel who has stopped across (or along) the lane and stays there.
+            player = VehicleBuilder.Car("Player", new Vector3(sideOffset, 0f, 40f), headingDegrees, new Color(200, 40, 40));
+            first = Follower(path, new Vector3(0f, 0f, 12f), 50f);
+            second = Follower(path, new Vector3(0f, 0f, 2f), 50f);
+        }));
+        host.Seconds(2);
+        // At first they queue behind it like behind any other car.
+        Assert.True(first.Transform.Position.Z < 40f - first.StandingGap + 1.5f, "first at " + first.Transform.Position);
+        Assert.False(first.GivingWay);
+
+        // Within a bounded time both have passed it and are back on their route beyond it.
+        var passed = host.RunUntil(() => first.Transform.Position.X < -5f && second.Transform.Position.X < -5f, 40);
+        Assert.True(passed, "first at " + first.Transform.Position + ", second at " + second.Transform.Position);
+        Assert.True(Vector3.Distance(player.Transform.Position, new Vector3(sideOffset, 0f, 40f)) < 1f, "the player was shoved to " + player.Transform.Position);
+        host.Seconds(3);
+        Assert.False(first.GivingWay);
+        Assert.True(DistanceToPath(first.Path!, first.Transform.Position) < 2.5f, "first back on its route at " + first.Transform.Position);
+    }
+
     private sealed class ContactCounter : Component
     {
         public int Hits { get; private set; }
