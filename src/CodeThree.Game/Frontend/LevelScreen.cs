@@ -49,7 +49,7 @@ public abstract class LevelScreen : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        var cash = Prefs.GetInt(StoreKeys.TotalCash);
+        var cash = Coins.Balance;
         totalCoins?.SetInt(cash);
         totalCoins1?.SetInt(cash);
         for (var level = 0; level < Records.Length; level++)

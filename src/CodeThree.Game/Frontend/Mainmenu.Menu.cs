@@ -226,7 +226,7 @@ public partial class Mainmenu
 
     private void ShowCoins()
     {
-        var coins = Prefs.GetInt(StoreKeys.TotalCash);
+        var coins = Coins.Balance;
         totalCoins.SetInt(coins);
         totalCoins1.SetInt(coins);
     }

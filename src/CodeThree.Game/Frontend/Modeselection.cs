@@ -34,7 +34,7 @@ public sealed class Modeselection : Component
 
     protected override void Start()
     {
-        var coins = Prefs.GetInt(StoreKeys.TotalCash);
+        var coins = Coins.Balance;
         totalcoins.SetInt(coins);
         totalCoins1.SetInt(coins);
         for (var mode = 0; mode < ModeStars.Length; mode++)

@@ -46,7 +46,7 @@ public abstract class Showroom : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        ShowBalanceAtStart(Prefs.GetInt(StoreKeys.TotalCash));
+        ShowBalanceAtStart(Coins.Balance);
         Application.TargetFrameRate = 0;
         // Every visit starts at the first vehicle, whatever was chosen before.
         Index = 0;
@@ -75,7 +75,7 @@ public abstract class Showroom : Component
         var i = Index;
         if (!IsOwned(i))
         {
-            var balance = Prefs.GetInt(StoreKeys.TotalCash);
+            var balance = Coins.Balance;
             if (balance < VehiclePrice[i])
             {
                 Panel[0].SetActive(true);
@@ -139,7 +139,7 @@ public abstract class Showroom : Component
             ShowSelect(false);
         }
 
-        totalCoins?.SetInt(Prefs.GetInt(StoreKeys.TotalCash));
+        totalCoins?.SetInt(Coins.Balance);
         DisableAllVehicles();
         Vehicle[i].SetActive(true);
         ShowExtras(i, true);

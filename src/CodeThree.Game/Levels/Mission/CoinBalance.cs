@@ -1,6 +1,5 @@
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.UI;
 
 namespace CodeThree.Game.Levels.Mission;
@@ -10,5 +9,5 @@ public sealed class CoinBalance : Component
 {
     public Text? Readout { get; set; }
 
-    protected override void OnEnable() => Readout?.SetInt(Prefs.GetInt(StoreKeys.TotalCash));
+    protected override void OnEnable() => Readout?.SetInt(Coins.Balance);
 }
