@@ -134,37 +134,27 @@ public sealed class ControlBindings
     }
 
     /// <summary>True while a key or the pad button of <paramref name="action"/> is down; keys not while a text field has them.</summary>
-    public bool Held(InputSystem input, ControlAction action)
-    {
-        if (!input.KeyboardCaptured)
-        {
-            for (var slot = 0; slot < KeySlots; slot++)
-            {
-                if (input.GetKey(KeyOf(action, slot)))
-                {
-                    return true;
-                }
-            }
-        }
-
-        return PadOf(action) is { } pad && input.GetPad(pad);
-    }
+    public bool Held(InputSystem input, ControlAction action) => Any(input, action, wentDown: false);
 
     /// <summary>True in the frame a key or the pad button of <paramref name="action"/> went down.</summary>
-    public bool Pressed(InputSystem input, ControlAction action)
+    public bool Pressed(InputSystem input, ControlAction action) => Any(input, action, wentDown: true);
+
+    // Held and Pressed ask the same slots the same way, only the question put to the input differs.
+    private bool Any(InputSystem input, ControlAction action, bool wentDown)
     {
         if (!input.KeyboardCaptured)
         {
             for (var slot = 0; slot < KeySlots; slot++)
             {
-                if (input.GetKeyDown(KeyOf(action, slot)))
+                var key = KeyOf(action, slot);
+                if (wentDown ? input.GetKeyDown(key) : input.GetKey(key))
                 {
                     return true;
                 }
             }
         }
 
-        return PadOf(action) is { } pad && input.GetPadDown(pad);
+        return PadOf(action) is { } pad && (wentDown ? input.GetPadDown(pad) : input.GetPad(pad));
     }
 
     /// <summary>Steering from the bound keys and buttons alone: -1, 0 or 1.</summary>
