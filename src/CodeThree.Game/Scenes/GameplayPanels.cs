@@ -109,9 +109,7 @@ public static class GameplayPanels
         balance.Align = TextAlign.Left;
         canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
         Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);
-        Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(-172f, -26f), new Vector2(164f, 64f), g.Restart, UiPalette.Secondary, 24f);
-        ReplayRig.Button(panel, Anchor.Bottom, new Vector2(0f, -26f), new Vector2(164f, 64f), g.ReplayAttempt);
-        Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(172f, -26f), new Vector2(164f, 64f), g.home, UiPalette.PanelLight, 24f);
+        ReplayRig.RestartReplayHomeRow(panel, g.Restart, g.ReplayAttempt, g.home);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
@@ -126,8 +124,7 @@ public static class GameplayPanels
         Ui.Label(panel, "FailedTitle", "TIME'S UP!", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
         Ui.Label(panel, "FailedText", "The clock ran out before you made it.", 24f, Anchor.Top, new Vector2(0f, 112f), new Vector2(500f, 32f), UiPalette.TextDim);
         Ui.Button(panel, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f);
-        ReplayRig.Button(panel, Anchor.Bottom, new Vector2(-112f, -26f), new Vector2(200f, 60f), g.ReplayAttempt);
-        Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(112f, -26f), new Vector2(200f, 60f), g.home, UiPalette.PanelLight, 26f);
+        ReplayRig.ReplayHomeRow(panel, g.ReplayAttempt, g.home);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

@@ -35,9 +35,7 @@ public static class ParkingScenePanels
         balance.Align = TextAlign.Left;
         canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
         Ui.Button(card, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);
-        Ui.Button(card, "Restart", "RESTART", Anchor.Bottom, new Vector2(-172f, -26f), new Vector2(164f, 64f), g.Restart, UiPalette.Secondary, 24f);
-        ReplayRig.Button(card, Anchor.Bottom, new Vector2(0f, -26f), new Vector2(164f, 64f), g.ReplayAttempt);
-        Ui.Button(card, "Home", "HOME", Anchor.Bottom, new Vector2(172f, -26f), new Vector2(164f, 64f), g.home, UiPalette.PanelLight, 24f);
+        ReplayRig.RestartReplayHomeRow(card, g.Restart, g.ReplayAttempt, g.home);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
@@ -64,8 +62,7 @@ public static class ParkingScenePanels
         Ui.Label(card, "FailTitle", "LEVEL FAILED", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
         Ui.Label(card, "FailText", "Five hits: that vehicle is going to the workshop.", 22f, Anchor.Top, new Vector2(0f, 108f), new Vector2(500f, 30f), UiPalette.TextDim);
         Ui.Button(card, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f);
-        ReplayRig.Button(card, Anchor.Bottom, new Vector2(-112f, -26f), new Vector2(200f, 60f), g.ReplayAttempt);
-        Ui.Button(card, "Home", "HOME", Anchor.Bottom, new Vector2(112f, -26f), new Vector2(200f, 60f), g.home, UiPalette.PanelLight, 26f);
+        ReplayRig.ReplayHomeRow(card, g.ReplayAttempt, g.home);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }

@@ -78,6 +78,21 @@ public static class ReplayRig
     public static Button Button(UiParent card, Vector2 anchor, Vector2 position, Vector2 size, Action onClick) =>
         Ui.Button(card, ButtonName, "REPLAY", anchor, position, size, onClick, UiPalette.Danger, 26f);
 
+    /// <summary>The bottom row of a level-complete card: "Restart", "Replay" and "Home" side by side.</summary>
+    public static void RestartReplayHomeRow(UiParent card, Action restart, Action replay, Action home)
+    {
+        Ui.Button(card, "Restart", "RESTART", Anchor.Bottom, new Vector2(-172f, -26f), new Vector2(164f, 64f), restart, UiPalette.Secondary, 24f);
+        Button(card, Anchor.Bottom, new Vector2(0f, -26f), new Vector2(164f, 64f), replay);
+        Ui.Button(card, "Home", "HOME", Anchor.Bottom, new Vector2(172f, -26f), new Vector2(164f, 64f), home, UiPalette.PanelLight, 24f);
+    }
+
+    /// <summary>The bottom row of a level-failed card: "Replay" and "Home" side by side under the retry button.</summary>
+    public static void ReplayHomeRow(UiParent card, Action replay, Action home)
+    {
+        Button(card, Anchor.Bottom, new Vector2(-112f, -26f), new Vector2(200f, 60f), replay);
+        Ui.Button(card, "Home", "HOME", Anchor.Bottom, new Vector2(112f, -26f), new Vector2(200f, 60f), home, UiPalette.PanelLight, 26f);
+    }
+
     /// <summary>Every "Replay" button below <paramref name="roots"/>.</summary>
     public static GameObject[] ButtonsUnder(params GameObject[] roots)
     {
