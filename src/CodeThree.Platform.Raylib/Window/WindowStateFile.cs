@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.Store;
 
 namespace CodeThree.Platform.Raylib.Window;
 
@@ -74,19 +75,13 @@ public sealed class WindowStateFile
             return true;
         }
 
-        var temp = Path + ".tmp";
         try
         {
             var r = state.Windowed;
             var json = "{\n  \"width\": " + r.Width + ",\n  \"height\": " + r.Height + ",\n  \"x\": " + r.X + ",\n  \"y\": " + r.Y
                 + ",\n  \"fullscreen\": " + (state.Fullscreen ? "true" : "false") + "\n}\n";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(Encoding.UTF8.GetBytes(json));
-                stream.Flush(true);
-            }
-
-            File.Move(temp, Path, true);
+            // The store's replace: a fresh temporary file, flushed and renamed over the old one.
+            SmallFile.Replace(Path, "window", stream => stream.Write(Encoding.UTF8.GetBytes(json)));
             _writeFailedReported = false;
             return true;
         }
