@@ -208,7 +208,7 @@ public sealed class WaypointFollower : Component
         var right = new Vector3(forward.Z, 0f, -forward.X);
         // Round the side the vehicle leaves more room on; with it dead centre, round its left as traffic overtakes.
         var offset = Vector3.Dot(Flat(blocker.Transform.Position - position), right);
-        _passSide = offset > 0.2f ? -right : right * (offset < -0.2f ? 1f : -1f);
+        _passSide = offset < -0.2f ? right : -right;
         var size = blocker.GetComponent<BoxCollider>()?.Size ?? new Vector3(2f, 1.5f, 4.5f);
         // Half the blocker's longest side, half this car's width and a margin clears it however it stands.
         _passClearance = Math.Max(size.X, size.Z) * 0.5f + 2.5f;
