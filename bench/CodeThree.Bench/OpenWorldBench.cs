@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.OpenWorld;
 using CodeThree.Game.State;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;

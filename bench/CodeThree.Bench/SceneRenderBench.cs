@@ -5,6 +5,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Bike;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;

@@ -1,5 +1,11 @@
+using CodeThree.Game.Scenes.Bike;
 using CodeThree.Game.Scenes.LevelScreens;
+using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.Mission;
+using CodeThree.Game.Scenes.OpenWorld;
+using CodeThree.Game.Scenes.Parking;
 using CodeThree.Game.Scenes.Showroom;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Scenes;

@@ -1,6 +1,7 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;

@@ -2,7 +2,9 @@ using System.Numerics;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.Scenes.LevelScreens;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.Scenes.Showroom;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.State;
 
 namespace CodeThree.EndToEnd.Tests.Journey;

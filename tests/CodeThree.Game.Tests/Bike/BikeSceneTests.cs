@@ -3,6 +3,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Bike;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Engine.Hosting;

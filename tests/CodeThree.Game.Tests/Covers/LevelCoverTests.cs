@@ -3,6 +3,8 @@ using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Bike;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.Frontend;
 using CodeThree.Game.Tests.State;

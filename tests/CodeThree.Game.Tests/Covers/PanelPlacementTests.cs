@@ -4,6 +4,7 @@ using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.Parking;
 using CodeThree.Platform.Engine.Core;

@@ -1,4 +1,6 @@
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Bike;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Engine.Hosting;

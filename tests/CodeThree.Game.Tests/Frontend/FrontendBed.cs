@@ -1,5 +1,6 @@
 using CodeThree.Game.Ads;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.AdNetwork;

@@ -1,6 +1,7 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Input;

@@ -1,6 +1,7 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Consent;

@@ -2,6 +2,7 @@ using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.State;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Hosting;

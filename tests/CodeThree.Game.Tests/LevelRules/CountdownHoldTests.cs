@@ -9,6 +9,8 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 
 using CodeThree.Game.Tests.Ads;
+using CodeThree.Game.Scenes.Bike;
+using CodeThree.Game.Scenes.Mission;
 
 namespace CodeThree.Game.Tests.LevelRules;
 

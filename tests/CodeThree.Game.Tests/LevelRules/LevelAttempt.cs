@@ -5,6 +5,7 @@ using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Bike;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.Mission;
 using CodeThree.Game.Tests.Parking;

@@ -1,4 +1,5 @@
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Vehicles;

@@ -9,6 +9,7 @@ using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Scenes;
 
 using CodeThree.Game.Tests.Ads;
+using CodeThree.Game.Scenes.Mission;
 
 namespace CodeThree.Game.Tests.Mission;
 

@@ -1,4 +1,5 @@
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Core;
 
 namespace CodeThree.Game.Tests.Mission;

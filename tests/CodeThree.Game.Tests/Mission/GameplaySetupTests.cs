@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Core;
 
 namespace CodeThree.Game.Tests.Mission;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.Frontend;
 using CodeThree.Platform.Engine.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.OpenWorld;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Engine.Core;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.OpenWorld;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Engine.Core;

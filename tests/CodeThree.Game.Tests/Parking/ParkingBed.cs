@@ -3,6 +3,7 @@ using CodeThree.Game.Ads;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.AdNetwork;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Parking;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Input;

@@ -3,6 +3,8 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.LevelKit;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.Ads;
 using CodeThree.Platform.AdNetwork;

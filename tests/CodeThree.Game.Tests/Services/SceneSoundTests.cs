@@ -1,6 +1,8 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
+using CodeThree.Game.Scenes.StartUp;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;

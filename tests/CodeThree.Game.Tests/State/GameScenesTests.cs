@@ -1,5 +1,6 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;

@@ -1,4 +1,5 @@
 using System.Text;
+using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Rendering;
 
 namespace CodeThree.Game.Scenes.Showroom;

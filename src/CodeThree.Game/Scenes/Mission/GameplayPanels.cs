@@ -1,0 +1,159 @@
+using System.Numerics;
+using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Scenes.LevelKit;
+using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.ScreenKit;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.UI;
+
+namespace CodeThree.Game.Scenes.Mission;
+
+/// <summary>
+/// The panels of the mission scene: the arrival banner (slot 0), level complete (1), the mission-complete
+/// banner (2), a spare tips card (3), level failed (4) and pause (5); the "job done" text and the loading
+/// cover. Each panel is a canvas of its own, off until shown, so keys and the pad reach its buttons only while
+/// it is up and steer the car otherwise.
+/// </summary>
+public static class GameplayPanels
+{
+    private static readonly Color Gold = new(255, 200, 60);
+
+    public static GameObject[] Build(Gameplay g)
+    {
+        return new[]
+        {
+            Arrived(), Complete(g), MissionComplete(), Tips(), Failed(g), Pause(g),
+        };
+    }
+
+    /// <summary>The "job done" line the first two arrival sequences show (the controller's <c>text</c> slot 0).</summary>
+    public static GameObject JobDone()
+    {
+        var canvas = PanelCanvas("JobDone", 18, navigable: false);
+        var band = Ui.Panel(canvas, "JobDoneBand", Anchor.Center, new Vector2(0f, -140f), new Vector2(560f, 140f), new Color(20, 120, 70, 225), 24f).Shadowed();
+        band.RaycastTarget = false;
+        band.OutlineColor = new Color(255, 255, 255, 90);
+        band.OutlineWidth = 2f;
+        Ui.Label(band, "JobDoneTitle", "JOB DONE!", 56f, Anchor.Top, new Vector2(0f, 14f), new Vector2(540f, 66f), bold: true).Shadowed();
+        Ui.Label(band, "JobDoneCoins", "+500 coins on completion", 26f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(540f, 36f), Gold, bold: true).Shadowed();
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    /// <summary>The covering panel every exit routine shows at once.</summary>
+    public const string DriveHint = "Tip: follow the yellow marker, it always points to the goal.";
+
+    /// <summary>The covering panel of the level scenes' exit routines: a spinner and a hint, off until shown.</summary>
+    public static GameObject Loading(string name = "Loading_Panel", string hint = DriveHint)
+    {
+        var canvas = PanelCanvas(name, 40, navigable: false);
+        canvas.BlocksInputBelow = true;
+        Ui.Fill(canvas, "LoadingBackdrop", new Color(10, 14, 26));
+        Ui.Label(canvas, "LoadingTitle", "LOADING", 48f, Anchor.Center, new Vector2(0f, 70f), new Vector2(500f, 60f), bold: true);
+        // The hint sits right of the bottom-left rectangle ad that outcomes and pause put up beside the cover.
+        var hintWidth = Canvas.ReferenceWidth - MenuKit.RectangleClearance - 20f;
+        Ui.Label(canvas, "LoadingHint", hint, 22f, Anchor.Bottom,
+            new Vector2(MenuKit.RectangleClearance + hintWidth / 2f - Canvas.ReferenceWidth / 2f, -60f), new Vector2(hintWidth, 32f), UiPalette.TextDim);
+        Ui.Icon(canvas, "Spinner", Anchor.Center, new Vector2(0f, -30f), new Vector2(96f, 96f), DrawSpinner);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static GameObject Arrived()
+    {
+        var canvas = PanelCanvas("ArrivedPanel", 16, navigable: false);
+        var band = Ui.Panel(canvas, "ArrivedBand", Anchor.Top, new Vector2(0f, 110f), new Vector2(640f, 96f), UiPalette.Panel, 20f).Shadowed();
+        band.RaycastTarget = false;
+        band.OutlineColor = UiPalette.Success;
+        band.OutlineWidth = 3f;
+        Ui.Label(band, "ArrivedTitle", "YOU HAVE ARRIVED", 40f, Anchor.Top, new Vector2(0f, 10f), new Vector2(600f, 48f), UiPalette.Success, bold: true);
+        Ui.Label(band, "ArrivedHint", "Stopping the car...", 22f, Anchor.Bottom, new Vector2(0f, -10f), new Vector2(600f, 28f), UiPalette.TextDim);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static GameObject MissionComplete()
+    {
+        var canvas = PanelCanvas("MissionCompleteBanner", 17, navigable: false);
+        var band = Ui.Panel(canvas, "MissionBand", Anchor.Center, new Vector2(0f, -40f), new Vector2(760f, 150f), Gold, 26f).Shadowed();
+        band.RaycastTarget = false;
+        band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
+        Ui.Label(band, "MissionTitle", "MISSION COMPLETE", 62f, Anchor.Center, new Vector2(0f, -14f), new Vector2(740f, 70f), UiPalette.TextDark, bold: true);
+        Ui.Label(band, "MissionStars", "* * *", 36f, Anchor.Bottom, new Vector2(0f, -8f), new Vector2(300f, 40f), new Color(120, 60, 0), bold: true);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static GameObject Tips()
+    {
+        var canvas = PanelCanvas("TipsPanel", 15, navigable: false);
+        var card = Ui.Panel(canvas, "TipsCard", Anchor.Bottom, new Vector2(0f, -200f), new Vector2(700f, 80f), UiPalette.Panel, 16f);
+        card.RaycastTarget = false;
+        Ui.FillLabel(card, "TipsText", "Keep to the inner lane: traffic keeps to the kerb side.", 24f, wrap: true, inset: 12f);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static GameObject Complete(Gameplay g)
+    {
+        var canvas = PanelCanvas("LevelComplete", 25, navigable: true);
+        Ui.Fill(canvas, "Dim", UiPalette.Dim);
+        var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 470f)).Shadowed();
+        panel.OutlineColor = Gold.WithAlpha(0.9f);
+        panel.OutlineWidth = 3f;
+        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), Gold, bold: true);
+        g.Result = ResultCardView.Add(panel, 84f);
+        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), Gold, bold: true).Shadowed();
+        Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 238f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
+        var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 234f), new Vector2(180f, 34f), bold: true);
+        balance.Align = TextAlign.Left;
+        canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
+        Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);
+        ReplayRig.RestartReplayHomeRow(panel, g.Restart, g.ReplayAttempt, g.home);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static GameObject Failed(Gameplay g)
+    {
+        var canvas = PanelCanvas("LevelFailed", 25, navigable: true);
+        Ui.Fill(canvas, "Dim", UiPalette.Dim);
+        var panel = Ui.Panel(canvas, "FailedCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(540f, 360f)).Shadowed();
+        panel.OutlineColor = UiPalette.Danger;
+        panel.OutlineWidth = 3f;
+        Ui.Label(panel, "FailedTitle", "TIME'S UP!", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
+        Ui.Label(panel, "FailedText", "The clock ran out before you made it.", 24f, Anchor.Top, new Vector2(0f, 112f), new Vector2(500f, 32f), UiPalette.TextDim);
+        Ui.Button(panel, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f);
+        ReplayRig.ReplayHomeRow(panel, g.ReplayAttempt, g.home);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static GameObject Pause(Gameplay g)
+    {
+        var canvas = PanelCanvas("PausePanel", 25, navigable: true);
+        Ui.Fill(canvas, "Dim", UiPalette.Dim);
+        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 400f)), new Vector2(480f, 400f)).Shadowed();
+        Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
+        Ui.Label(panel, "PauseHint", "The clock stands still until you resume.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
+        Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -190f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f);
+        Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(0f, -108f), new Vector2(380f, 64f), g.Restart, UiPalette.Secondary, 28f);
+        Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(380f, 64f), g.home, UiPalette.PanelLight, 28f);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static Canvas PanelCanvas(string name, int sortOrder, bool navigable) =>
+        Ui.Canvas(name, sortOrder, navigable, blocksInputBelow: navigable);
+
+    private static void DrawSpinner(IUiPainter p, in UiRect r, float s)
+    {
+        var t = (float)(Runtime.Current?.Time.RealTime ?? 0.0);
+        var start = t * 300f % 360f;
+        var c = r.Center;
+        var radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        p.Ring(c, radius - 10f * s, radius, 0f, 360f, UiPalette.Track);
+        p.Ring(c, radius - 10f * s, radius, start, start + 100f, UiPalette.Primary);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using CodeThree.Game.Levels.OpenWorld;
+using CodeThree.Game.Scenes.City;
+using CodeThree.Platform.Characters;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Minimap;
+
+namespace CodeThree.Game.Scenes.OpenWorld;
+
+// The on-foot officer: the controller's CharacterController holds the body (which carries the mission giver),
+// its follow camera and its controls canvas, so getting into a vehicle takes all three away at once, and a
+// resume while driving cannot bring the on-foot controls back on screen.
+public static partial class OpenWorldScene
+{
+    public const string CharacterName = "Officer";
+
+    /// <summary>Radius of the officer's body, metres.</summary>
+    public const float CharacterRadius = 0.35f;
+
+    /// <summary>Where the officer starts: on the pavement at the corner of the police station, looking west along it.</summary>
+    public static Vector3 CharacterStart => At(146f, 90.2f, 0.08f);
+
+    private sealed record Walker(GameObject Root, GameObject Body, Charater Giver);
+
+    private static Walker Character(GP gp, HudRig hud)
+    {
+        var root = new GameObject("CharacterController");
+        var body = new GameObject(CharacterName, root) { Tag = "Character" };
+        body.Transform.Position = CharacterStart;
+        var rb = body.AddComponent<Rigidbody>();
+        rb.Mass = 80f;
+        rb.Drag = 0f;
+        rb.FreezeRotation = true;
+        body.AddComponent<CircleCollider>().Radius = CharacterRadius;
+        var walk = body.AddComponent<OnFootController>();
+        var giver = body.AddComponent<Charater>();
+        var model = OfficerModel(body, walk);
+
+        var cameraObject = new GameObject("CharacterCamera", root);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Far = 150f;
+        var view = cameraObject.AddComponent<CharacterCamera>();
+        view.Target = body.Transform;
+        view.Yaw = -MathF.PI * 0.5f;
+        walk.ViewCamera = view;
+
+        var controls = OnFootControlsBuilder.Build("CharacterUI", 5);
+        controls.Transform.SetParent(root.Transform, false);
+        var help = Ui.Label(controls.GameObject, "OnFootKeys", "WASD / arrows walk   \u2022   Shift run   \u2022   Q / E turn the view", 18f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(700f, 24f), UiPalette.TextDim);
+        help.Shadowed();
+
+        gp.CharacterController = root;
+        gp.CharacterUI = controls.GameObject;
+        hud.Minimap.Map.Target = model;
+        hud.Minimap.Compass.Target = model.Transform;
+        hud.Navigation.PlayerTransform = body.Transform;
+        return new Walker(root, body, giver);
+    }
+
+    /// <summary>A uniformed officer with swinging legs and arms; returns the model the walk turns.</summary>
+    private static GameObject OfficerModel(GameObject body, OnFootController walk)
+    {
+        var navy = new Color(26, 38, 84);
+        var dark = new Color(22, 24, 32);
+        var outfit = new Outfit(navy, dark, new Color(224, 186, 150), new Color(40, 30, 24), new Color(16, 16, 18));
+        var limbs = FigureMeshes.Build(body, "Model", Vector3.Zero, outfit, CityMaterials.Get(Color.White));
+        var model = limbs.Root;
+        CityShapes.Shape(model, "Belt", ShapeKind.Box, new Vector3(0f, 0.99f, 0f), new Vector3(0.4f, 0.07f, 0.25f), CityMaterials.Get(dark), 0f, false);
+        CityShapes.Shape(model, "Badge", ShapeKind.Box, new Vector3(0.12f, 1.34f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), CityMaterials.Glow(CityPalette.Gold), 0f, false);
+        CityShapes.Shape(model, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.76f, 0.0f), new Vector3(0.28f, 0.09f, 0.3f), CityMaterials.Get(dark), 0f, false);
+        CityShapes.Shape(model, "Peak", ShapeKind.Box, new Vector3(0f, 1.73f, 0.15f), new Vector3(0.22f, 0.03f, 0.12f), CityMaterials.Get(dark), 0f, false);
+        model.Transform.LocalRotation = MathUtil.FromYaw(-MathF.PI * 0.5f);
+        walk.Model = model.Transform;
+        walk.LeftLeg = limbs.LeftLeg;
+        walk.RightLeg = limbs.RightLeg;
+        walk.LeftArm = limbs.LeftArm;
+        walk.RightArm = limbs.RightArm;
+        model.NoMinimap();
+        return model;
+    }
+}

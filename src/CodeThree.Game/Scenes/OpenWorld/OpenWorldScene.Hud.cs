@@ -1,0 +1,159 @@
+using System.Numerics;
+using CodeThree.Game.Levels.OpenWorld;
+using CodeThree.Game.Scenes.Menus;
+using CodeThree.Game.Scenes.Mission;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Minimap;
+using CodeThree.Platform.Navigation;
+using CodeThree.Platform.Vehicles;
+
+namespace CodeThree.Game.Scenes.OpenWorld;
+
+/// <summary>The HUD pieces other parts of the build wire up or give keys to.</summary>
+internal sealed record HudRig(
+    MinimapRig Minimap,
+    HudNavigationSystem Navigation,
+    Button Pause,
+    Button Skip,
+    Button MusicOn,
+    Button MusicOff,
+    Button SirenOn,
+    Button SirenOff,
+    Button Horn,
+    Button Controls,
+    GameObject SprayButton,
+    PointerEvents Spray);
+
+// The HUD: the pause button with the minimap beside it (one object, so both leave the screen during a
+// cutscene), the navigation markers, the driving controls with the music, siren, horn, controls and spray
+// buttons, the speedometer, the car camera and the cutscene's skip button.
+public static partial class OpenWorldScene
+{
+    private static HudRig Hud(GP gp)
+    {
+        // Everything at the top sits below the strip the top banner keeps, which takes every click there.
+        const float Top = GameplayHud.Top;
+        var top = Ui.Canvas("PauseBtn", 8);
+        gp.PauseBtn = top.GameObject;
+        var pause = Ui.IconButton(top, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gp.Pause, UiPalette.Panel);
+
+        var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, Top + 20f), 190f, 256, 4);
+        minimap.Display.Transform.SetParent(top.Transform, false);
+        minimap.Map.ViewSize = 62f;
+        minimap.Map.Height = 120f;
+        minimap.Camera.Far = 300f;
+        gp.MiniMap = minimap.Display;
+        gp.MiniMapScr = minimap.Scripts;
+
+        var navigation = HudNavigationBuilder.Build("HudNavigCan", 3);
+        gp.HudNavigCan = navigation.GameObject;
+        gp.HUDNavSys = navigation;
+
+        var controls = DrivingControlsBuilder.Build("DriveUI", 5);
+        gp.DriveUI = controls.GameObject;
+        var drive = new GameObject("DriveButtons", controls.GameObject);
+        drive.AddComponent<Canvas>().SortOrder = 6;
+        // A row left of the pause button, clear of the objective line in the middle.
+        var musicOn = Round(drive, "MusicOn", MenuIcons.Speaker(2), -96f, gp.Musicoff);
+        var musicOff = Round(drive, "MusicOff", MenuIcons.Speaker(0), -96f, gp.Musicon);
+        var sirenOn = Round(drive, "SirenOn", DrawSiren(true), -172f, gp.Sirenoff);
+        var sirenOff = Round(drive, "SirenOff", DrawSiren(false), -172f, gp.Sirenon);
+        var horn = Round(drive, "Horn", DrawHorn, -248f, gp.Horn);
+        var change = Ui.Button(drive, "ControlChang", "CONTROLS", Anchor.TopRight, new Vector2(-20f, Top + 96f), new Vector2(140f, 44f), gp.ControlChang, UiPalette.PanelLight, 18f);
+        musicOff.GameObject.SetActive(false);
+        sirenOff.GameObject.SetActive(false);
+        gp.MusicOn = musicOn.GameObject;
+        gp.MusicOff = musicOff.GameObject;
+        gp.SirenOn = sirenOn.GameObject;
+        gp.SirenOff = sirenOff.GameObject;
+        SpeedometerBuilder.Build(drive, Anchor.Bottom, new Vector2(0f, -14f), 150f);
+        Ui.Label(drive, "DriveKeys", "WASD drive  \u2022  Space handbrake  \u2022  H horn  \u2022  L siren  \u2022  M music  \u2022  C controls", 17f, Anchor.Bottom, new Vector2(0f, -172f), new Vector2(760f, 24f), UiPalette.TextDim).Shadowed();
+
+        // The fire engine's spray: held down, the cannon runs; the vehicle's entry shows it. It stands left of
+        // the handbrake, clear of it.
+        var sprayGroup = new GameObject("SprayButton", drive);
+        var spray = Ui.TouchZone(sprayGroup, "Spray", Anchor.Right, new Vector2(-170f, 40f), new Vector2(120f, 120f));
+        var sprayImage = spray.GameObject.AddComponent<Image>();
+        sprayImage.Color = Color.Clear;
+        sprayImage.CustomDraw = (IUiPainter p, in UiRect r, float s) => DrawSpray(p, r, s, spray.IsHeld);
+        var vfx = spray.GameObject.AddComponent<WaterVFX>();
+        spray.OnPointerDown.Add(vfx.OnPointerDown);
+        spray.OnPointerUp.Add(vfx.OnPointerUp);
+        Ui.Label(sprayGroup, "SprayKey", "hold F", 16f, Anchor.Right, new Vector2(-200f, 112f), new Vector2(60f, 22f), UiPalette.TextDim).Shadowed();
+        sprayGroup.SetActive(false);
+        controls.GameObject.SetActive(false);
+
+        var camObject = new GameObject("DriveCam");
+        var camera = camObject.AddComponent<Camera>();
+        camera.FieldOfView = 62f;
+        camera.Far = 150f;
+        gp.DriveCamera = camObject.AddComponent<CarCamera>();
+        gp.DriveCam = camObject;
+        camObject.SetActive(false);
+
+        var skipCanvas = Ui.Canvas("SkipBtn", 16);
+        var skip = Ui.Button(skipCanvas, "Skip", "SKIP  >>", Anchor.TopRight, new Vector2(-24f, Top + 18f), new Vector2(200f, 52f), null, UiPalette.PanelLight, 22f);
+        Ui.Label(skipCanvas, "SkipKey", "Space", 16f, Anchor.TopRight, new Vector2(-24f, Top + 74f), new Vector2(200f, 22f), UiPalette.TextDim).Shadowed();
+        gp.SkipBtn = skipCanvas.GameObject;
+        skipCanvas.GameObject.SetActive(false);
+
+        return new HudRig(minimap, navigation, pause, skip, musicOn, musicOff, sirenOn, sirenOff, horn, change, sprayGroup, spray);
+    }
+
+    private static Button Round(GameObject parent, string name, UiCustomDraw icon, float x, Action onClick) =>
+        Ui.IconButton(parent, name, icon, Anchor.TopRight, new Vector2(x, GameplayHud.Top + 20f), 64f, onClick, UiPalette.Panel);
+
+    private static void DrawPause(IUiPainter p, in UiRect r, float s)
+    {
+        var c = r.Center;
+        var h = r.Height * 0.36f;
+        var w = r.Width * 0.11f;
+        p.FillRect(new UiRect(c.X - w * 1.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
+        p.FillRect(new UiRect(c.X + w * 0.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
+    }
+
+    /// <summary>A beacon dome; lit, it glows red and blue with rays, unlit it is grey and crossed out.</summary>
+    private static UiCustomDraw DrawSiren(bool on) => (IUiPainter p, in UiRect r, float s) =>
+    {
+        var c = r.Center + new Vector2(0f, r.Height * 0.08f);
+        var u = r.Width * 0.1f;
+        var dome = on ? (Runtime.Current?.Time.GameTime % 0.5 < 0.25 ? new Color(255, 60, 60) : new Color(70, 130, 255)) : new Color(150, 156, 170);
+        p.FillRect(new UiRect(c.X - u * 2.2f, c.Y + u * 0.6f, u * 4.4f, u * 0.9f), 2f * s, Color.White);
+        p.Ring(c + new Vector2(0f, u * 0.6f), 0f, u * 1.8f, 180f, 360f, dome);
+        if (on)
+        {
+            p.Line(c + new Vector2(-u * 2.6f, -u * 1.6f), c + new Vector2(-u * 3.4f, -u * 2.4f), 2.5f * s, Color.White);
+            p.Line(c + new Vector2(u * 2.6f, -u * 1.6f), c + new Vector2(u * 3.4f, -u * 2.4f), 2.5f * s, Color.White);
+            p.Line(c + new Vector2(0f, -u * 2f), c + new Vector2(0f, -u * 3f), 2.5f * s, Color.White);
+        }
+        else
+        {
+            p.Line(c + new Vector2(-u * 2.6f, -u * 2.4f), c + new Vector2(u * 2.6f, u * 1.6f), 3f * s, UiPalette.Danger);
+        }
+    };
+
+    private static void DrawHorn(IUiPainter p, in UiRect r, float s)
+    {
+        var c = r.Center;
+        var u = r.Width * 0.1f;
+        p.FillRect(new UiRect(c.X - u * 2.4f, c.Y - u * 0.5f, u * 1.6f, u), 2f * s, Color.White);
+        p.Triangle(new Vector2(c.X - u * 0.8f, c.Y - u * 0.5f), new Vector2(c.X + u * 2f, c.Y - u * 1.8f), new Vector2(c.X + u * 2f, c.Y + u * 1.8f), Color.White);
+        p.Triangle(new Vector2(c.X - u * 0.8f, c.Y - u * 0.5f), new Vector2(c.X + u * 2f, c.Y + u * 1.8f), new Vector2(c.X - u * 0.8f, c.Y + u * 0.5f), Color.White);
+    }
+
+    private static void DrawSpray(IUiPainter p, in UiRect r, float s, bool held)
+    {
+        var c = r.Center;
+        var radius = r.Width * 0.5f;
+        p.FillCircle(c, radius, held ? new Color(90, 180, 255, 220) : new Color(20, 28, 48, 160));
+        p.Ring(c, radius - 3f * s, radius, 0f, 360f, new Color(235, 240, 250, 230));
+        var u = radius * 0.18f;
+        p.FillCircle(c + new Vector2(0f, u * 1.2f), u * 1.4f, Color.White);
+        p.Triangle(c + new Vector2(-u * 1.35f, u * 0.9f), c + new Vector2(u * 1.35f, u * 0.9f), c + new Vector2(0f, -u * 2.6f), Color.White);
+        var size = 18f * s;
+        var w = p.MeasureText("SPRAY"u8, size, true);
+        p.Text("SPRAY"u8, new Vector2(c.X - w * 0.5f, c.Y + radius * 0.48f), size, true, Color.White);
+    }
+}

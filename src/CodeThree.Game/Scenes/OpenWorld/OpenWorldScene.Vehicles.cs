@@ -1,0 +1,305 @@
+using System.Numerics;
+using CodeThree.Game.Levels.OpenWorld;
+using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.Mission;
+using CodeThree.Game.Services;
+using CodeThree.Platform.Engine.Audio;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
+using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Minimap;
+using CodeThree.Platform.Navigation;
+using CodeThree.Platform.Vehicles;
+using CodeThree.Platform.Vehicles.Bodies;
+
+namespace CodeThree.Game.Scenes.OpenWorld;
+
+// The two vehicles parked in front of their stations, and their markers with the entry zones. Each vehicle's
+// child 0 holds its beacons (the siren light slots) and child 1 its engine note; both stay off until the
+// character gets in. The markers sit under one group, the controller's SelectPoint, which entry switches off.
+public static partial class OpenWorldScene
+{
+    public const float PoliceCarX = 112f;
+    public const float FireEngineX = 200f;
+
+    private static readonly Color MarkerColour = new(90, 255, 140);
+
+    /// <summary>What the vehicles' build hands back: the giver's two markers (fire engine first) and both vehicles.</summary>
+    private sealed record ParkedVehicles(GameObject[] Markers, GameObject FireEngine, GameObject PoliceCar);
+
+    private static ParkedVehicles Vehicles(GP gp, HudRig hud)
+    {
+        var lights = new GameObject[4];
+        var fire = FireEngine(gp, lights, hud);
+        var police = PoliceCar(gp, lights);
+        gp.SirenLight = lights;
+
+        var markers = new GameObject("VehicleMarkers");
+        gp.SelectPoint = markers;
+        var fireMarker = Marker(markers, "FireEngineMarker", fire, "FIRE ENGINE", "Get in the fire engine", gp, 10.5f, 4.2f);
+        var fireEntry = fireMarker.GetComponentInChildren<Vehicle>(true)!;
+        fireEntry.Character = fire.ChildNamed("Driver");
+        fireEntry.Watervfx = hud.SprayButton;
+        var policeMarker = Marker(markers, "PoliceCarMarker", police, "PATROL CAR", "Get in the patrol car", gp, 7.2f, 2.7f);
+        var policeEntry = policeMarker.GetComponentInChildren<Vehicle>(true)!;
+        policeEntry.Character = police.ChildNamed("Driver");
+        policeEntry.Kadi = police.ChildNamed("Prisoner");
+        return new ParkedVehicles(new[] { fireMarker, policeMarker }, fire, police);
+    }
+
+    /// <summary>The child of <paramref name="parent"/> called <paramref name="name"/>.</summary>
+    private static GameObject ChildNamed(this GameObject parent, string name) => parent.Transform.Find(name)!.GameObject;
+
+    /// <summary>A white patrol car with a blue stripe and a light bar; heading east in the bay by the police station.</summary>
+    private static GameObject PoliceCar(GP gp, GameObject[] lights)
+    {
+        var car = PlayerRoot("PatrolCar", At(PoliceCarX, StationBayZ), CarStyle.Sedan, VehicleProfile.Cruiser, gp);
+        var beacons = Beacons(car, 1.58f, 0.55f, -0.2f);
+        lights[0] = beacons.Red;
+        lights[1] = beacons.Blue;
+        EngineNote(car);
+        var model = CarModels.Build(car, CarStyle.Sedan, new Color(240, 242, 246), parked: false);
+        Finish(car, model, VehicleProfile.Cruiser);
+        var blue = CityMaterials.Get(PoliceBlue);
+        CityShapes.Shape(model.Root, "StripeL", ShapeKind.Box, new Vector3(0.94f, 0.62f, 0f), new Vector3(0.04f, 0.22f, 4.2f), blue, 0f, false);
+        CityShapes.Shape(model.Root, "StripeR", ShapeKind.Box, new Vector3(-0.94f, 0.62f, 0f), new Vector3(0.04f, 0.22f, 4.2f), blue, 0f, false);
+        CityShapes.Shape(model.Root, "LightBar", ShapeKind.Box, new Vector3(0f, 1.5f, -0.2f), new Vector3(1.3f, 0.14f, 0.36f), CityMaterials.Get(new Color(40, 40, 46)), 0f, false);
+        Seated(car, "Driver", new Vector3(0.42f, 0.45f, 0f), new Color(30, 40, 80));
+        Seated(car, "Prisoner", new Vector3(-0.42f, 0.45f, -0.95f), new Color(240, 120, 30));
+        car.NoMinimap();
+        MinimapBuilder.Marker(car, new Color(80, 150, 255), 6f, "CarMapMarker");
+        return car;
+    }
+
+    /// <summary>A long red fire engine with a ladder on the roof and a water cannon, in the bay by the fire station.</summary>
+    private static GameObject FireEngine(GP gp, GameObject[] lights, HudRig hud)
+    {
+        var profile = VehicleProfile.Van with { MaxSpeed = 115f, Mass = 3200f };
+        var truck = PlayerRoot("FireEngine", At(FireEngineX, StationBayZ), CarStyle.Van, profile, gp, new Vector3(2.3f, 2.6f, 7.4f));
+        var beacons = Beacons(truck, 2.72f, 0.75f, 2.6f);
+        lights[2] = beacons.Red;
+        lights[3] = beacons.Blue;
+        EngineNote(truck);
+        var model = new GameObject("Model", truck);
+        var chrome = CityMaterials.Get(new Color(200, 204, 210));
+        CityShapes.MeshPart(model, "Body", FireEngineMeshes.Paint, CityMaterials.Get(FireRed), false);
+        CityShapes.MeshPart(model, "Trim", FireEngineMeshes.Trim, CityMaterials.Get(Color.White), false);
+        CityShapes.Shape(model, "Stripe", ShapeKind.Box, new Vector3(0f, 0.9f, 0f), new Vector3(2.34f, 0.22f, 7.3f), CityMaterials.Glow(new Color(255, 230, 120)), 0f, false);
+        BlobShadow.Add(truck, FireEngineMeshes.Width + 0.6f, FireEngineMeshes.Length + 0.6f);
+        for (var side = -1; side <= 1; side += 2)
+        {
+            CityShapes.Shape(model, "HeadLamp", ShapeKind.Box, new Vector3(side * 0.8f, 0.85f, 3.74f), new Vector3(0.34f, 0.2f, 0.06f), CityMaterials.Glow(new Color(255, 248, 220)), 0f, false);
+        }
+
+        CityShapes.Shape(model, "Cannon", ShapeKind.Cylinder, new Vector3(0f, 2.75f, 2.2f), new Vector3(0.3f, 0.9f, 0.3f), chrome, 0f, false).Transform.LocalRotation = MathUtil.FromEuler(70f, 0f, 0f);
+        var controller = truck.GetComponent<VehicleController>()!;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var tail = CityShapes.Shape(model, "TailLight", ShapeKind.Box, new Vector3(side * 0.85f, 0.8f, -3.75f), new Vector3(0.34f, 0.2f, 0.06f), new Material(controller.BrakeLightOffColor) { Emissive = 0.15f }, 0f, false);
+            controller.BrakeLights.Add(tail.GetComponent<MeshRenderer>()!);
+        }
+
+        var wheels = truck.AddComponent<VehicleWheels>();
+        wheels.Wheelbase = profile.Wheelbase;
+        var wheelSize = new Vector3(FireEngineMeshes.WheelRadius * 2f, 0.34f, FireEngineMeshes.WheelRadius * 2f);
+        foreach (var axle in FireEngineMeshes.Axles)
+        {
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var w = CityShapes.MeshPart(model, "Wheel", BodyMeshes.Wheel, CityMaterials.Get(Color.White), false);
+                w.Transform.LocalPosition = new Vector3(side * 1.02f, FireEngineMeshes.WheelRadius, axle);
+                w.Transform.LocalRotation = BodyMeshes.WheelRest(side);
+                w.GetComponent<MeshRenderer>()!.Size = wheelSize;
+                wheels.Add(w.Transform, axle > 0f, FireEngineMeshes.WheelRadius);
+            }
+        }
+
+        Seated(truck, "Driver", new Vector3(0.55f, 0.95f, 2.7f), new Color(30, 30, 30));
+        WaterJets(truck, hud);
+        truck.NoMinimap();
+        MinimapBuilder.Marker(truck, new Color(255, 90, 60), 6f, "TruckMapMarker");
+        return truck;
+    }
+
+    /// <summary>The root every player vehicle shares: tag, body, solid box, the controller (off while parked) and the mission end.</summary>
+    private static GameObject PlayerRoot(string name, Vector3 at, CarStyle style, VehicleProfile profile, GP gp, Vector3? size = null)
+    {
+        var root = new GameObject(name) { Tag = "Player" };
+        root.Transform.SetPositionAndRotation(at, MathUtil.FromYaw(MathF.PI * 0.5f));
+        var body = root.AddComponent<Rigidbody>();
+        body.Drag = 0.01f;
+        body.AngularDrag = 0.05f;
+        var fp = CarModels.Footprint(style);
+        root.AddComponent<BoxCollider>().Size = size ?? new Vector3(fp.X, 1.6f, fp.Y);
+        var controller = root.AddComponent<VehicleController>();
+        controller.Apply(profile);
+        controller.Enabled = false;
+        root.AddComponent<M4Player>().gp = gp;
+        root.AddComponent<EngineStartSound>();
+        return root;
+    }
+
+    private sealed record BeaconPair(GameObject Red, GameObject Blue);
+
+    /// <summary>Child 0: the beacons, a red and a blue lamp taking turns; each lamp is one siren light slot.</summary>
+    private static BeaconPair Beacons(GameObject vehicle, float height, float spread, float z)
+    {
+        var group = new GameObject("Beacons", vehicle);
+        GameObject Lamp(string name, float x, Color colour, float phase)
+        {
+            var lamp = CityShapes.Shape(group, name, ShapeKind.Box, new Vector3(x, height, z), new Vector3(0.42f, 0.18f, 0.3f), new Material(colour) { Emissive = 1f }, 0f, false);
+            var halo = CityShapes.Shape(lamp, "Halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(colour.WithAlpha(0.35f)) { Emissive = 1f }, 0f, false);
+            halo.NoMinimap();
+            lamp.AddComponent<SirenFlasher>().Phase = phase;
+            lamp.NoMinimap();
+            return lamp;
+        }
+
+        var red = Lamp("BeaconRed", spread * 0.6f, new Color(255, 40, 40), 0f);
+        var blue = Lamp("BeaconBlue", -spread * 0.6f, new Color(50, 110, 255), 0.5f);
+        group.SetActive(false);
+        return new BeaconPair(red, blue);
+    }
+
+    /// <summary>Child 1: the engine note, silent while the vehicle is parked.</summary>
+    private static void EngineNote(GameObject vehicle)
+    {
+        var engine = new GameObject("EngineSound", vehicle);
+        engine.AddComponent<AudioSource>();
+        engine.AddComponent<VehicleEngineSound>();
+        engine.SetActive(false);
+    }
+
+    private static void Finish(GameObject car, CarModel model, VehicleProfile profile)
+    {
+        var controller = car.GetComponent<VehicleController>()!;
+        controller.BrakeLights.AddRange(model.TailLights);
+        var wheels = car.AddComponent<VehicleWheels>();
+        wheels.Wheelbase = profile.Wheelbase;
+        foreach (var w in model.Wheels)
+        {
+            wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
+        }
+    }
+
+    /// <summary>A figure sitting in a seat (head and shoulders above the sill), off until the vehicle is entered.</summary>
+    private static void Seated(GameObject vehicle, string name, Vector3 seat, Color coat)
+    {
+        var g = new GameObject(name, vehicle);
+        g.Transform.LocalPosition = seat;
+        CityShapes.Shape(g, "Body", ShapeKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.44f, 0.6f, 0.3f), CityMaterials.Get(coat), 0f, false);
+        CityShapes.Shape(g, "Head", ShapeKind.Sphere, new Vector3(0f, 0.95f, 0.02f), new Vector3(0.25f, 0.28f, 0.25f), CityMaterials.Get(new Color(224, 186, 150)), 0f, false);
+        g.NoMinimap();
+        g.SetActive(false);
+    }
+
+    /// <summary>The cannon's jet and its spray, shown while the spray button is held (the button's own script).</summary>
+    private static void WaterJets(GameObject truck, HudRig hud)
+    {
+        var spray = CityMaterials.Get(new Color(190, 225, 255, 170), 0.6f);
+        var jet = new GameObject("WaterJet", truck);
+        for (var k = 0; k < 6; k++)
+        {
+            var z = 3.4f + k * 2.2f;
+            var y = 3.1f + 1.1f * k - 0.24f * k * k;
+            var blob = CityShapes.Shape(jet, "Stream", ShapeKind.Sphere, new Vector3(0f, y, z), new Vector3(0.35f + k * 0.12f, 0.35f + k * 0.12f, 1.6f), spray, 0f, false);
+            var pulse = blob.AddComponent<Animator>();
+            pulse.Loop = true;
+            var p = new Vector3(0f, y, z);
+            pulse.Key(0f, p, Quaternion.Identity).Key(0.12f, p + new Vector3(0.08f, 0.1f, 0.3f), MathUtil.FromEuler(0f, 0f, 30f)).Key(0.24f, p, Quaternion.Identity);
+        }
+
+        var splash = new GameObject("WaterSplash", truck);
+        for (var k = 0; k < 5; k++)
+        {
+            var p = new Vector3((k - 2) * 0.6f, 0.4f, 16.5f + (k % 2) * 0.8f);
+            var drop = CityShapes.Shape(splash, "Splash", ShapeKind.Sphere, p, new Vector3(1.2f, 0.7f, 1.2f), spray, 0f, false);
+            drop.AddComponent<Animator>().Key(0f, p, Quaternion.Identity).Key(0.3f, p + new Vector3(0f, 0.8f, 0f), Quaternion.Identity).Key(0.6f, p, Quaternion.Identity).Loop = true;
+        }
+
+        jet.NoMinimap();
+        splash.NoMinimap();
+        jet.SetActive(false);
+        splash.SetActive(false);
+        var vfx = hud.SprayButton.GetComponentInChildren<WaterVFX>(true)!;
+        vfx.Watervfx = jet;
+        vfx.Watervfx2 = splash;
+    }
+
+    /// <summary>Radius of the entry ring drawn on the ground beside a vehicle's driver's door, metres.</summary>
+    public const float EntryRingRadius = 1.4f;
+
+    /// <summary>
+    /// A vehicle's marker under the group: a glowing ring on the road by the driver's door, an arrow over the
+    /// vehicle, the HUD and map markers, the objective line and the "walk into the ring" prompt. The entry zone is
+    /// the ring itself: it takes the officer as soon as the officer's middle is inside the drawn ring. Off until a
+    /// cutscene ends.
+    /// </summary>
+    private static GameObject Marker(GameObject group, string name, GameObject vehicle, string label, string objective, GP gp, float camDistance, float camHeight)
+    {
+        var at = vehicle.Transform.Position;
+        var marker = CityShapes.Group(group, name, at);
+        var glow = CityMaterials.Glow(MarkerColour);
+        var door = DriverDoor(vehicle);
+        // A bright rim with a softer middle, just above the road so it never flickers into it.
+        CityShapes.Shape(marker, "Ring", ShapeKind.Cylinder, door + new Vector3(0f, 0.03f, 0f), new Vector3(2f * EntryRingRadius, 0.03f, 2f * EntryRingRadius), CityMaterials.Glow(MarkerColour.WithAlpha(0.9f)), 0f, false).NoMinimap();
+        CityShapes.Shape(marker, "RingMiddle", ShapeKind.Cylinder, door + new Vector3(0f, 0.05f, 0f), new Vector3(2f * EntryRingRadius - 0.5f, 0.03f, 2f * EntryRingRadius - 0.5f), CityMaterials.Get(MarkerColour.Scale(0.55f).WithAlpha(0.75f), 0.5f), 0f, false).NoMinimap();
+        var arrow = CityShapes.Shape(marker, "Arrow", ShapeKind.Cone, new Vector3(0f, 4.2f, 0f), new Vector3(1.2f, 1.6f, 1.2f), glow, 0f, false);
+        var down = MathUtil.FromEuler(180f, 0f, 0f);
+        arrow.AddComponent<Animator>().Key(0f, new Vector3(0f, 4.2f, 0f), down).Key(0.8f, new Vector3(0f, 4.9f, 0f), down * MathUtil.FromEuler(0f, 90f, 0f)).Key(1.6f, new Vector3(0f, 4.2f, 0f), down * MathUtil.FromEuler(0f, 180f, 0f)).Loop = true;
+        arrow.NoMinimap();
+        var nav = marker.AddComponent<HudNavigationElement>();
+        nav.Label = label;
+        nav.Color = MarkerColour;
+        nav.HeightOffset = 3.4f;
+        MinimapBuilder.Marker(marker, MarkerColour, 7f);
+        ObjectivePill(marker, "VEHICLE READY", objective);
+
+        var zone = CityShapes.Group(marker, "EntryZone", door);
+        // The officer's body is round: the zone is smaller by its radius, so entry starts as its middle crosses the rim.
+        var circle = zone.AddComponent<CircleCollider>();
+        circle.IsTrigger = true;
+        circle.Radius = EntryRingRadius - CharacterRadius;
+        var entry = zone.AddComponent<Vehicle>();
+        entry.vehicle = vehicle;
+        entry.gp = gp;
+        entry.CamDis = camDistance;
+        entry.CamHight = camHeight;
+
+        var prompt = RingPromptLabel(marker);
+        var near = marker.AddComponent<RingPrompt>();
+        near.Zone = zone.Transform;
+        near.Character = gp.CharacterController?.Transform.Find(CharacterName);
+        near.Prompt = prompt;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>Where the driver's door opens onto the road, from the vehicle's centre: on its left, level with the front seats.</summary>
+    private static Vector3 DriverDoor(GameObject vehicle)
+    {
+        var f = vehicle.Transform.Forward;
+        f.Y = 0f;
+        f = Vector3.Normalize(f);
+        // The left of a vehicle facing f; a right turn lowers the heading, so right is (-f.z, 0, f.x).
+        var left = new Vector3(f.Z, 0f, -f.X);
+        var halfWidth = (vehicle.GetComponent<BoxCollider>()?.Size.X ?? 2f) * 0.5f;
+        return left * (halfWidth + EntryRingRadius + 0.15f) + f * 0.4f;
+    }
+
+    /// <summary>The prompt under the objective line, shown by <see cref="RingPrompt"/> while the officer is near the ring.</summary>
+    private static GameObject RingPromptLabel(GameObject marker)
+    {
+        var go = new GameObject("RingPrompt", marker);
+        go.AddComponent<Canvas>().SortOrder = 7;
+        var plate = Ui.Panel(go, "RingPromptPlate", Anchor.Top, new Vector2(0f, GameplayHud.Top + 100f), new Vector2(420f, 44f), UiPalette.Panel, 22f).Shadowed();
+        plate.RaycastTarget = false;
+        plate.OutlineColor = MarkerColour.WithAlpha(0.8f);
+        plate.OutlineWidth = 2f;
+        Ui.Label(plate, "RingPromptText", RingPrompt.Text, 22f, Anchor.Center, Vector2.Zero, new Vector2(400f, 32f), MarkerColour, bold: true);
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.Scenes.City;
+using CodeThree.Platform.Characters;
+using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Rendering;
+
+namespace CodeThree.Game.Scenes.Parking;
+
+/// <summary>
+/// The police yard every parking level is played in: a walled asphalt square with floodlights, the station
+/// building along its north wall with its entrance and a few officers, a guard hut at the gate, and the town
+/// beyond the walls. The walls count as obstacles, so scraping them costs damage too.
+/// </summary>
+public static class ParkingSceneYard
+{
+    /// <summary>Centre of the wall line on each side; the inner face is half a wall short of it.</summary>
+    public const float WallLine = 42f;
+
+    private const float WallThickness = 1.2f;
+    private const float WallHeight = 2.4f;
+
+    private static readonly Color WallColor = new(186, 182, 172);
+    private static readonly Color PoliceBlue = new(30, 64, 150);
+
+    public static GameObject Build()
+    {
+        var yard = new GameObject("Yard");
+        Ground(yard);
+        Walls(yard);
+        Station(yard);
+        GuardHut(yard, new Vector3(30f, 0f, -WallLine - 5f));
+        Floodlights(yard);
+        Town(yard);
+        return yard;
+    }
+
+    private static Texture? _asphalt;
+
+    private static void Ground(GameObject yard)
+    {
+        // Painted once per process: every load of the yard wears the same picture, uploaded once.
+        var asphalt = _asphalt ??= new Texture("YardAsphalt", 64, 64).Paint(static (x, y) =>
+        {
+            // Speckled grain from a small hash, with no pattern for the eye to pick out, so speed reads on the ground.
+            var h = (uint)(x * 374761393 + y * 668265263);
+            h = (h ^ (h >> 13)) * 1274126177u;
+            var grain = (int)((h ^ (h >> 16)) % 11u);
+            var tone = (byte)(82 + grain);
+            return new Color(tone, tone, (byte)(tone + 5));
+        });
+        var inside = 2f * WallLine;
+        CityShapes.Shape(yard, "Asphalt", ShapeKind.Plane, Vector3.Zero, new Vector3(inside, 1f, inside), CityMaterials.Get(Color.White, 0f, asphalt, 14f));
+        // Beyond the walls: pavement, then the town's streets.
+        CityShapes.Shape(yard, "Pavement", ShapeKind.Plane, new Vector3(0f, -0.02f, 0f), new Vector3(150f, 1f, 150f), CityMaterials.Get(Color.White, 0f, CityTextures.Paving, 30f));
+        CityShapes.Shape(yard, "Streets", ShapeKind.Plane, new Vector3(0f, -0.04f, 0f), new Vector3(400f, 1f, 400f), CityMaterials.Get(CityPalette.Asphalt));
+        // A police-blue line just inside the walls marks the edge of the yard.
+        var line = CityMaterials.Get(PoliceBlue);
+        var edge = WallLine - WallThickness * 0.5f - 0.6f;
+        CityShapes.Box(yard, "EdgeN", new Vector3(0f, 0.02f, edge), new Vector3(2f * edge, 0.02f, 0.3f), line);
+        CityShapes.Box(yard, "EdgeS", new Vector3(0f, 0.02f, -edge), new Vector3(2f * edge, 0.02f, 0.3f), line);
+        CityShapes.Box(yard, "EdgeE", new Vector3(edge, 0.02f, 0f), new Vector3(0.3f, 0.02f, 2f * edge), line);
+        CityShapes.Box(yard, "EdgeW", new Vector3(-edge, 0.02f, 0f), new Vector3(0.3f, 0.02f, 2f * edge), line);
+    }
+
+    private static void Walls(GameObject yard)
+    {
+        var length = 2f * WallLine + WallThickness;
+        Wall(yard, "WallN", new Vector3(0f, 0f, WallLine), new Vector3(length, WallHeight, WallThickness));
+        Wall(yard, "WallS", new Vector3(0f, 0f, -WallLine), new Vector3(length, WallHeight, WallThickness));
+        Wall(yard, "WallE", new Vector3(WallLine, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
+        Wall(yard, "WallW", new Vector3(-WallLine, 0f, 0f), new Vector3(WallThickness, WallHeight, length));
+    }
+
+    private static void Wall(GameObject yard, string name, Vector3 foot, Vector3 size)
+    {
+        var wall = CityShapes.Box(yard, name, foot + new Vector3(0f, size.Y * 0.5f, 0f), size, WallColor);
+        wall.Tag = Playerparking.ObstacleTag;
+        wall.Solid(size);
+        CityShapes.Box(wall, "Stripe", new Vector3(0f, 0.2f, 0f), size + new Vector3(0.04f, -size.Y + 0.4f, 0.04f), PoliceBlue);
+        CityShapes.Box(wall, "Cap", new Vector3(0f, size.Y * 0.5f + 0.06f, 0f), size + new Vector3(0.2f, -size.Y + 0.12f, 0.2f), new Color(140, 138, 132));
+    }
+
+    private static void Station(GameObject yard)
+    {
+        var z = WallLine + 16f;
+        var station = Buildings.Add(yard, "PoliceStation", new Vector3(0f, 0f, z), 46f, 26f, 4, FacadeStyle.Office, new Color(214, 218, 226), 31);
+        // A blue fascia with a light bar on top says "police" from across the yard.
+        var fascia = z - 13.1f;
+        CityShapes.Box(station, "Fascia", new Vector3(0f, 4f * Buildings.FloorHeight - 0.9f, -13.15f), new Vector3(30f, 1.6f, 0.3f), PoliceBlue);
+        CityShapes.Box(yard, "BarRed", new Vector3(-2.6f, 4f * Buildings.FloorHeight + 0.9f, fascia), new Vector3(5f, 0.7f, 0.8f), CityMaterials.Glow(new Color(255, 40, 50)));
+        CityShapes.Box(yard, "BarBlue", new Vector3(2.6f, 4f * Buildings.FloorHeight + 0.9f, fascia), new Vector3(5f, 0.7f, 0.8f), CityMaterials.Glow(new Color(40, 110, 255)));
+        CityShapes.Box(yard, "Entrance", new Vector3(0f, 1.6f, fascia - 0.1f), new Vector3(6f, 3.2f, 0.3f), CityMaterials.Get(CityPalette.Glass.Scale(0.7f)));
+        CityShapes.Box(yard, "Canopy", new Vector3(0f, 3.5f, fascia - 2f), new Vector3(9f, 0.3f, 4f), PoliceBlue);
+        for (var i = 0; i < 3; i++)
+        {
+            People.Figure(yard, "Officer", new Vector3(-3f + i * 2.4f, 0f, fascia - 3.5f), PoliceBlue.Scale(0.7f), 40 + i, 180f, IdlePose.HandsOnHips);
+        }
+    }
+
+    private static void GuardHut(GameObject yard, Vector3 foot)
+    {
+        var hut = CityShapes.Group(yard, "GuardHut", foot);
+        CityShapes.Box(hut, "Hut", new Vector3(0f, 1.4f, 0f), new Vector3(3f, 2.8f, 3f), new Color(226, 226, 220));
+        CityShapes.Box(hut, "HutWindow", new Vector3(0f, 1.7f, 1.52f), new Vector3(2.4f, 1.1f, 0.05f), CityMaterials.Get(CityPalette.Glass));
+        CityShapes.Box(hut, "HutRoof", new Vector3(0f, 2.95f, 0f), new Vector3(3.6f, 0.3f, 3.6f), PoliceBlue);
+        CityShapes.Box(hut, "Boom", new Vector3(-4f, 1f, 2.5f), new Vector3(6f, 0.15f, 0.15f), new Color(230, 40, 40));
+    }
+
+    private static void Floodlights(GameObject yard)
+    {
+        var inset = WallLine - 1.4f;
+        for (var i = -2; i <= 2; i++)
+        {
+            var t = i * 18f;
+            StreetFurniture.StreetLight(yard, new Vector3(t, 0f, -inset), Vector3.UnitZ);
+            StreetFurniture.StreetLight(yard, new Vector3(t, 0f, inset), -Vector3.UnitZ);
+            if (i != 0)
+            {
+                StreetFurniture.StreetLight(yard, new Vector3(-inset, 0f, t), Vector3.UnitX);
+                StreetFurniture.StreetLight(yard, new Vector3(inset, 0f, t), -Vector3.UnitX);
+            }
+        }
+    }
+
+    private static void Town(GameObject yard)
+    {
+        var rng = new Random(77);
+        // Trees on the pavement just outside the walls, leaving the station's frontage clear.
+        for (var t = -36f; t <= 36f; t += 9f)
+        {
+            StreetFurniture.Tree(yard, new Vector3(t, 0f, -WallLine - 4f), rng);
+            StreetFurniture.Tree(yard, new Vector3(-WallLine - 4f, 0f, t), rng);
+            StreetFurniture.Tree(yard, new Vector3(WallLine + 4f, 0f, t), rng);
+        }
+
+        // A ring of blocks across the streets; the far plane and the fog soften them into a skyline.
+        for (var side = 0; side < 4; side++)
+        {
+            for (var k = -2; k <= 2; k++)
+            {
+                if (side == 0 && k is > -2 and < 2)
+                {
+                    continue;
+                }
+
+                var along = k * 34f;
+                var across = 92f + rng.Next(3) * 6f;
+                var foot = side switch
+                {
+                    0 => new Vector3(along, 0f, across),
+                    1 => new Vector3(along, 0f, -across),
+                    2 => new Vector3(across, 0f, along),
+                    _ => new Vector3(-across, 0f, along),
+                };
+                var floors = 4 + rng.Next(9);
+                Buildings.Add(yard, "TownBlock", foot, 26f + rng.Next(6), 22f, floors, (FacadeStyle)rng.Next(3), CityPalette.Facades[rng.Next(CityPalette.Facades.Length)], rng.Next());
+            }
+        }
+    }
+}
