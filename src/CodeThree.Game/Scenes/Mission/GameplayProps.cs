@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -14,7 +15,96 @@ namespace CodeThree.Game.Scenes.Mission;
 /// </summary>
 public static class GameplayProps
 {
+    private static readonly Color BlimpPink = new(240, 80, 120);
+    private static readonly Color TrussGrey = new(170, 170, 176);
+    private static readonly Color BladeBlack = new(30, 30, 34);
+
+    private static readonly Part[] BlimpParts =
+    {
+        Part.Sphere("Envelope", Vector3.Zero, new(9f, 9f, 30f), new Color(240, 240, 245)),
+        Part.Cylinder("Band", Vector3.Zero, new(9.2f, 4f, 9.2f), CityMaterials.Glow(BlimpPink)) with { Turn = new(90f, 0f, 0f) },
+        Part.Box("Gondola", new(0f, -5f, 2f), new(2f, 1.4f, 5f), new Color(60, 64, 72)),
+        Part.Box("FinTop", new(0f, 4f, -13f), new(0.3f, 5f, 4f), BlimpPink),
+        Part.Box("FinSide", new(0f, 0f, -13f), new(9f, 0.3f, 4f), BlimpPink),
+    };
+
+    /// <summary>Where the four searchlights stand, from the district's centre.</summary>
+    private static readonly Vector3[] SearchlightSpots = { new(-150f, 0f, -150f), new(150f, 0f, -150f), new(150f, 0f, 150f), new(-150f, 0f, 150f) };
+
+    private static readonly Vector3 SearchlightPivot = new(0f, 1.6f, 0f);
+
+    private static readonly Part[] SearchlightHousing = { Part.Box("Housing", new(0f, 0.8f, 0f), new(1.6f, 1.6f, 1.6f), new Color(50, 54, 60)) };
+
+    private static readonly Part[] SearchlightBeam =
+    {
+        Part.Cylinder("Beam", new(0f, 60f, 0f), new(2.2f, 120f, 2.2f), CityMaterials.Get(new Color(255, 250, 220), 0.6f)),
+    };
+
+    private static readonly Part[] DoormanCap = { Part.Cylinder("Cap", new(0f, 1.8f, 0f), 0.3f, 0.12f, CityPalette.Gold) };
+
+    private static readonly Part[] TrolleyParts =
+    {
+        Part.Box("Deck", new(0f, 0.3f, 0f), new(1.2f, 0.1f, 0.8f), CityPalette.Gold),
+        Part.Box("CaseA", new(0.2f, 0.65f, 0f), new(0.6f, 0.6f, 0.4f), new Color(90, 60, 120)),
+        Part.Box("CaseB", new(-0.3f, 0.55f, 0.1f), new(0.4f, 0.4f, 0.3f), new Color(40, 120, 110)),
+    };
+
+    private static readonly Part[] StretcherParts =
+    {
+        Part.Box("Bed", new(0f, 0.8f, 0f), new(0.7f, 0.12f, 2f), Color.White),
+        Part.Box("Frame", new(0f, 0.45f, 0f), new(0.5f, 0.6f, 1.6f), new Color(170, 176, 186)),
+    };
+
+    private static readonly Part[] CourierParcel = { Part.Box("Parcel", new(0f, 1.05f, 0.35f), new(0.55f, 0.4f, 0.45f), new Color(176, 130, 80)) };
+
+    private static readonly Part[] StageParts =
+    {
+        Part.Box("Deck", new(0f, 0.6f, 0f), new(14f, 1.2f, 8f), new Color(40, 40, 46)) with { Solid = true },
+        Part.Box("Backdrop", new(0f, 4f, -4f), new(14f, 6f, 0.3f), CityMaterials.Glow(new Color(120, 40, 200))),
+        Part.Cylinder("Truss", new(-7f, 4f, 3.5f), 0.3f, 8f, TrussGrey),
+        Part.Box("Speaker", new(-7f * 1.15f, 2.4f, 3f), new(1.6f, 3.4f, 1.4f), new Color(24, 24, 26)),
+        Part.Cylinder("Truss", new(7f, 4f, 3.5f), 0.3f, 8f, TrussGrey),
+        Part.Box("Speaker", new(7f * 1.15f, 2.4f, 3f), new(1.6f, 3.4f, 1.4f), new Color(24, 24, 26)),
+        Part.Box("TrussTop", new(0f, 8f, 3.5f), new(14.3f, 0.3f, 0.3f), TrussGrey),
+    };
+
+    private static readonly Part[] StageLights =
+    {
+        Part.Box("StageLight", new(-5f, 7.6f, 3.5f), new(0.6f, 0.6f, 0.6f), CityMaterials.Glow(new Color(255, 60, 60))),
+        Part.Box("StageLight", new(-2.5f, 7.6f, 3.5f), new(0.6f, 0.6f, 0.6f), CityMaterials.Glow(new Color(60, 200, 255))),
+        Part.Box("StageLight", new(0f, 7.6f, 3.5f), new(0.6f, 0.6f, 0.6f), CityMaterials.Glow(new Color(255, 220, 40))),
+        Part.Box("StageLight", new(2.5f, 7.6f, 3.5f), new(0.6f, 0.6f, 0.6f), CityMaterials.Glow(new Color(120, 255, 120))),
+        Part.Box("StageLight", new(5f, 7.6f, 3.5f), new(0.6f, 0.6f, 0.6f), CityMaterials.Glow(new Color(255, 90, 220))),
+    };
+
+    private static readonly Part[] ArchPosts =
+    {
+        Part.Cylinder("ArchPost", new(-1.8f, 1.4f, 0f), 0.2f, 2.8f, Color.White),
+        Part.Cylinder("ArchPost", new(1.8f, 1.4f, 0f), 0.2f, 2.8f, Color.White),
+    };
+
+    private static readonly Part[] BellBody = { Part.Cone("BellBody", Vector3.Zero, new(1.6f, 1.6f, 1.6f), CityMaterials.Get(CityPalette.Gold)) };
+
+    private static readonly Part[] RotorBlades =
+    {
+        Part.Box("BladeA", Vector3.Zero, new(10f, 0.08f, 0.4f), BladeBlack),
+        Part.Box("BladeB", Vector3.Zero, new(0.4f, 0.08f, 10f), BladeBlack),
+    };
+
+    private static readonly Part[] AmbulanceStripe = { Part.Box("Stripe", new(0f, 1.1f, 0f), new(2.04f, 0.25f, 5.1f), new Color(220, 40, 40)) };
+
+    private static readonly Part[] AmbulanceBeacon = { Part.Box("Beacon", new(0f, 2.5f, 1.2f), new(1.2f, 0.2f, 0.3f), CityMaterials.Glow(new Color(60, 120, 255))) };
+
     private static CityLayout L => GameplayLevels.Layout;
+
+    /// <summary>A helicopter's cabin, tail, fin (all in the livery) and skids, below its rotor.</summary>
+    private static Part[] HelicopterHull(Material livery) =>
+    [
+        Part.Sphere("Cabin", Vector3.Zero, new(3f, 2.6f, 4.6f), livery),
+        Part.Box("Tail", new(0f, 0.4f, -4.5f), new(0.5f, 0.5f, 5f), livery),
+        Part.Box("Fin", new(0f, 1.2f, -6.8f), new(0.2f, 1.6f, 1f), livery),
+        Part.Box("Skids", new(0f, -1.6f, 0f), new(2.4f, 0.15f, 3.6f), new Color(50, 50, 54)),
+    ];
 
     private static GameplayGoal Goal(int level) => GameplayGoal.Of(GameplayLevels.All[level], L);
 
@@ -44,11 +134,7 @@ public static class GameplayProps
     {
         var root = new GameObject("Blimp");
         var blimp = CityShapes.Group(root, "BlimpBody");
-        CityShapes.Shape(blimp, "Envelope", ShapeKind.Sphere, Vector3.Zero, new Vector3(9f, 9f, 30f), CityMaterials.Get(new Color(240, 240, 245)), 0f, false);
-        CityShapes.Shape(blimp, "Band", ShapeKind.Cylinder, Vector3.Zero, new Vector3(9.2f, 4f, 9.2f), CityMaterials.Glow(new Color(240, 80, 120)), 0f, false).Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        CityShapes.Shape(blimp, "Gondola", ShapeKind.Box, new Vector3(0f, -5f, 2f), new Vector3(2f, 1.4f, 5f), CityMaterials.Get(new Color(60, 64, 72)), 0f, false);
-        CityShapes.Shape(blimp, "FinTop", ShapeKind.Box, new Vector3(0f, 4f, -13f), new Vector3(0.3f, 5f, 4f), CityMaterials.Get(new Color(240, 80, 120)), 0f, false);
-        CityShapes.Shape(blimp, "FinSide", ShapeKind.Box, new Vector3(0f, 0f, -13f), new Vector3(9f, 0.3f, 4f), CityMaterials.Get(new Color(240, 80, 120)), 0f, false);
+        Parts.SpawnMoving(blimp, BlimpParts);
         var hotel = L.BlockCentre(GameplayLevels.Hotel.C, GameplayLevels.Hotel.R);
         var anim = blimp.AddComponent<Animator>();
         anim.Loop = true;
@@ -65,20 +151,19 @@ public static class GameplayProps
     {
         var root = new GameObject("Searchlights");
         var c = L.Centre;
-        var spots = new[] { new Vector3(-150f, 0f, -150f), new Vector3(150f, 0f, -150f), new Vector3(150f, 0f, 150f), new Vector3(-150f, 0f, 150f) };
-        for (var i = 0; i < spots.Length; i++)
+        for (var i = 0; i < SearchlightSpots.Length; i++)
         {
-            var foot = CityShapes.Group(root, "Searchlight", c + spots[i]);
-            CityShapes.Box(foot, "Housing", new Vector3(0f, 0.8f, 0f), new Vector3(1.6f, 1.6f, 1.6f), new Color(50, 54, 60));
-            var pivot = CityShapes.Group(foot, "Pivot", new Vector3(0f, 1.6f, 0f));
-            CityShapes.Shape(pivot, "Beam", ShapeKind.Cylinder, new Vector3(0f, 60f, 0f), new Vector3(2.2f, 120f, 2.2f), CityMaterials.Get(new Color(255, 250, 220), 0.6f), 0f, false);
+            var foot = CityShapes.Group(root, "Searchlight", c + SearchlightSpots[i]);
+            Parts.Spawn(foot, SearchlightHousing);
+            var pivot = CityShapes.Group(foot, "Pivot", SearchlightPivot);
+            Parts.SpawnMoving(pivot, SearchlightBeam);
             var sweep = pivot.AddComponent<Animator>();
             sweep.Loop = true;
             var lean = 22f;
             var baseYaw = 45f + i * 90f + 180f;
-            sweep.Key(0f, new Vector3(0f, 1.6f, 0f), MathUtil.FromEuler(lean, baseYaw - 30f, 0f))
-                .Key(4f + i, new Vector3(0f, 1.6f, 0f), MathUtil.FromEuler(lean + 10f, baseYaw + 30f, 0f))
-                .Key(8f + 2f * i, new Vector3(0f, 1.6f, 0f), MathUtil.FromEuler(lean, baseYaw - 30f, 0f));
+            sweep.Key(0f, SearchlightPivot, MathUtil.FromEuler(lean, baseYaw - 30f, 0f))
+                .Key(4f + i, SearchlightPivot, MathUtil.FromEuler(lean + 10f, baseYaw + 30f, 0f))
+                .Key(8f + 2f * i, SearchlightPivot, MathUtil.FromEuler(lean, baseYaw - 30f, 0f));
         }
 
         root.NoMinimap();
@@ -91,11 +176,9 @@ public static class GameplayProps
         var g = Goal(0);
         var root = new GameObject("HotelDoorman");
         var man = People.Figure(root, "Doorman", g.Pavement(2.5f, -4f), new Color(150, 20, 30), 1, g.FacingStreetYaw);
-        CityShapes.Shape(man, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.3f, 0.12f, 0.3f), CityMaterials.Get(CityPalette.Gold), 0f, false);
+        Parts.SpawnMoving(man, DoormanCap);
         var trolley = CityShapes.Group(root, "LuggageTrolley", g.Pavement(3f, 4f));
-        CityShapes.Box(trolley, "Deck", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.1f, 0.8f), CityPalette.Gold);
-        CityShapes.Box(trolley, "CaseA", new Vector3(0.2f, 0.65f, 0f), new Vector3(0.6f, 0.6f, 0.4f), new Color(90, 60, 120));
-        CityShapes.Box(trolley, "CaseB", new Vector3(-0.3f, 0.55f, 0.1f), new Vector3(0.4f, 0.4f, 0.3f), new Color(40, 120, 110));
+        Parts.Spawn(trolley, TrolleyParts);
         root.NoMinimap();
         return root;
     }
@@ -109,8 +192,7 @@ public static class GameplayProps
         People.Figure(root, "Medic", g.Pavement(2f, -2f), new Color(40, 160, 90), 2, g.FacingStreetYaw);
         People.Figure(root, "Medic", g.Pavement(2f, 0.8f), new Color(40, 160, 90), 4, g.FacingStreetYaw);
         var stretcher = CityShapes.Group(root, "Stretcher", g.Pavement(2.6f, -0.6f), g.FacingStreetYaw + 90f);
-        CityShapes.Box(stretcher, "Bed", new Vector3(0f, 0.8f, 0f), new Vector3(0.7f, 0.12f, 2f), Color.White);
-        CityShapes.Box(stretcher, "Frame", new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.6f, 1.6f), new Color(170, 176, 186));
+        Parts.Spawn(stretcher, StretcherParts);
         root.SetActive(false);
         root.NoMinimap();
         return root;
@@ -173,7 +255,7 @@ public static class GameplayProps
             (4f, g.Street(8f, -6f, 6f), g.Pavement(3f, 0f, 2f)),
             (9f, tower + (g.Kerb - tower) * 1.9f + new Vector3(0f, 22f, 0f), tower + new Vector3(0f, 30f, 0f)));
         var courier = People.Figure(root, "Courier", g.Pavement(0.3f, -1f), new Color(230, 120, 30), 5);
-        CityShapes.Shape(courier, "Parcel", ShapeKind.Box, new Vector3(0f, 1.05f, 0.35f), new Vector3(0.55f, 0.4f, 0.45f), CityMaterials.Get(new Color(176, 130, 80)), 0f, false);
+        Parts.SpawnMoving(courier, CourierParcel);
         People.WalkTo(courier, g.Pavement(0.3f, -1f), g.Pavement(1.3f, 1f), 2.5f, 0.5f);
         People.Figure(root, "Customer", g.Pavement(1.5f, 1.8f), new Color(120, 70, 150), 6, g.FacingStreetYaw + 180f);
         GameplayCinema.BandOverlay(root, "PlazaCaption", 14, "SIGNED AND DELIVERED", "The café gets its parcel just as the Clock Tower strikes the hour.");
@@ -188,20 +270,8 @@ public static class GameplayProps
         var root = new GameObject("FestivalStage");
         var yaw = g.FacingStreetYaw;
         var stage = CityShapes.Group(root, "Stage", g.Pavement(22f, 0f), yaw);
-        CityShapes.Box(stage, "Deck", new Vector3(0f, 0.6f, 0f), new Vector3(14f, 1.2f, 8f), new Color(40, 40, 46)).Solid(new Vector3(14f, 1.2f, 8f));
-        CityShapes.Box(stage, "Backdrop", new Vector3(0f, 4f, -4f), new Vector3(14f, 6f, 0.3f), CityMaterials.Glow(new Color(120, 40, 200)));
-        foreach (var x in new[] { -7f, 7f })
-        {
-            CityShapes.Cylinder(stage, "Truss", new Vector3(x, 4f, 3.5f), 0.3f, 8f, new Color(170, 170, 176));
-            CityShapes.Box(stage, "Speaker", new Vector3(x * 1.15f, 2.4f, 3f), new Vector3(1.6f, 3.4f, 1.4f), new Color(24, 24, 26));
-        }
-
-        CityShapes.Box(stage, "TrussTop", new Vector3(0f, 8f, 3.5f), new Vector3(14.3f, 0.3f, 0.3f), new Color(170, 170, 176));
-        var colours = new[] { new Color(255, 60, 60), new Color(60, 200, 255), new Color(255, 220, 40), new Color(120, 255, 120), new Color(255, 90, 220) };
-        for (var i = 0; i < 5; i++)
-        {
-            CityShapes.Shape(stage, "StageLight", ShapeKind.Box, new Vector3(-5f + i * 2.5f, 7.6f, 3.5f), new Vector3(0.6f, 0.6f, 0.6f), CityMaterials.Glow(colours[i]), 0f, false);
-        }
+        Parts.Spawn(stage, StageParts);
+        Parts.SpawnMoving(stage, StageLights);
 
         for (var k = 0; k < 12; k++)
         {
@@ -270,11 +340,7 @@ public static class GameplayProps
         var root = new GameObject("WeddingParty");
         var arch = CityShapes.Group(root, "FlowerArch", g.Pavement(3f), g.FacingStreetYaw);
         var pink = CityMaterials.Glow(new Color(255, 150, 200));
-        foreach (var x in new[] { -1.8f, 1.8f })
-        {
-            CityShapes.Cylinder(arch, "ArchPost", new Vector3(x, 1.4f, 0f), 0.2f, 2.8f, Color.White);
-        }
-
+        Parts.Spawn(arch, ArchPosts);
         for (var i = 0; i <= 8; i++)
         {
             var a = i / 8f * MathF.PI;
@@ -306,7 +372,7 @@ public static class GameplayProps
         People.WalkTo(bride, g.Pavement(0.8f), door, 11f, 0.8f);
         People.Figure(root, "Groom", door - g.Right * 1f + g.Heading * 1f, new Color(24, 24, 30), 2, g.FacingStreetYaw);
         var bell = CityShapes.Group(root, "Bell", door + g.Right * 4f + new Vector3(0f, 25f, 0f));
-        CityShapes.Shape(bell, "BellBody", ShapeKind.Cone, Vector3.Zero, new Vector3(1.6f, 1.6f, 1.6f), CityMaterials.Get(CityPalette.Gold), 0f, false);
+        Parts.SpawnMoving(bell, BellBody);
         var swing = bell.AddComponent<Animator>();
         swing.Loop = true;
         var bp = bell.Transform.LocalPosition;
@@ -329,13 +395,9 @@ public static class GameplayProps
     private static GameObject HelicopterBody(GameObject parent, Color paint)
     {
         var heli = CityShapes.Group(parent, "Helicopter");
-        CityShapes.Shape(heli, "Cabin", ShapeKind.Sphere, Vector3.Zero, new Vector3(3f, 2.6f, 4.6f), CityMaterials.Get(paint), 0f, false);
-        CityShapes.Shape(heli, "Tail", ShapeKind.Box, new Vector3(0f, 0.4f, -4.5f), new Vector3(0.5f, 0.5f, 5f), CityMaterials.Get(paint), 0f, false);
-        CityShapes.Shape(heli, "Fin", ShapeKind.Box, new Vector3(0f, 1.2f, -6.8f), new Vector3(0.2f, 1.6f, 1f), CityMaterials.Get(paint), 0f, false);
-        CityShapes.Shape(heli, "Skids", ShapeKind.Box, new Vector3(0f, -1.6f, 0f), new Vector3(2.4f, 0.15f, 3.6f), CityMaterials.Get(new Color(50, 50, 54)), 0f, false);
+        Parts.SpawnMoving(heli, HelicopterHull(CityMaterials.Get(paint)));
         var rotor = CityShapes.Group(heli, "Rotor", new Vector3(0f, 1.7f, 0f));
-        CityShapes.Shape(rotor, "BladeA", ShapeKind.Box, Vector3.Zero, new Vector3(10f, 0.08f, 0.4f), CityMaterials.Get(new Color(30, 30, 34)), 0f, false);
-        CityShapes.Shape(rotor, "BladeB", ShapeKind.Box, Vector3.Zero, new Vector3(0.4f, 0.08f, 10f), CityMaterials.Get(new Color(30, 30, 34)), 0f, false);
+        Parts.SpawnMoving(rotor, RotorBlades);
         var spin = rotor.AddComponent<Animator>();
         spin.Loop = true;
         var p = rotor.Transform.LocalPosition;
@@ -349,8 +411,8 @@ public static class GameplayProps
         var yaw = MathF.Atan2(heading.X, heading.Z) * 180f / MathF.PI;
         var van = CityShapes.Group(parent, "Ambulance", at, yaw);
         CarModels.Build(van, CarStyle.Van, new Color(245, 245, 245), parked: true);
-        CityShapes.Box(van, "Stripe", new Vector3(0f, 1.1f, 0f), new Vector3(2.04f, 0.25f, 5.1f), new Color(220, 40, 40));
-        CityShapes.Shape(van, "Beacon", ShapeKind.Box, new Vector3(0f, 2.5f, 1.2f), new Vector3(1.2f, 0.2f, 0.3f), CityMaterials.Glow(new Color(60, 120, 255)), 0f, false);
+        Parts.Spawn(van, AmbulanceStripe);
+        Parts.SpawnMoving(van, AmbulanceBeacon);
         van.Solid(new Vector3(2f, 2f, 5.2f));
     }
 }
