@@ -11,6 +11,7 @@ using CodeThree.Platform.Engine.Routines;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.Parking.ParkingSlots;
 
 namespace CodeThree.Game.Levels.Parking;
 
@@ -20,7 +21,7 @@ namespace CodeThree.Game.Levels.Parking;
 /// of play live on the vehicle (<see cref="Playerparking"/>), which calls <see cref="gamecomlete"/> here.
 /// Pausing never touches the time scale: it freezes the vehicle's body. Every way out of play is an exit
 /// routine: wait 2 s, ask for an interstitial, wait 4 s, then act. The slots are filled by the scene and read
-/// by the chosen level and vehicle without bounds checks.
+/// by the names in <see cref="ParkingSlots"/>, without bounds checks.
 /// </summary>
 public sealed class Gameparking : Component
 {
@@ -41,7 +42,7 @@ public sealed class Gameparking : Component
     /// <summary>The vehicles, in the parking showroom's order; slot <c>Garage2._index</c> is driven.</summary>
     public GameObject[] player = Array.Empty<GameObject>();
 
-    /// <summary>Slot 0 is the in-play overlay, hidden whenever play stops.</summary>
+    /// <summary>Named by <see cref="ParkingSlots.AsstSlot"/>.</summary>
     public GameObject[] Asst = Array.Empty<GameObject>();
 
     /// <summary>One layout per level; the count is the number of parking levels.</summary>
@@ -53,7 +54,7 @@ public sealed class Gameparking : Component
     /// <summary>Per level, an object shown while that level is played.</summary>
     public GameObject[] bar = Array.Empty<GameObject>();
 
-    /// <summary>0 the completion panel, 1 the pause panel.</summary>
+    /// <summary>Named by <see cref="ParkingSlots.PanelSlot"/>.</summary>
     public GameObject[] panels = Array.Empty<GameObject>();
 
     public GameObject? Loading_panel;
@@ -109,7 +110,7 @@ public sealed class Gameparking : Component
         Replay?.Finish(won: true);
         Loading_panel!.SetActive(true);
         StartCoroutine(Delay_Complt());
-        Asst[0].SetActive(false);
+        Asst[AsstSlot.Overlay].SetActive(false);
         Prefs.SetInt(StoreKeys.UnlockLevel2(LevelNo), StoreKeys.Unlocked);
         Coins.Change(LevelReward);
         var hits = player[Index].GetComponent<Playerparking>()?.Hits ?? 0;
@@ -129,15 +130,15 @@ public sealed class Gameparking : Component
         Loading_panel!.SetActive(true);
         StartCoroutine(Delay_Pasue());
         Body.IsKinematic = true;
-        Asst[0].SetActive(false);
+        Asst[AsstSlot.Overlay].SetActive(false);
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 
     public void resume()
     {
         Body.IsKinematic = false;
-        panels[1].SetActive(false);
-        Asst[0].SetActive(true);
+        panels[PanelSlot.Pause].SetActive(false);
+        Asst[AsstSlot.Overlay].SetActive(true);
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
 
@@ -179,7 +180,7 @@ public sealed class Gameparking : Component
         AdmobAdManager.instance?.ShowAdmobInterstitialAd();
         yield return new WaitForSeconds(4f);
         Loading_panel!.SetActive(false);
-        panels[0].SetActive(true);
+        panels[PanelSlot.Complete].SetActive(true);
     }
 
     private IEnumerator NextDelay()
@@ -205,7 +206,7 @@ public sealed class Gameparking : Component
         AdmobAdManager.instance?.ShowAdmobInterstitialAd();
         yield return new WaitForSeconds(4f);
         Loading_panel!.SetActive(false);
-        panels[1].SetActive(true);
+        panels[PanelSlot.Pause].SetActive(true);
     }
 
     private IEnumerator Deay_Restart()

@@ -106,7 +106,7 @@ public sealed class Playerparking : Component
         GetComponent<Rigidbody>()!.Drag = GoalDrag;
         GoalEffect.SetActive(true);
         Controller.sound!.SetActive(false);
-        Controller.Asst[0].SetActive(false);
+        Controller.Asst[ParkingSlots.AsstSlot.Overlay].SetActive(false);
         StartCoroutine(com());
     }
 

@@ -10,6 +10,7 @@ using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.Parking.ParkingSlots;
 
 namespace CodeThree.Game.Scenes.Parking;
 
@@ -64,8 +65,11 @@ public static class ParkingScene
         }
 
         gameplay.bar = hud.LevelBanners;
-        gameplay.Asst = new[] { hud.Overlay };
-        gameplay.panels = new[] { ParkingScenePanels.Complete(gameplay), ParkingScenePanels.Pause(gameplay) };
+        gameplay.Asst = new GameObject[AsstSlot.Count];
+        gameplay.Asst[AsstSlot.Overlay] = hud.Overlay;
+        gameplay.panels = new GameObject[PanelSlot.Count];
+        gameplay.panels[PanelSlot.Complete] = ParkingScenePanels.Complete(gameplay);
+        gameplay.panels[PanelSlot.Pause] = ParkingScenePanels.Pause(gameplay);
         gameplay.Loading_panel = ParkingScenePanels.Loading();
         gameplay.Fail = ParkingScenePanels.Failed(gameplay);
         gameplay.redpanl = ParkingScenePanels.RedFlash();
@@ -73,7 +77,7 @@ public static class ParkingScene
         gameplay.anim = ParkingScenePanels.Parked();
 
         var hold = gameplay.GameObject.AddComponent<PlayHold>();
-        hold.Covers.AddRange(new[] { gameplay.Loading_panel, gameplay.Fail, gameplay.panels[0], gameplay.panels[1] });
+        hold.Covers.AddRange(new[] { gameplay.Loading_panel, gameplay.Fail, gameplay.panels[PanelSlot.Complete], gameplay.panels[PanelSlot.Pause] });
         hold.Drivers.AddRange(gameplay.player);
 
         var replay = gameplay.GameObject.AddComponent<AttemptReplay>();
@@ -81,7 +85,7 @@ public static class ParkingScene
         replay.LevelOf = () => LevelSelection2.LevelNo;
         replay.VehicleSlot = Garage2._index;
         replay.Vehicle = gameplay.player[Math.Clamp(Garage2._index, 0, gameplay.player.Length - 1)].GetComponent<VehicleController>();
-        replay.ReplayButtons = ReplayRig.ButtonsUnder(gameplay.panels[0], gameplay.Fail);
+        replay.ReplayButtons = ReplayRig.ButtonsUnder(gameplay.panels[PanelSlot.Complete], gameplay.Fail);
         ReplayRig.Build(replay, hud.Overlay.Transform.Find("DriveUI")?.GameObject ?? hud.Overlay);
         gameplay.Replay = replay;
     }

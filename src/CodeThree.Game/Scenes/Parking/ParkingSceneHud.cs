@@ -13,7 +13,7 @@ using CodeThree.Platform.Vehicles;
 namespace CodeThree.Game.Scenes.Parking;
 
 /// <summary>
-/// The in-play overlay of the parking scene (the controller's <c>Asst</c> slot 0): the damage bar whose five
+/// The in-play overlay of the parking scene (the controller's overlay slot): the damage bar whose five
 /// segments the hits put out, one banner with its music per level (the <c>bar</c> slots, only the played one on), the pause
 /// and view buttons, the control kinds, the slow and normal speed buttons, the speedometer and the driving
 /// controls, whose brake pedal also works the controller's brake. Hiding the overlay hides all of it.

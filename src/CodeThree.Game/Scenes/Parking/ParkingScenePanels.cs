@@ -13,7 +13,7 @@ namespace CodeThree.Game.Scenes.Parking;
 
 /// <summary>
 /// The panels of the parking scene, each a canvas of its own and off until shown: the loading cover, level
-/// complete (<c>panels</c> 0), pause (<c>panels</c> 1), the failure panel, the red hit flash and the "parked"
+/// complete and pause (the controller's panel slots), the failure panel, the red hit flash and the "parked"
 /// banner of the goal. Panels with buttons take the keyboard and pad while they are up.
 /// </summary>
 public static class ParkingScenePanels

@@ -1,0 +1,40 @@
+using System.Reflection;
+using CodeThree.Game.Levels.Parking;
+using CodeThree.Game.State;
+using CodeThree.Game.Tests.State;
+
+namespace CodeThree.Game.Tests.Slots;
+
+public sealed class NamedSlotsTests
+{
+    // Scene, controller type, the controller's slot array and the class that names that array's slots.
+    public static TheoryData<string, Type, string, Type> SlotArrays => new()
+    {
+        { GameScenes.ParkingPolice, typeof(Gameparking), nameof(Gameparking.Asst), typeof(ParkingSlots.AsstSlot) },
+        { GameScenes.ParkingPolice, typeof(Gameparking), nameof(Gameparking.panels), typeof(ParkingSlots.PanelSlot) },
+    };
+
+    // The controllers read their slots by name without bounds or null checks: a builder that leaves one out,
+    // or a slot file whose names drift from the array the builder makes, shows only when that line of play runs.
+    [Theory]
+    [MemberData(nameof(SlotArrays))]
+    public void Builder_FillsEverySlotTheSlotFileNames(string scene, Type controller, string array, Type slots)
+    {
+        using var host = GameHost.Start(scene);
+        var owner = Assert.Single(host.Runtime.AllComponents, c => c.GetType() == controller);
+        var filled = Assert.IsAssignableFrom<Array>(controller.GetField(array)!.GetValue(owner));
+        var names = Named(slots);
+
+        Assert.Equal(names["Count"], filled.Length);
+        names.Remove("Count");
+        Assert.NotEmpty(names);
+        // Every slot has one name and one only, so the slot file says what each of them holds.
+        Assert.Equal(Enumerable.Range(0, filled.Length), names.Values.Order());
+        Assert.All(names, n => Assert.True(filled.GetValue(n.Value) is not null, $"{scene}: {array}[{slots.Name}.{n.Key}] is empty"));
+    }
+
+    private static Dictionary<string, int> Named(Type slots) =>
+        slots.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(int))
+            .ToDictionary(f => f.Name, f => (int)f.GetRawConstantValue()!);
+}
