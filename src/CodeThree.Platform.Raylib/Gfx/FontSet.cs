@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using CodeThree.Platform.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -159,7 +160,7 @@ public sealed unsafe class FontSet : IDisposable
                 if (align != TextAlign.Left)
                 {
                     var width = MeasureLine(font, line, drawSize);
-                    x -= align == TextAlign.Centre ? width * 0.5f : width;
+                    x -= align == TextAlign.Center ? width * 0.5f : width;
                 }
 
                 var position = exact ? new Vector2(MathF.Round(x), MathF.Round(y)) : new Vector2(x, y);
@@ -188,15 +189,15 @@ public sealed unsafe class FontSet : IDisposable
 
     /// <summary>Draws text placed inside <paramref name="box"/> by both alignments.</summary>
     public void DrawInBox(ReadOnlySpan<byte> text, Rectangle box, float size, Color color,
-        TextAlign align = TextAlign.Centre, VerticalAlign vertical = VerticalAlign.Middle,
+        TextAlign align = TextAlign.Center, TextVerticalAlign vertical = TextVerticalAlign.Middle,
         FontStyle style = FontStyle.Regular)
     {
         var lines = 1 + text.Count((byte)'\n');
         var height = BlockHeight(lines, size);
         var y = vertical switch
         {
-            VerticalAlign.Top => box.Y,
-            VerticalAlign.Bottom => box.Y + box.Height - height,
+            TextVerticalAlign.Top => box.Y,
+            TextVerticalAlign.Bottom => box.Y + box.Height - height,
             _ => box.Y + (box.Height - height) * 0.5f,
         };
         var x = align switch
@@ -208,9 +209,9 @@ public sealed unsafe class FontSet : IDisposable
         Draw(text, new Vector2(x, y), size, color, align, style);
     }
 
-    /// <summary>As <see cref="DrawInBox(ReadOnlySpan{byte}, Rectangle, float, Color, TextAlign, VerticalAlign, FontStyle)"/>, for text held as chars.</summary>
+    /// <summary>As <see cref="DrawInBox(ReadOnlySpan{byte}, Rectangle, float, Color, TextAlign, TextVerticalAlign, FontStyle)"/>, for text held as chars.</summary>
     public void DrawInBox(ReadOnlySpan<char> text, Rectangle box, float size, Color color,
-        TextAlign align = TextAlign.Centre, VerticalAlign vertical = VerticalAlign.Middle,
+        TextAlign align = TextAlign.Center, TextVerticalAlign vertical = TextVerticalAlign.Middle,
         FontStyle style = FontStyle.Regular)
     {
         DrawInBox(Encode(text), box, size, color, align, vertical, style);

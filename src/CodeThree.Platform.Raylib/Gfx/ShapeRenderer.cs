@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using ShapeKind = CodeThree.Platform.Engine.Rendering.ShapeKind;
 
 namespace CodeThree.Platform.Raylib.Gfx;
 

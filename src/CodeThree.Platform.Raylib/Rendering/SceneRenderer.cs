@@ -3,7 +3,6 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Raylib.Gfx;
-using GfxShape = CodeThree.Platform.Raylib.Gfx.ShapeKind;
 using RL = Raylib_cs.Raylib;
 using SkyLook = (CodeThree.Platform.Engine.Rendering.Color Sky, CodeThree.Platform.Engine.Rendering.Color Fog, CodeThree.Platform.Engine.Rendering.Color Sun, System.Numerics.Vector3 SunDirection, float Clouds, bool Outdoors);
 
@@ -295,7 +294,7 @@ public sealed class SceneRenderer : IDisposable
             var index = _sortOrder[k];
             var renderer = _renderers[index];
             var material = renderer.Material;
-            var kind = (GfxShape)(int)renderer.Shape;
+            var kind = renderer.Shape;
             var color = material.Color.ToRaylib();
             if (renderer.Mesh is { } mesh)
             {
@@ -320,10 +319,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // Height of a shape's upper face: a plane is flat at its centre, the other shapes reach half their height up.
-    private static float TopOf(Engine.Rendering.ShapeKind shape, in Matrix4x4 world)
+    private static float TopOf(ShapeKind shape, in Matrix4x4 world)
     {
         var top = world.M42;
-        if (shape != Engine.Rendering.ShapeKind.Plane)
+        if (shape != ShapeKind.Plane)
         {
             top += 0.5f * MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22 + world.M23 * world.M23);
         }

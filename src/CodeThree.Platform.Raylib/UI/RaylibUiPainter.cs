@@ -114,7 +114,7 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
             return;
         }
 
-        _fonts.Draw(utf8, position, size, color.ToRaylib(), Gfx.TextAlign.Left, bold ? FontStyle.Bold : FontStyle.Regular);
+        _fonts.Draw(utf8, position, size, color.ToRaylib(), TextAlign.Left, bold ? FontStyle.Bold : FontStyle.Regular);
     }
 
     public float MeasureText(ReadOnlySpan<byte> utf8, float size, bool bold)

@@ -9,7 +9,7 @@ public enum IdlePose
     /// <summary>Arms loose at the sides, swaying a little with the breath.</summary>
     Relaxed,
 
-    /// <summary>One arm up, waving: mission givers calling the player over.</summary>
+    /// <summary>One arm up, waving: someone calling the player over.</summary>
     Waving,
 
     /// <summary>Hands on the hips: bystanders watching the scene.</summary>

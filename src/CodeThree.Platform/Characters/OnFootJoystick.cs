@@ -1,7 +1,6 @@
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.UI;
-using CodeThree.Platform.Vehicles;
 
 namespace CodeThree.Platform.Characters;
 

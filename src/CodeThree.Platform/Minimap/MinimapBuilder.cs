@@ -62,7 +62,7 @@ public static class MinimapBuilder
     }
 
     /// <summary>
-    /// A map-only disc over <paramref name="target"/> (a goal, a vehicle, a mission giver): drawn in the minimap's view
+    /// A map-only disc over <paramref name="target"/> (a goal, a vehicle, a figure to walk to): drawn in the minimap's view
     /// and nowhere else, and moving with its target. Scene builders call it; returns the disc's renderer.
     /// </summary>
     public static MeshRenderer Marker(GameObject target, Color color, float diameter = 8f, string name = "MapMarker")

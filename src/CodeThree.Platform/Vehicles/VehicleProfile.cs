@@ -53,7 +53,7 @@ public sealed record VehicleProfile
         KeySteerRampTime = 0.5f,
     };
 
-    /// <summary>A heavy police cruiser: slow to start, hard to shove.</summary>
+    /// <summary>A heavy full-size saloon: slow to start, hard to shove.</summary>
     public static VehicleProfile Cruiser { get; } = new()
     {
         Mass = 1800f,

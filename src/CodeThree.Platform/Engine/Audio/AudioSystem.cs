@@ -28,7 +28,7 @@ public sealed class AudioSystem
 
     public IAudioBackend? Backend { get; set; }
 
-    /// <summary>Scales every sound; the mission HUD's volume buttons set 0.01 and 1.</summary>
+    /// <summary>Scales every sound, from 0 (silent) to 1 (full); values outside are clamped.</summary>
     public float ListenerVolume
     {
         get => _listenerVolume;
@@ -77,15 +77,5 @@ public sealed class AudioSystem
 
         Backend?.Sync(this);
         _oneShots.Clear();
-    }
-}
-
-/// <summary>Static access to the global listener volume, for game code.</summary>
-public static class AudioListener
-{
-    public static float Volume
-    {
-        get => Runtime.CurrentOrThrow.Audio.ListenerVolume;
-        set => Runtime.CurrentOrThrow.Audio.ListenerVolume = value;
     }
 }

@@ -4,15 +4,6 @@ using CodeThree.Platform.Engine.Rendering.Meshes;
 
 namespace CodeThree.Platform.Engine.Rendering;
 
-public enum ShapeKind
-{
-    Box,
-    Cylinder,
-    Sphere,
-    Plane,
-    Cone,
-}
-
 /// <summary>
 /// Draws one lit shape at its object's transform. <see cref="Size"/> is the shape's extent in metres before
 /// the transform's scale (a box of that size, a cylinder of that diameter and height, a plane of that width and depth).

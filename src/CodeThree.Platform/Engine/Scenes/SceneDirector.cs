@@ -158,17 +158,3 @@ public sealed class SceneDirector
         SceneLoaded?.Invoke(scene);
     }
 }
-
-/// <summary>Static access to the scene list for game code.</summary>
-public static class SceneManager
-{
-    private static SceneDirector Director => Runtime.CurrentOrThrow.Scenes;
-
-    public static void LoadScene(string name) => Director.Load(name);
-
-    public static void LoadScene(int buildIndex) => Director.Load(buildIndex);
-
-    public static Scene GetActiveScene() => Director.Active;
-
-    public static int SceneCount => Director.Entries.Count;
-}

@@ -62,7 +62,7 @@ public static class BodyMeshes
             return b.Build(design.Name + (withTails ? "-lamps" : "-headlamps"));
         });
 
-    /// <summary>One lamp of a police light bar: a rounded lens one metre across and high, to be scaled.</summary>
+    /// <summary>One lamp of a roof light bar: a rounded lens one metre across and high, to be scaled.</summary>
     public static Mesh Lens => Cached(("lens", "lens"), () => new MeshBuilder().Frustum(Vector3.Zero, 0.5f, 0.4f, 1f, 8, Color.White, Color.White).Build("lens"));
 
     /// <summary>Size of one tail lamp; the player's vehicles draw each as its own box so braking can light it.</summary>

@@ -1,6 +1,4 @@
-using CodeThree.Platform.Engine.Core;
-
-namespace CodeThree.Platform.Vehicles;
+namespace CodeThree.Platform.Engine.Core;
 
 /// <summary>
 /// The enabled components of one type in the running runtime, in the order they were enabled. A runtime that
