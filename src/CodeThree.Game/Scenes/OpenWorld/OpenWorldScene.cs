@@ -24,13 +24,24 @@ namespace CodeThree.Game.Scenes.OpenWorld;
 /// the panels; then fills every field of the controller and the scripts. The stored mission index decides, as
 /// the scene starts, which giver is live and which mission's objects come on with the vehicle.
 /// </summary>
-public static partial class OpenWorldScene
+/// <summary>
+/// Builds the open world "GamePlay4" as its scene file would hold it: the town round Station Square, the police
+/// station and the fire station with their vehicles, five mission givers with their offers and cutscenes, the
+/// five missions' goals and the getaway van, the harbour's water, traffic, the on-foot character, the HUD and
+/// the panels; then fills every field of the controller and the scripts. The stored mission index decides, as
+/// the scene starts, which giver is live and which mission's objects come on with the vehicle. Each part is
+/// made by its own builder from what it is given; this class hands the parts to one another.
+/// </summary>
+public static class OpenWorldScene
 {
     public const string ControllerName = "GP";
-    public const int Seed = 4404;
+    public const string CharacterName = OpenWorldOfficer.CharacterName;
 
-    /// <summary>Five blocks across, four deep; streets 79 m apart.</summary>
-    public static readonly CityLayout Layout = new(5, 4);
+    /// <summary>The town's grid, as the scene is laid out on it.</summary>
+    public static CityLayout Layout => OpenWorldPlan.Layout;
+
+    /// <summary>The five missions in order.</summary>
+    public static StoryMission[] Missions => StoryMissions.All;
 
     public static void Build(Scene scene)
     {
@@ -42,26 +53,51 @@ public static partial class OpenWorldScene
             Prefs.SetInt(StoreKeys.Missen, ReplaySession.Level);
         }
 
+        var missions = StoryMissions.All;
         Look();
-        var district = CityDistrict.Build(Layout, Seed, UseOf, KeepClear, 0.12f, "Town");
-        var water = Town(district);
+        var district = CityDistrict.Build(OpenWorldPlan.Layout, OpenWorldPlan.Seed, OpenWorldTown.UseOf, OpenWorldTown.KeepClear, 0.12f, "Town");
+        var water = OpenWorldTown.Build(district);
 
         var gp = new GameObject(ControllerName).AddComponent<GP>();
-        gp.BGM = Source(gp.GameObject, "BGM", GameSounds.Shared.Game1, true, 0.5f);
-        gp.SirenSound = Source(gp.GameObject, "SirenSound", OpenWorldSounds.Shared.Siren, true, 0.35f);
-        gp.HornaudioSource = Source(gp.GameObject, "Horn", OpenWorldSounds.Shared.Horn, false, 0.9f);
+        gp.BGM = Source(gp.GameObject, "BGM", GameSounds.Shared.Game1, loop: true, 0.5f);
+        gp.SirenSound = Source(gp.GameObject, "SirenSound", OpenWorldSounds.Shared.Siren, loop: true, 0.35f);
+        gp.HornaudioSource = Source(gp.GameObject, "Horn", OpenWorldSounds.Shared.Horn, loop: false, 0.9f);
 
-        var hud = Hud(gp);
-        var walker = Character(gp, hud);
-        var vehicles = Vehicles(gp, hud);
+        var hud = OpenWorldHud.Build(gp);
+        gp.PauseBtn = hud.PauseGroup;
+        gp.MiniMap = hud.Minimap.Display;
+        gp.MiniMapScr = hud.Minimap.Scripts;
+        gp.HudNavigCan = hud.Navigation.GameObject;
+        gp.HUDNavSys = hud.Navigation;
+        gp.DriveUI = hud.DriveUI;
+        gp.MusicOn = hud.MusicOn.GameObject;
+        gp.MusicOff = hud.MusicOff.GameObject;
+        gp.SirenOn = hud.SirenOn.GameObject;
+        gp.SirenOff = hud.SirenOff.GameObject;
+        gp.DriveCamera = hud.DriveCamera;
+        gp.DriveCam = hud.DriveCamera.GameObject;
+        gp.SkipBtn = hud.SkipGroup;
+
+        var walker = OpenWorldOfficer.Build(OpenWorldPlan.CharacterStart, hud);
+        gp.CharacterController = walker.Root;
+        gp.CharacterUI = walker.Controls;
+        var vehicles = OpenWorldVehicles.Build(gp, hud, walker.Body);
+        gp.SirenLight = vehicles.SirenLights;
+        gp.SelectPoint = vehicles.MarkerGroup;
         var effects = EffectKit.Build();
         VehicleEffects.Attach(vehicles.FireEngine, effects).TyreWidth = 0.34f;
         VehicleEffects.Attach(vehicles.PoliceCar, effects);
-        var panels = Panels(gp, walker.Giver);
-        gp.MissionObject = MissionObjects(gp);
-        Givers(walker.Giver);
-        walker.Giver.CutScene = Cutscenes();
-        walker.Giver.TimeLine = CutsceneLengths();
+        var panels = OpenWorldPanels.Build(gp, walker.Giver, missions);
+        gp.Result = panels.Result;
+        gp.MissionComplete = panels.Complete;
+        gp.PausePanel = panels.Pause;
+        gp.Loading_Panel = panels.Loading;
+        var objects = OpenWorldMissionObjects.Build(missions);
+        gp.MissionObject = objects.Groups;
+        gp.ChaseCar = objects.ChaseCar;
+        walker.Giver.MissTrigg = OpenWorldGivers.Build(missions);
+        walker.Giver.CutScene = OpenWorldCutscenes.Build(missions);
+        walker.Giver.TimeLine = StoryMissions.CutsceneLengths(missions);
         walker.Giver.BGPanel = panels.Backdrop;
         walker.Giver.MissPanel = panels.Offers;
         walker.Giver.SelectPoint = vehicles.Markers;
@@ -81,7 +117,7 @@ public static partial class OpenWorldScene
             var fail = zone.AddComponent<WaterFail>();
             var splash = zone.AddComponent<SplashZone>();
             splash.Kit = effects;
-            splash.WaterLevel = HarbourWaterLevel;
+            splash.WaterLevel = OpenWorldPlan.HarbourWaterLevel;
             first ??= fail;
             fail.BGPanel = panels.WaterBackdrop;
             fail.FailPanel = panels.VehicleInWater;
@@ -90,10 +126,10 @@ public static partial class OpenWorldScene
         }
 
         var hold = gp.GameObject.AddComponent<PlayHold>();
-        hold.Covers.AddRange(new[] { gp.Loading_Panel!, gp.PausePanel!, gp.MissionComplete!, panels.VehicleInWater, panels.CharacterInWater });
+        hold.Covers.AddRange(new[] { panels.Loading, panels.Pause, panels.Complete, panels.VehicleInWater, panels.CharacterInWater });
         hold.Drivers.AddRange(new[] { vehicles.FireEngine, vehicles.PoliceCar, walker.Body });
 
-        GameplayTraffic.Group("TownTraffic", Layout, TrafficLoops, Seed + 1, active: true);
+        GameplayTraffic.Group("TownTraffic", OpenWorldPlan.Layout, OpenWorldPlan.TrafficLoops, OpenWorldPlan.Seed + 1, active: true);
 
         // The drive is recorded from the moment the player takes the wheel; a replay accepts the mission, skips
         // its cutscene and gets into the same vehicle at the very step the attempt did.
@@ -110,10 +146,10 @@ public static partial class OpenWorldScene
             giver.Skip();
             entries[Math.Clamp(ReplaySession.Vehicle, 0, entries.Length - 1)].Enter();
         };
-        replay.ReplayButtons = ReplayRig.ButtonsUnder(gp.MissionComplete!, panels.VehicleInWater);
+        replay.ReplayButtons = ReplayRig.ButtonsUnder(panels.Complete, panels.VehicleInWater);
         ReplayRig.Build(replay);
         gp.Replay = replay;
-        Shortcuts(gp, walker.Giver, panels, hud, first);
+        OpenWorldShortcuts.Build(walker.Giver, panels, hud, first);
     }
 
     /// <summary>A bright morning: low sun from the east, clear sky, a light haze over the far streets.</summary>
@@ -137,10 +173,4 @@ public static partial class OpenWorldScene
         source.Volume = volume;
         return source;
     }
-
-    /// <summary>A point on the ground plane; <paramref name="y"/> lifts it (pavements sit at the kerb's height).</summary>
-    private static Vector3 At(float x, float z, float y = 0f) => new(x, y, z);
-
-    /// <summary>A yaw in degrees that turns +z onto <paramref name="heading"/>.</summary>
-    private static float YawOf(Vector3 heading) => MathF.Atan2(heading.X, heading.Z) * MathUtil.Rad2Deg;
 }

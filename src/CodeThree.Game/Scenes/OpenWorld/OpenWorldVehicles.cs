@@ -1,52 +1,84 @@
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
-using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Meshes;
-using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Minimap;
-using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
 using CodeThree.Platform.Vehicles.Bodies;
+using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
-// The two vehicles parked in front of their stations, and their markers with the entry zones. Each vehicle's
-// child 0 holds its beacons (the siren light slots) and child 1 its engine note; both stay off until the
-// character gets in. The markers sit under one group, the controller's SelectPoint, which entry switches off.
-public static partial class OpenWorldScene
+/// <summary>
+/// The two vehicles parked in front of their stations, and their markers with the entry zones. Each vehicle's
+/// child 0 holds its beacons (the siren light slots) and child 1 its engine note; both stay off until the
+/// character gets in. The markers sit under one group, the controller's SelectPoint, which entry switches off.
+/// </summary>
+public static class OpenWorldVehicles
 {
-    public const float PoliceCarX = 112f;
-    public const float FireEngineX = 200f;
+    /// <summary>
+    /// What the vehicles' build hands back: the two vehicles, their four beacon lamps (the controller's siren
+    /// lights), the group of markers (the controller's SelectPoint) and the giver's two markers, fire engine first.
+    /// </summary>
+    public sealed record Parked
+    {
+        public required GameObject FireEngine { get; init; }
 
-    private static readonly Color MarkerColour = new(90, 255, 140);
+        public required GameObject PoliceCar { get; init; }
 
-    /// <summary>What the vehicles' build hands back: the giver's two markers (fire engine first) and both vehicles.</summary>
-    private sealed record ParkedVehicles(GameObject[] Markers, GameObject FireEngine, GameObject PoliceCar);
+        /// <summary>The beacon lamps, the controller's <c>SirenLight</c> slots.</summary>
+        public required GameObject[] SirenLights { get; init; }
 
-    private static ParkedVehicles Vehicles(GP gp, HudRig hud)
+        /// <summary>The group over both markers, the controller's <c>SelectPoint</c>.</summary>
+        public required GameObject MarkerGroup { get; init; }
+
+        /// <summary>The two markers, the giver's <c>SelectPoint</c> slots.</summary>
+        public required GameObject[] Markers { get; init; }
+    }
+
+    /// <summary>Both vehicles in their bays and their markers; <paramref name="officer"/> is the body the rings watch for.</summary>
+    public static Parked Build(GP gp, OpenWorldHud.Rig hud, GameObject officer)
     {
         var lights = new GameObject[4];
         var fire = FireEngine(gp, lights, hud);
         var police = PoliceCar(gp, lights);
-        gp.SirenLight = lights;
 
         var markers = new GameObject("VehicleMarkers");
-        gp.SelectPoint = markers;
-        var fireMarker = Marker(markers, "FireEngineMarker", fire, "FIRE ENGINE", "Get in the fire engine", gp, 10.5f, 4.2f);
+        var fireMarker = OpenWorldVehicleMarker.Build(markers, fire, gp, officer, new OpenWorldVehicleMarker.Spec
+        {
+            Name = "FireEngineMarker",
+            Label = "FIRE ENGINE",
+            Objective = "Get in the fire engine",
+            CamDistance = 10.5f,
+            CamHeight = 4.2f,
+        });
         var fireEntry = fireMarker.GetComponentInChildren<Vehicle>(true)!;
         fireEntry.Character = fire.ChildNamed("Driver");
         fireEntry.Watervfx = hud.SprayButton;
-        var policeMarker = Marker(markers, "PoliceCarMarker", police, "PATROL CAR", "Get in the patrol car", gp, 7.2f, 2.7f);
+        var policeMarker = OpenWorldVehicleMarker.Build(markers, police, gp, officer, new OpenWorldVehicleMarker.Spec
+        {
+            Name = "PoliceCarMarker",
+            Label = "PATROL CAR",
+            Objective = "Get in the patrol car",
+            CamDistance = 7.2f,
+            CamHeight = 2.7f,
+        });
         var policeEntry = policeMarker.GetComponentInChildren<Vehicle>(true)!;
         policeEntry.Character = police.ChildNamed("Driver");
         policeEntry.Kadi = police.ChildNamed("Prisoner");
-        return new ParkedVehicles(new[] { fireMarker, policeMarker }, fire, police);
+        return new Parked
+        {
+            FireEngine = fire,
+            PoliceCar = police,
+            SirenLights = lights,
+            MarkerGroup = markers,
+            Markers = new[] { fireMarker, policeMarker },
+        };
     }
 
     /// <summary>The child of <paramref name="parent"/> called <paramref name="name"/>.</summary>
@@ -74,7 +106,7 @@ public static partial class OpenWorldScene
     }
 
     /// <summary>A long red fire engine with a ladder on the roof and a water cannon, in the bay by the fire station.</summary>
-    private static GameObject FireEngine(GP gp, GameObject[] lights, HudRig hud)
+    private static GameObject FireEngine(GP gp, GameObject[] lights, OpenWorldHud.Rig hud)
     {
         var profile = VehicleProfile.Van with { MaxSpeed = 115f, Mass = 3200f };
         var truck = PlayerRoot("FireEngine", At(FireEngineX, StationBayZ), CarStyle.Van, profile, gp, new Vector3(2.3f, 2.6f, 7.4f));
@@ -196,7 +228,7 @@ public static partial class OpenWorldScene
     }
 
     /// <summary>The cannon's jet and its spray, shown while the spray button is held (the button's own script).</summary>
-    private static void WaterJets(GameObject truck, HudRig hud)
+    private static void WaterJets(GameObject truck, OpenWorldHud.Rig hud)
     {
         var spray = CityMaterials.Get(new Color(190, 225, 255, 170), 0.6f);
         var jet = new GameObject("WaterJet", truck);
@@ -226,80 +258,5 @@ public static partial class OpenWorldScene
         var vfx = hud.SprayButton.GetComponentInChildren<WaterVFX>(true)!;
         vfx.Watervfx = jet;
         vfx.Watervfx2 = splash;
-    }
-
-    /// <summary>Radius of the entry ring drawn on the ground beside a vehicle's driver's door, metres.</summary>
-    public const float EntryRingRadius = 1.4f;
-
-    /// <summary>
-    /// A vehicle's marker under the group: a glowing ring on the road by the driver's door, an arrow over the
-    /// vehicle, the HUD and map markers, the objective line and the "walk into the ring" prompt. The entry zone is
-    /// the ring itself: it takes the officer as soon as the officer's middle is inside the drawn ring. Off until a
-    /// cutscene ends.
-    /// </summary>
-    private static GameObject Marker(GameObject group, string name, GameObject vehicle, string label, string objective, GP gp, float camDistance, float camHeight)
-    {
-        var at = vehicle.Transform.Position;
-        var marker = CityShapes.Group(group, name, at);
-        var glow = CityMaterials.Glow(MarkerColour);
-        var door = DriverDoor(vehicle);
-        // A bright rim with a softer middle, just above the road so it never flickers into it.
-        CityShapes.Shape(marker, "Ring", ShapeKind.Cylinder, door + new Vector3(0f, 0.03f, 0f), new Vector3(2f * EntryRingRadius, 0.03f, 2f * EntryRingRadius), CityMaterials.Glow(MarkerColour.WithAlpha(0.9f)), 0f, false).NoMinimap();
-        CityShapes.Shape(marker, "RingMiddle", ShapeKind.Cylinder, door + new Vector3(0f, 0.05f, 0f), new Vector3(2f * EntryRingRadius - 0.5f, 0.03f, 2f * EntryRingRadius - 0.5f), CityMaterials.Get(MarkerColour.Scale(0.55f).WithAlpha(0.75f), 0.5f), 0f, false).NoMinimap();
-        var arrow = CityShapes.Shape(marker, "Arrow", ShapeKind.Cone, new Vector3(0f, 4.2f, 0f), new Vector3(1.2f, 1.6f, 1.2f), glow, 0f, false);
-        var down = MathUtil.FromEuler(180f, 0f, 0f);
-        arrow.AddComponent<Animator>().Key(0f, new Vector3(0f, 4.2f, 0f), down).Key(0.8f, new Vector3(0f, 4.9f, 0f), down * MathUtil.FromEuler(0f, 90f, 0f)).Key(1.6f, new Vector3(0f, 4.2f, 0f), down * MathUtil.FromEuler(0f, 180f, 0f)).Loop = true;
-        arrow.NoMinimap();
-        var nav = marker.AddComponent<HudNavigationElement>();
-        nav.Label = label;
-        nav.Color = MarkerColour;
-        nav.HeightOffset = 3.4f;
-        MinimapBuilder.Marker(marker, MarkerColour, 7f);
-        ObjectivePill(marker, "VEHICLE READY", objective);
-
-        var zone = CityShapes.Group(marker, "EntryZone", door);
-        // The officer's body is round: the zone is smaller by its radius, so entry starts as its middle crosses the rim.
-        var circle = zone.AddComponent<CircleCollider>();
-        circle.IsTrigger = true;
-        circle.Radius = EntryRingRadius - CharacterRadius;
-        var entry = zone.AddComponent<Vehicle>();
-        entry.vehicle = vehicle;
-        entry.gp = gp;
-        entry.CamDis = camDistance;
-        entry.CamHight = camHeight;
-
-        var prompt = RingPromptLabel(marker);
-        var near = marker.AddComponent<RingPrompt>();
-        near.Zone = zone.Transform;
-        near.Character = gp.CharacterController?.Transform.Find(CharacterName);
-        near.Prompt = prompt;
-        marker.SetActive(false);
-        return marker;
-    }
-
-    /// <summary>Where the driver's door opens onto the road, from the vehicle's centre: on its left, level with the front seats.</summary>
-    private static Vector3 DriverDoor(GameObject vehicle)
-    {
-        var f = vehicle.Transform.Forward;
-        f.Y = 0f;
-        f = Vector3.Normalize(f);
-        // The left of a vehicle facing f; a right turn lowers the heading, so right is (-f.z, 0, f.x).
-        var left = new Vector3(f.Z, 0f, -f.X);
-        var halfWidth = (vehicle.GetComponent<BoxCollider>()?.Size.X ?? 2f) * 0.5f;
-        return left * (halfWidth + EntryRingRadius + 0.15f) + f * 0.4f;
-    }
-
-    /// <summary>The prompt under the objective line, shown by <see cref="RingPrompt"/> while the officer is near the ring.</summary>
-    private static GameObject RingPromptLabel(GameObject marker)
-    {
-        var go = new GameObject("RingPrompt", marker);
-        go.AddComponent<Canvas>().SortOrder = 7;
-        var plate = Ui.Panel(go, "RingPromptPlate", Anchor.Top, new Vector2(0f, GameplayHud.Top + 100f), new Vector2(420f, 44f), UiPalette.Panel, 22f).Shadowed();
-        plate.RaycastTarget = false;
-        plate.OutlineColor = MarkerColour.WithAlpha(0.8f);
-        plate.OutlineWidth = 2f;
-        Ui.Label(plate, "RingPromptText", RingPrompt.Text, 22f, Anchor.Center, Vector2.Zero, new Vector2(400f, 32f), MarkerColour, bold: true);
-        go.SetActive(false);
-        return go;
     }
 }

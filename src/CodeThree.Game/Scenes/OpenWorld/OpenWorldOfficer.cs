@@ -6,30 +6,30 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
-using CodeThree.Platform.Minimap;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
-// The on-foot officer: the controller's CharacterController holds the body (which carries the mission giver),
-// its follow camera and its controls canvas, so getting into a vehicle takes all three away at once, and a
-// resume while driving cannot bring the on-foot controls back on screen.
-public static partial class OpenWorldScene
+/// <summary>
+/// The on-foot officer: the controller's CharacterController holds the body (which carries the mission giver),
+/// its follow camera and its controls canvas, so getting into a vehicle takes all three away at once, and a
+/// resume while driving cannot bring the on-foot controls back on screen.
+/// </summary>
+public static class OpenWorldOfficer
 {
     public const string CharacterName = "Officer";
 
     /// <summary>Radius of the officer's body, metres.</summary>
     public const float CharacterRadius = 0.35f;
 
-    /// <summary>Where the officer starts: on the pavement at the corner of the police station, looking west along it.</summary>
-    public static Vector3 CharacterStart => At(146f, 90.2f, 0.08f);
+    /// <summary>What the officer's build hands back: the CharacterController group, the body and its controls canvas, and the giver on it.</summary>
+    public sealed record Walker(GameObject Root, GameObject Body, GameObject Controls, Charater Giver);
 
-    private sealed record Walker(GameObject Root, GameObject Body, Charater Giver);
-
-    private static Walker Character(GP gp, HudRig hud)
+    /// <summary>The officer at <paramref name="start"/>; the minimap, compass and markers follow the officer until a vehicle is entered.</summary>
+    public static Walker Build(Vector3 start, OpenWorldHud.Rig hud)
     {
         var root = new GameObject("CharacterController");
         var body = new GameObject(CharacterName, root) { Tag = "Character" };
-        body.Transform.Position = CharacterStart;
+        body.Transform.Position = start;
         var rb = body.AddComponent<Rigidbody>();
         rb.Mass = 80f;
         rb.Drag = 0f;
@@ -53,12 +53,10 @@ public static partial class OpenWorldScene
         var help = Ui.Label(controls.GameObject, "OnFootKeys", "WASD / arrows walk   \u2022   Shift run   \u2022   Q / E turn the view", 18f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(700f, 24f), UiPalette.TextDim);
         help.Shadowed();
 
-        gp.CharacterController = root;
-        gp.CharacterUI = controls.GameObject;
         hud.Minimap.Map.Target = model;
         hud.Minimap.Compass.Target = model.Transform;
         hud.Navigation.PlayerTransform = body.Transform;
-        return new Walker(root, body, giver);
+        return new Walker(root, body, controls.GameObject, giver);
     }
 
     /// <summary>A uniformed officer with swinging legs and arms; returns the model the walk turns.</summary>

@@ -1,57 +1,92 @@
 using System.Numerics;
-using CodeThree.Game.Levels;
 using CodeThree.Game.Levels.OpenWorld;
+using CodeThree.Game.Levels.Records;
 using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Scenes.Menus;
 using CodeThree.Game.Scenes.Mission;
 using CodeThree.Game.Scenes.ScreenKit;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
-// The panels: the dimming backdrop and the five mission offers, mission complete, pause, the loading cover,
-// and the two water failures. Each is a canvas of its own, off until shown, so the keys and the pad reach its
-// buttons only while it is up.
-public static partial class OpenWorldScene
+/// <summary>
+/// The panels: the dimming backdrop and the five mission offers, mission complete, pause, the loading cover,
+/// and the two water failures. Each is a canvas of its own, off until shown, so the keys and the pad reach its
+/// buttons only while it is up.
+/// </summary>
+public static class OpenWorldPanels
 {
     private static readonly Color Gold = new(255, 200, 60);
 
-    private sealed record PanelSet(
-        GameObject Backdrop,
-        GameObject[] Offers,
-        Button[] Accept,
-        Button[] Reject,
-        Button CompleteOk,
-        Button Resume,
-        Button Replay,
-        Button Home,
-        GameObject WaterBackdrop,
-        GameObject VehicleInWater,
-        Button Retry,
-        Button FailHome,
-        GameObject CharacterInWater,
-        Button SwimOk);
+    /// <summary>The panels the controller, the giver and the water hazard show, and the buttons the keys press.</summary>
+    public sealed record Set
+    {
+        /// <summary>The dimming backdrop behind an offer.</summary>
+        public required GameObject Backdrop { get; init; }
 
-    private static PanelSet Panels(GP gp, Charater giver)
+        /// <summary>The offer panels in mission order (the giver's <c>MissPanel</c>).</summary>
+        public required GameObject[] Offers { get; init; }
+
+        public required Button[] Accept { get; init; }
+
+        public required Button[] Reject { get; init; }
+
+        public required Button CompleteOk { get; init; }
+
+        public required Button Resume { get; init; }
+
+        public required Button Replay { get; init; }
+
+        public required Button Home { get; init; }
+
+        /// <summary>The dimming backdrop behind a water failure.</summary>
+        public required GameObject WaterBackdrop { get; init; }
+
+        /// <summary>The failure for a vehicle off the quay.</summary>
+        public required GameObject VehicleInWater { get; init; }
+
+        public required Button Retry { get; init; }
+
+        public required Button FailHome { get; init; }
+
+        /// <summary>The warning for the officer in the water.</summary>
+        public required GameObject CharacterInWater { get; init; }
+
+        public required Button SwimOk { get; init; }
+
+        /// <summary>Mission complete (the controller's <c>MissionComplete</c>).</summary>
+        public required GameObject Complete { get; init; }
+
+        /// <summary>The stars and result on the mission-complete card.</summary>
+        public required ResultCard Result { get; init; }
+
+        /// <summary>The pause panel (the controller's <c>PausePanel</c>).</summary>
+        public required GameObject Pause { get; init; }
+
+        /// <summary>The loading cover (the controller's <c>Loading_Panel</c>).</summary>
+        public required GameObject Loading { get; init; }
+    }
+
+    /// <summary>Every panel, off until shown, bound to the controller's and the giver's buttons.</summary>
+    public static Set Build(GP gp, Charater giver, StoryMission[] missions)
     {
         var backdrop = Ui.Canvas("BGPanel", 20);
         Ui.Fill(backdrop, "Dim", UiPalette.Dim).RaycastTarget = true;
         backdrop.GameObject.SetActive(false);
 
-        var offers = new GameObject[Missions.Length];
-        var accept = new Button[Missions.Length];
-        var reject = new Button[Missions.Length];
-        foreach (var m in Missions)
+        var offers = new GameObject[missions.Length];
+        var accept = new Button[missions.Length];
+        var reject = new Button[missions.Length];
+        foreach (var m in missions)
         {
             var canvas = Ui.Canvas("MissPanel" + m.Index, 21, navigable: false, blocksInputBelow: true);
             var accent = m.FireCrew ? new Color(220, 60, 40) : MenuKit.Police;
             var card = Ui.Panel(canvas, "OfferCard", Anchor.Center, Vector2.Zero, new Vector2(640f, 430f), MenuKit.PanelDeep, 22f).Outlined(accent, 3f).Shadowed(null, 10f);
             var header = Ui.Panel(card, "OfferHeader", Anchor.Top, Vector2.Zero, new Vector2(640f, 70f), accent, 22f);
             header.RaycastTarget = false;
-            Ui.Label(header, "OfferNumber", "MISSION " + (m.Index + 1) + " OF " + Missions.Length, 20f, Anchor.Left, new Vector2(24f, 0f), new Vector2(260f, 30f), new Color(255, 255, 255, 200), TextAlign.Left, bold: true);
+            Ui.Label(header, "OfferNumber", "MISSION " + (m.Index + 1) + " OF " + missions.Length, 20f, Anchor.Left, new Vector2(24f, 0f), new Vector2(260f, 30f), new Color(255, 255, 255, 200), TextAlign.Left, bold: true);
             Ui.Label(header, "OfferTitle", m.Title, 32f, Anchor.Right, new Vector2(-24f, 0f), new Vector2(360f, 40f), Color.White, TextAlign.Right, bold: true);
             Ui.Label(card, "OfferGiver", m.Giver, 26f, Anchor.Top, new Vector2(0f, 92f), new Vector2(580f, 34f), UiPalette.Primary, bold: true);
             MenuKit.Paragraph(card, "OfferText", m.Offer, Anchor.Top, new Vector2(0f, 136f), new Vector2(560f, 130f), 24f);
@@ -70,16 +105,15 @@ public static partial class OpenWorldScene
         band.RaycastTarget = false;
         band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
         Ui.FillLabel(band, "CompleteTitle", "MISSION COMPLETE", 46f, UiPalette.TextDark, bold: true);
-        gp.Result = ResultCardView.Add(done, 130f);
+        var result = ResultCardView.Add(done, 130f);
         var progress = Ui.Label(done, "CompleteProgress", "", 24f, Anchor.Top, new Vector2(0f, 226f), new Vector2(540f, 30f), bold: true);
         Ui.Label(done, "CompleteText", "Good work, officer. The city can breathe again.", 20f, Anchor.Top, new Vector2(0f, 256f), new Vector2(540f, 26f), UiPalette.TextDim);
         var ok = Ui.Button(done, "OK", "OK", Anchor.Bottom, new Vector2(-120f, -40f), new Vector2(220f, 74f), gp.OK, UiPalette.Primary, 34f);
         ReplayRig.Button(done, Anchor.Bottom, new Vector2(120f, -40f), new Vector2(220f, 74f), gp.ReplayAttempt);
         var text = complete.GameObject.AddComponent<MissionProgressText>();
         text.Label = progress;
-        text.MissionCount = Missions.Length;
+        text.MissionCount = missions.Length;
         complete.GameObject.SetActive(false);
-        gp.MissionComplete = complete.GameObject;
 
         var pause = Ui.Canvas("PausePanel", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(pause, "Dim", UiPalette.Dim);
@@ -90,9 +124,8 @@ public static partial class OpenWorldScene
         var replay = Ui.Button(card2, "ReplayMission", "REPLAY MISSION", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(380f, 64f), gp.ReplayMission, UiPalette.Secondary, 26f);
         var home = Ui.Button(card2, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -34f), new Vector2(380f, 64f), gp.home, UiPalette.PanelLight, 26f);
         pause.GameObject.SetActive(false);
-        gp.PausePanel = pause.GameObject;
 
-        gp.Loading_Panel = GameplayPanels.Loading();
+        var loading = GameplayPanels.Loading();
 
         var waterDim = Ui.Canvas("WaterBG", 22);
         Ui.Fill(waterDim, "Dim", UiPalette.Dim).RaycastTarget = true;
@@ -114,33 +147,26 @@ public static partial class OpenWorldScene
         var swimOk = Ui.Button(swimCard, "SwimOk", "OK", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(240f, 64f), null, UiPalette.Primary, 30f);
         swim.GameObject.SetActive(false);
 
-        return new PanelSet(backdrop.GameObject, offers, accept, reject, ok, resume, replay, home, waterDim.GameObject, sunk.GameObject, retry, failHome, swim.GameObject, swimOk);
-    }
-
-    /// <summary>Keys for every button a player needs: the panels' first, so a key that closes a panel does not also act behind it.</summary>
-    private static void Shortcuts(GP gp, Charater giver, PanelSet panels, HudRig hud, WaterFail? water)
-    {
-        hud.Skip.OnClick.Add(giver.Skip);
-        if (water != null)
+        return new Set
         {
-            panels.SwimOk.OnClick.Add(water.Reject);
-        }
-
-        var keys = new GameObject("KeyShortcuts").AddComponent<KeyShortcuts>();
-        keys.Press(Key.Enter, panels.SwimOk).Press(Key.Escape, panels.SwimOk);
-        keys.Press(Key.Enter, panels.Retry).Press(Key.R, panels.Retry).Press(Key.Escape, panels.FailHome);
-        keys.Press(Key.Enter, panels.CompleteOk);
-        keys.Press(Key.Escape, panels.Resume).Press(Key.P, panels.Resume).Press(Key.R, panels.Replay);
-        for (var k = 0; k < panels.Accept.Length; k++)
-        {
-            keys.Press(Key.Enter, panels.Accept[k]).Press(Key.Escape, panels.Reject[k]).Press(Key.Backspace, panels.Reject[k]);
-        }
-
-        keys.Press(Key.Space, hud.Skip);
-        // Pause takes the player's own keys, from the HUD's object.
-        hud.Pause.GameObject.AddComponent<BoundButtons>().Pause = hud.Pause;
-        keys.Press(Key.H, hud.Horn).Press(Key.M, hud.MusicOn).Press(Key.M, hud.MusicOff);
-        keys.Press(Key.L, hud.SirenOn).Press(Key.L, hud.SirenOff).Press(Key.C, hud.Controls);
-        keys.Hold(Key.F, hud.Spray);
+            Backdrop = backdrop.GameObject,
+            Offers = offers,
+            Accept = accept,
+            Reject = reject,
+            CompleteOk = ok,
+            Resume = resume,
+            Replay = replay,
+            Home = home,
+            WaterBackdrop = waterDim.GameObject,
+            VehicleInWater = sunk.GameObject,
+            Retry = retry,
+            FailHome = failHome,
+            CharacterInWater = swim.GameObject,
+            SwimOk = swimOk,
+            Complete = complete.GameObject,
+            Result = result,
+            Pause = pause.GameObject,
+            Loading = loading,
+        };
     }
 }

@@ -1,42 +1,21 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
-// The town: which block holds what, and the buildings of the story (police station, fire station, bank,
-// bakery row, harbour, warehouse, jail) on their reserved blocks. Block-local space has its origin at the
-// block's centre; every one of these buildings faces the street the story's drivers arrive by.
-public static partial class OpenWorldScene
+/// <summary>
+/// The town: which block holds what, and the buildings of the story (police station, fire station, bank,
+/// bakery row, warehouse, jail, with the harbour built beside them) on their reserved blocks. Block-local space
+/// has its origin at the block's centre; every one of these buildings faces the street the story's drivers
+/// arrive by.
+/// </summary>
+public static class OpenWorldTown
 {
-    public static readonly (int C, int R) PoliceBlock = (1, 1);
-    public static readonly (int C, int R) FireBlock = (2, 1);
-    public static readonly (int C, int R) BankBlock = (0, 3);
-    public static readonly (int C, int R) BakeryBlock = (4, 2);
-    public static readonly (int C, int R) HarbourBlock = (2, 3);
-    public static readonly (int C, int R) WarehouseBlock = (3, 3);
-    public static readonly (int C, int R) JailBlock = (4, 0);
-    public static readonly (int C, int R) PlazaBlock = (2, 2);
-    public static readonly (int C, int R) HospitalBlock = (1, 3);
-    public static readonly (int C, int R) ParkBlock = (0, 0);
-
-    /// <summary>Blocks with a traffic loop round them; none runs past the stations' front street.</summary>
-    public static readonly (int C, int R)[] TrafficLoops = { (0, 1), (3, 0), (0, 2), (4, 3), (1, 2) };
-
-    private static readonly Color PoliceBlue = new(30, 80, 200);
-    private static readonly Color FireRed = new(196, 34, 30);
-
-    private static float Top => CityDistrict.BlockTop;
-
-    /// <summary>Kerb line of the stations' front street, on the stations' side.</summary>
-    private static float StationKerbZ => Layout.StreetZ(1) + Layout.StreetWidth * 0.5f;
-
-    /// <summary>Centre of the parking strip in front of the stations.</summary>
-    private static float StationBayZ => Layout.StreetZ(1) + Layout.ParkingLane;
-
-    private static BlockUse UseOf(int c, int r)
+    /// <summary>The district's rule for its blocks: the park, the story's reserved blocks, and ordinary buildings elsewhere.</summary>
+    public static BlockUse UseOf(int c, int r)
     {
         var b = (c, r);
         if (b == ParkBlock)
@@ -50,8 +29,8 @@ public static partial class OpenWorldScene
             : BlockUse.Buildings;
     }
 
-    /// <summary>No parked cars, trees or shelters by the stations, the givers, the goals, the van's start or the harbour's slipways.</summary>
-    private static bool KeepClear(Vector3 p)
+    /// <summary>The district's rule for what stands where: no parked cars, trees or shelters by the stations, the givers, the goals, the van's start or the harbour's slipways.</summary>
+    public static bool KeepClear(Vector3 p)
     {
         var harbour = Layout.BlockCentre(HarbourBlock.C, HarbourBlock.R);
         var half = Layout.BlockSize * 0.5f;
@@ -66,7 +45,7 @@ public static partial class OpenWorldScene
             return true;
         }
 
-        foreach (var mission in Missions)
+        foreach (var mission in StoryMissions.All)
         {
             if (mission.Goal is { } goal && Vector3.Distance(p, goal.Kerb) < 26f)
             {
@@ -77,8 +56,8 @@ public static partial class OpenWorldScene
         return false;
     }
 
-    /// <summary>The story's buildings; returns the water zones (the harbour basin) for the hazard script.</summary>
-    private static List<GameObject> Town(CityDistrict district)
+    /// <summary>The story's buildings on their blocks; returns the water zones (the harbour basin) for the hazard script.</summary>
+    public static List<GameObject> Build(CityDistrict district)
     {
         var b = district.Blocks;
         PoliceStation(b[PoliceBlock]);
@@ -92,7 +71,7 @@ public static partial class OpenWorldScene
         Streets.Patch(plaza, "Square", Vector3.Zero, inner, inner, CityMaterials.Get(new Color(214, 204, 186), 0f, CityTextures.Paving, inner / 3f));
         Landmarks.ClockTower(plaza, 0f);
         Landmarks.Hospital(b[HospitalBlock], 180f);
-        return new List<GameObject> { Harbour(b[HarbourBlock]) };
+        return new List<GameObject> { OpenWorldHarbour.Build(b[HarbourBlock]) };
     }
 
     /// <summary>A blue-trimmed station behind a forecourt, with lamps at the door, a flag and the sign band.</summary>
@@ -218,83 +197,5 @@ public static partial class OpenWorldScene
         }
 
         Buildings.Add(g, "CellBlock", new Vector3(0f, Top, 8f), 28f, 14f, 3, FacadeStyle.Residential, new Color(170, 166, 158), 101, 0f, false);
-    }
-
-    /// <summary>
-    /// The harbour basin: a dark water surface over most of the block behind a stone quay with bollards, two boats
-    /// and a crane. Its trigger covers the water, so a car off the quay or a walker in it fails.
-    /// </summary>
-    /// <summary>Height of the harbour's water surface, where a splash breaks it.</summary>
-    private const float HarbourWaterLevel = 0.56f;
-
-    private static GameObject Harbour(GameObject block)
-    {
-        var g = CityShapes.Group(block, "Harbour");
-        var inner = Layout.BlockSize - 2f * Layout.PavementWidth;
-        var quay = new Color(150, 144, 132);
-        var basin = inner - 6f;
-        // The water stands a hand below the quay's stones, so a car or a walker in it is knee-deep in blue.
-        CityShapes.Shape(g, "Water", ShapeKind.Box, new Vector3(0f, HarbourWaterLevel * 0.5f, 0f), new Vector3(basin, HarbourWaterLevel, basin), CityMaterials.Get(new Color(46, 110, 170), 0.12f));
-        for (var k = 0; k < 4; k++)
-        {
-            var rot = MathUtil.FromYaw(k * MathF.PI * 0.5f);
-            var edge = Vector3.Transform(new Vector3(0f, Top + 0.25f, -basin * 0.5f - 1.5f), rot);
-            var size = k % 2 == 0 ? new Vector3(basin + 6f, 0.5f, 3f) : new Vector3(3f, 0.5f, basin + 6f);
-            CityShapes.Box(g, "Quay", edge, size, quay).NoMinimap();
-        }
-
-        var rng = new Random(7);
-        for (var k = 0; k < 8; k++)
-        {
-            // Long low glints that drift across the basin.
-            var from = new Vector3(-basin * 0.4f + (float)rng.NextDouble() * basin * 0.3f, 0.57f, -basin * 0.4f + k * basin * 0.1f);
-            var glint = CityShapes.Shape(g, "Glint", ShapeKind.Box, from, new Vector3(4f + k % 3, 0.02f, 0.25f), CityMaterials.Get(new Color(150, 200, 235), 0.5f), 0f, false);
-            var drift = glint.AddComponent<Animator>();
-            drift.Loop = true;
-            drift.Time = k * 0.9f;
-            drift.Key(0f, from, Quaternion.Identity).Key(3.5f, from + new Vector3(basin * 0.35f, 0f, 1.5f), Quaternion.Identity).Key(7f, from, Quaternion.Identity);
-            glint.NoMinimap();
-        }
-
-        for (var k = 0; k < 4; k++)
-        {
-            var yaw = k * 90f;
-            var rot = MathUtil.FromYaw(yaw * MathUtil.Deg2Rad);
-            for (var n = -3; n <= 3; n++)
-            {
-                if (n == 0)
-                {
-                    continue;
-                }
-
-                // Gaps in the bollards where the slipways run down into the water.
-                var local = Vector3.Transform(new Vector3(n * 6.5f, Top + 0.9f, -basin * 0.5f - 0.8f), rot);
-                CityShapes.Cylinder(g, "Bollard", local, 0.5f, 0.8f, new Color(40, 40, 44)).SolidRound(0.3f);
-            }
-        }
-
-        Boat(g, new Vector3(-8f, 0.5f, 6f), 20f, new Color(230, 230, 236), new Color(30, 70, 140));
-        Boat(g, new Vector3(10f, 0.5f, -5f), -70f, new Color(200, 60, 40), new Color(240, 240, 240));
-        CityShapes.Box(g, "CraneMast", new Vector3(18f, Top + 9f, 18f), new Vector3(1.2f, 18f, 1.2f), new Color(230, 170, 40));
-        CityShapes.Box(g, "CraneJib", new Vector3(12f, Top + 17.5f, 18f), new Vector3(16f, 1f, 1f), new Color(230, 170, 40));
-        CityShapes.Box(g, "CraneHook", new Vector3(6f, Top + 13f, 18f), new Vector3(0.3f, 8f, 0.3f), new Color(60, 60, 60));
-
-        var zone = CityShapes.Group(g, "HarbourWater", new Vector3(0f, Top, 0f));
-        var trigger = zone.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(basin, 2f, basin);
-        return zone;
-    }
-
-    private static void Boat(GameObject parent, Vector3 at, float yaw, Color hull, Color cabin)
-    {
-        var boat = CityShapes.Group(parent, "Boat", at, yaw);
-        CityShapes.Box(boat, "Hull", new Vector3(0f, 0.2f, 0f), new Vector3(3f, 1f, 9f), hull);
-        CityShapes.Shape(boat, "Bow", ShapeKind.Cone, new Vector3(0f, 0.2f, 5.2f), new Vector3(3f, 1.6f, 1f), CityMaterials.Get(hull));
-        CityShapes.Box(boat, "Cabin", new Vector3(0f, 1.3f, -1f), new Vector3(2.2f, 1.3f, 3.4f), cabin);
-        var bob = boat.AddComponent<Animator>();
-        bob.Loop = true;
-        var turn = MathUtil.FromYaw(yaw * MathUtil.Deg2Rad);
-        bob.Key(0f, at, turn).Key(1.6f, at + new Vector3(0f, 0.15f, 0f), turn * MathUtil.FromEuler(1.5f, 0f, 2f)).Key(3.2f, at, turn);
     }
 }

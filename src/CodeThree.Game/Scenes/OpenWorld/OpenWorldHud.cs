@@ -11,32 +11,63 @@ using CodeThree.Platform.Vehicles;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
-/// <summary>The HUD pieces other parts of the build wire up or give keys to.</summary>
-internal sealed record HudRig(
-    MinimapRig Minimap,
-    HudNavigationSystem Navigation,
-    Button Pause,
-    Button Skip,
-    Button MusicOn,
-    Button MusicOff,
-    Button SirenOn,
-    Button SirenOff,
-    Button Horn,
-    Button Controls,
-    GameObject SprayButton,
-    PointerEvents Spray);
-
-// The HUD: the pause button with the minimap beside it (one object, so both leave the screen during a
-// cutscene), the navigation markers, the driving controls with the music, siren, horn, controls and spray
-// buttons, the speedometer, the car camera and the cutscene's skip button.
-public static partial class OpenWorldScene
+/// <summary>
+/// The HUD: the pause button with the minimap beside it (one object, so both leave the screen during a
+/// cutscene), the navigation markers, the driving controls with the music, siren, horn, controls and spray
+/// buttons, the speedometer, the car camera and the cutscene's skip button.
+/// </summary>
+public static class OpenWorldHud
 {
-    private static HudRig Hud(GP gp)
+    /// <summary>The HUD pieces the controller keeps and other parts of the build wire up or give keys to.</summary>
+    public sealed record Rig
+    {
+        /// <summary>The pause button's canvas, which also carries the minimap.</summary>
+        public required GameObject PauseGroup { get; init; }
+
+        public required MinimapRig Minimap { get; init; }
+
+        public required HudNavigationSystem Navigation { get; init; }
+
+        /// <summary>The driving controls' canvas with the HUD buttons, off until a vehicle is entered.</summary>
+        public required GameObject DriveUI { get; init; }
+
+        /// <summary>The car camera, on its own object, off until a vehicle is entered.</summary>
+        public required CarCamera DriveCamera { get; init; }
+
+        /// <summary>The cutscene's skip button canvas, off until a cutscene plays.</summary>
+        public required GameObject SkipGroup { get; init; }
+
+        public required Button Pause { get; init; }
+
+        public required Button Skip { get; init; }
+
+        public required Button MusicOn { get; init; }
+
+        public required Button MusicOff { get; init; }
+
+        public required Button SirenOn { get; init; }
+
+        public required Button SirenOff { get; init; }
+
+        public required Button Horn { get; init; }
+
+        public required Button Controls { get; init; }
+
+        /// <summary>The fire engine's spray button group; its entry zone shows it.</summary>
+        public required GameObject SprayButton { get; init; }
+
+        public required PointerEvents Spray { get; init; }
+    }
+
+    /// <summary>
+    /// Every piece of the HUD, bound to the controller's buttons; the controls, the spray, the car camera and the
+    /// skip button start off.
+    /// </summary>
+    public static Rig Build(GP gp)
     {
         // Everything at the top sits below the strip the top banner keeps, which takes every click there.
         const float Top = GameplayHud.Top;
         var top = Ui.Canvas("PauseBtn", 8);
-        gp.PauseBtn = top.GameObject;
         var pause = Ui.IconButton(top, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gp.Pause, UiPalette.Panel);
 
         var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, Top + 20f), 190f, 256, 4);
@@ -44,15 +75,10 @@ public static partial class OpenWorldScene
         minimap.Map.ViewSize = 62f;
         minimap.Map.Height = 120f;
         minimap.Camera.Far = 300f;
-        gp.MiniMap = minimap.Display;
-        gp.MiniMapScr = minimap.Scripts;
 
         var navigation = HudNavigationBuilder.Build("HudNavigCan", 3);
-        gp.HudNavigCan = navigation.GameObject;
-        gp.HUDNavSys = navigation;
 
         var controls = DrivingControlsBuilder.Build("DriveUI", 5);
-        gp.DriveUI = controls.GameObject;
         var drive = new GameObject("DriveButtons", controls.GameObject);
         drive.AddComponent<Canvas>().SortOrder = 6;
         // A row left of the pause button, clear of the objective line in the middle.
@@ -64,10 +90,6 @@ public static partial class OpenWorldScene
         var change = Ui.Button(drive, "ControlChang", "CONTROLS", Anchor.TopRight, new Vector2(-20f, Top + 96f), new Vector2(140f, 44f), gp.ControlChang, UiPalette.PanelLight, 18f);
         musicOff.GameObject.SetActive(false);
         sirenOff.GameObject.SetActive(false);
-        gp.MusicOn = musicOn.GameObject;
-        gp.MusicOff = musicOff.GameObject;
-        gp.SirenOn = sirenOn.GameObject;
-        gp.SirenOff = sirenOff.GameObject;
         SpeedometerBuilder.Build(drive, Anchor.Bottom, new Vector2(0f, -14f), 150f);
         Ui.Label(drive, "DriveKeys", "WASD drive  \u2022  Space handbrake  \u2022  H horn  \u2022  L siren  \u2022  M music  \u2022  C controls", 17f, Anchor.Bottom, new Vector2(0f, -172f), new Vector2(760f, 24f), UiPalette.TextDim).Shadowed();
 
@@ -89,17 +111,33 @@ public static partial class OpenWorldScene
         var camera = camObject.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.Far = 150f;
-        gp.DriveCamera = camObject.AddComponent<CarCamera>();
-        gp.DriveCam = camObject;
+        var driveCamera = camObject.AddComponent<CarCamera>();
         camObject.SetActive(false);
 
         var skipCanvas = Ui.Canvas("SkipBtn", 16);
         var skip = Ui.Button(skipCanvas, "Skip", "SKIP  >>", Anchor.TopRight, new Vector2(-24f, Top + 18f), new Vector2(200f, 52f), null, UiPalette.PanelLight, 22f);
         Ui.Label(skipCanvas, "SkipKey", "Space", 16f, Anchor.TopRight, new Vector2(-24f, Top + 74f), new Vector2(200f, 22f), UiPalette.TextDim).Shadowed();
-        gp.SkipBtn = skipCanvas.GameObject;
         skipCanvas.GameObject.SetActive(false);
 
-        return new HudRig(minimap, navigation, pause, skip, musicOn, musicOff, sirenOn, sirenOff, horn, change, sprayGroup, spray);
+        return new Rig
+        {
+            PauseGroup = top.GameObject,
+            Minimap = minimap,
+            Navigation = navigation,
+            DriveUI = controls.GameObject,
+            DriveCamera = driveCamera,
+            SkipGroup = skipCanvas.GameObject,
+            Pause = pause,
+            Skip = skip,
+            MusicOn = musicOn,
+            MusicOff = musicOff,
+            SirenOn = sirenOn,
+            SirenOff = sirenOff,
+            Horn = horn,
+            Controls = change,
+            SprayButton = sprayGroup,
+            Spray = spray,
+        };
     }
 
     private static Button Round(GameObject parent, string name, UiCustomDraw icon, float x, Action onClick) =>

@@ -4,28 +4,32 @@ using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
+using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
+
 namespace CodeThree.Game.Scenes.OpenWorld;
 
-// The five cutscenes (the giver's CutScene slots). Each opens on the giver's face as the briefing is given,
-// rises over the square and flies to where the mission leads, with the people there acting it out; the
-// letterbox carries the mission's title and the giver's words. Each lasts its mission's CutsceneSeconds.
-public static partial class OpenWorldScene
+/// <summary>
+/// The five cutscenes (the giver's CutScene slots). Each opens on the giver's face as the briefing is given,
+/// rises over the square and flies to where the mission leads, with the people there acting it out; the
+/// letterbox carries the mission's title and the giver's words. Each lasts its mission's CutsceneSeconds.
+/// </summary>
+public static class OpenWorldCutscenes
 {
-    private static GameObject[] Cutscenes()
+    /// <summary>One cutscene per mission in mission order (the giver's <c>CutScene</c> slots), all off until the giver plays one.</summary>
+    public static GameObject[] Build(StoryMission[] missions)
     {
-        var scenes = new GameObject[Missions.Length];
-        foreach (var m in Missions)
+        var scenes = new GameObject[missions.Length];
+        foreach (var m in missions)
         {
             var root = new GameObject("CutScene" + m.Index);
-            var T = m.CutsceneSeconds;
             GameplayCinema.Shot(root, "CutsceneCamera", Keys(m));
             GameplayCinema.Overlay(root, "CutsceneCaption", 14, "MISSION " + (m.Index + 1) + "  \u2022  " + m.Title, m.Giver + ":  " + m.Briefing).BlocksInputBelow = false;
             scenes[m.Index] = root;
         }
 
-        BankRobbery(scenes[0], Missions[0].CutsceneSeconds);
-        Fire(scenes[1], BakeryFire, 1.2f);
-        Fire(scenes[2], WarehouseFire, 1.6f);
+        BankRobbery(scenes[0], missions[0].Goal!.Value, missions[0].CutsceneSeconds);
+        StoryFire.Build(scenes[1], StoryMissions.BakeryFire, 1.2f);
+        StoryFire.Build(scenes[2], StoryMissions.WarehouseFire, 1.6f);
         VanWaiting(scenes[3]);
         PrisonerWalk(scenes[4]);
         foreach (var s in scenes)
@@ -51,7 +55,7 @@ public static partial class OpenWorldScene
             (0f, face + new Vector3(1.4f, 0.2f, -3.4f), face),
             (cut, face + new Vector3(-1.6f, 0.4f, -4.4f), face - new Vector3(0f, 0.2f, 0f)),
         };
-        if (m.Goal is { } goal && m.Index != PrisonerMission)
+        if (m.Goal is { } goal && m.Index != StoryMissions.PrisonerMission)
         {
             var focus = goal.Pavement(10f, 0f, 3f);
             keys.Add((cut + 0.02f, goal.Street(13f, -30f, 9f), focus));
@@ -80,9 +84,8 @@ public static partial class OpenWorldScene
     }
 
     /// <summary>Two robbers run from the bank with their bags and a white van pulls away up the street.</summary>
-    private static void BankRobbery(GameObject root, float T)
+    private static void BankRobbery(GameObject root, GameplayGoal goal, float T)
     {
-        var goal = Missions[0].Goal!.Value;
         var door = goal.Pavement(15f, 0f, 0.16f);
         for (var k = 0; k < 2; k++)
         {
