@@ -1,7 +1,10 @@
 using System.Reflection;
+using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
+using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.OpenWorld.OpenWorldSlots;
 
 namespace CodeThree.Game.Tests.Slots;
 
@@ -12,6 +15,12 @@ public sealed class NamedSlotsTests
     {
         { GameScenes.ParkingPolice, typeof(Gameparking), nameof(Gameparking.Asst), typeof(ParkingSlots.AsstSlot) },
         { GameScenes.ParkingPolice, typeof(Gameparking), nameof(Gameparking.panels), typeof(ParkingSlots.PanelSlot) },
+        { GameScenes.GamePlay4, typeof(GP), nameof(GP.MissionObject), typeof(MissionSlot) },
+        { GameScenes.GamePlay4, typeof(GP), nameof(GP.SirenLight), typeof(SirenLightSlot) },
+        { GameScenes.GamePlay4, typeof(Charater), nameof(Charater.MissTrigg), typeof(MissionSlot) },
+        { GameScenes.GamePlay4, typeof(Charater), nameof(Charater.MissPanel), typeof(MissionSlot) },
+        { GameScenes.GamePlay4, typeof(Charater), nameof(Charater.CutScene), typeof(MissionSlot) },
+        { GameScenes.GamePlay4, typeof(Charater), nameof(Charater.SelectPoint), typeof(VehicleMarkerSlot) },
     };
 
     // The controllers read their slots by name without bounds or null checks: a builder that leaves one out,
@@ -31,6 +40,29 @@ public sealed class NamedSlotsTests
         // Every slot has one name and one only, so the slot file says what each of them holds.
         Assert.Equal(Enumerable.Range(0, filled.Length), names.Values.Order());
         Assert.All(names, n => Assert.True(filled.GetValue(n.Value) is not null, $"{scene}: {array}[{slots.Name}.{n.Key}] is empty"));
+    }
+
+    // Open-world vehicle and the siren light slots of its two beacon lamps.
+    public static TheoryData<string, int, int> OpenWorldVehicles => new()
+    {
+        { "PatrolCar", SirenLightSlot.PatrolCarRed, SirenLightSlot.PatrolCarBlue },
+        { "FireEngine", SirenLightSlot.FireEngineRed, SirenLightSlot.FireEngineBlue },
+    };
+
+    // Getting in switches a vehicle's children on by position: a builder that adds another child first would light
+    // up a wheel or a seat instead of the beacons, and leave the engine silent.
+    [Theory]
+    [MemberData(nameof(OpenWorldVehicles))]
+    public void OpenWorldVehicle_HoldsItsBeaconsAndEngineNoteWhereTheEntryLooks(string vehicle, int red, int blue)
+    {
+        using var host = GameHost.Start(GameScenes.GamePlay4);
+        var gp = (GP)Assert.Single(host.Runtime.AllComponents, c => c is GP);
+        var car = host.Find(vehicle);
+
+        var beacons = car.GetChild(VehicleChild.Beacons).Transform;
+        Assert.Same(beacons, gp.SirenLight[red].Transform.Parent);
+        Assert.Same(beacons, gp.SirenLight[blue].Transform.Parent);
+        Assert.NotNull(car.GetChild(VehicleChild.EngineNote).GetComponent<VehicleEngineSound>());
     }
 
     private static Dictionary<string, int> Named(Type slots) =>

@@ -4,6 +4,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Routines;
 using CodeThree.Platform.Engine.Store;
+using static CodeThree.Game.Levels.OpenWorld.OpenWorldSlots;
 
 namespace CodeThree.Game.Levels.OpenWorld;
 
@@ -11,7 +12,7 @@ namespace CodeThree.Game.Levels.OpenWorld;
 /// The mission giver for all five missions, on the on-foot character. The stored mission index picks which
 /// giver's zone is live; walking into a zone tagged "M1" to "M5" offers that mission, Accept plays its
 /// cutscene (Skip cuts it short), and afterwards the marker of the mission's vehicle shows.
-/// The arrays are indexed by the mission index and hold five elements each.
+/// The per-mission arrays are indexed by the mission (<see cref="OpenWorldSlots.MissionSlot"/>) and hold five elements each.
 /// </summary>
 public sealed class Charater : Component
 {
@@ -27,7 +28,7 @@ public sealed class Charater : Component
     public GameObject? CharacterUI;
     public GameObject[] MissTrigg = Array.Empty<GameObject>();
 
-    /// <summary>Two vehicle markers: element 0 for missions 1 and 2, element 1 for missions 0, 3 and 4.</summary>
+    /// <summary>The two vehicle markers, by <see cref="OpenWorldSlots.VehicleMarkerSlot"/>.</summary>
     public GameObject[] SelectPoint = Array.Empty<GameObject>();
     public GameObject[] MissPanel = Array.Empty<GameObject>();
     public GameObject[] CutScene = Array.Empty<GameObject>();
@@ -47,7 +48,7 @@ public sealed class Charater : Component
         }
         else
         {
-            MissTrigg[0].SetActive(true);
+            MissTrigg[GP.FirstMission].SetActive(true);
         }
     }
 
@@ -111,5 +112,6 @@ public sealed class Charater : Component
         ShowVehicleMarker();
     }
 
-    private void ShowVehicleMarker() => SelectPoint[MissNo is 1 or 2 ? 0 : 1].SetActive(true);
+    private void ShowVehicleMarker() =>
+        SelectPoint[MissNo is MissionSlot.BakeryFire or MissionSlot.DocksideBlaze ? VehicleMarkerSlot.FireEngine : VehicleMarkerSlot.PatrolCar].SetActive(true);
 }

@@ -35,7 +35,7 @@ public sealed partial class GP
         }
         else
         {
-            Prefs.SetInt(StoreKeys.Missen, 0);
+            Prefs.SetInt(StoreKeys.Missen, FirstMission);
             GameScenes.Load(GameScenes.Modeselection);
         }
     }

@@ -19,8 +19,11 @@ namespace CodeThree.Game.Levels.OpenWorld;
 /// </summary>
 public sealed partial class GP : Component
 {
+    /// <summary>The mission the story starts (and starts over) with.</summary>
+    public const int FirstMission = OpenWorldSlots.MissionSlot.BankAlarm;
+
     /// <summary>Highest mission index; "Missen" holds one more than this only between the last goal and OK.</summary>
-    public const int LastMission = 4;
+    public const int LastMission = OpenWorldSlots.MissionSlot.PrisonerTransfer;
 
     /// <summary>The one outcome of this visit: the mission's goal or its water failure, whichever comes first.</summary>
     public AttemptOutcome Outcome { get; } = new();
@@ -76,7 +79,7 @@ public sealed partial class GP : Component
             var missen = Prefs.GetInt(StoreKeys.Missen);
             if (missen < 0 || missen > LastMission)
             {
-                Prefs.SetInt(StoreKeys.Missen, 0);
+                Prefs.SetInt(StoreKeys.Missen, FirstMission);
             }
         }
     }
@@ -183,10 +186,10 @@ public sealed partial class GP : Component
         StartCoroutine(Delay_Home());
     }
 
-    // Exactly the four light slots 0 to 3, in that order.
+    // Exactly the four light slots, both vehicles' lamps, in slot order.
     private void SetSirenLights(bool on)
     {
-        for (var i = 0; i < 4; i++)
+        for (var i = 0; i < OpenWorldSlots.SirenLightSlot.Count; i++)
         {
             SirenLight[i].SetActive(on);
         }

@@ -15,7 +15,7 @@ namespace CodeThree.Game.Levels.OpenWorld;
 public sealed class Vehicle : Component
 {
     /// <summary>Mission index during which <see cref="Kadi"/> rides along.</summary>
-    public const int KadiMission = 4;
+    public const int KadiMission = OpenWorldSlots.MissionSlot.PrisonerTransfer;
 
     // Objects and values given by the scene builder.
     public GameObject? vehicle;
@@ -51,8 +51,8 @@ public sealed class Vehicle : Component
             controller.Enabled = true;
         }
 
-        vehicle.GetChild(0).SetActive(true);
-        vehicle.GetChild(1).SetActive(true);
+        vehicle.GetChild(OpenWorldSlots.VehicleChild.Beacons).SetActive(true);
+        vehicle.GetChild(OpenWorldSlots.VehicleChild.EngineNote).SetActive(true);
         // Music and siren start with the engine, whatever their buttons show.
         gp.BGM?.Play();
         gp.SirenSound?.Play();

@@ -4,6 +4,7 @@ using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
+using static CodeThree.Game.Levels.OpenWorld.OpenWorldSlots;
 using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
@@ -27,11 +28,12 @@ public static class OpenWorldCutscenes
             scenes[m.Index] = root;
         }
 
-        BankRobbery(scenes[0], missions[0].Goal!.Value, missions[0].CutsceneSeconds);
-        StoryFire.Build(scenes[1], StoryMissions.BakeryFire, 1.2f);
-        StoryFire.Build(scenes[2], StoryMissions.WarehouseFire, 1.6f);
-        VanWaiting(scenes[3]);
-        PrisonerWalk(scenes[4]);
+        var bank = missions[MissionSlot.BankAlarm];
+        BankRobbery(scenes[MissionSlot.BankAlarm], bank.Goal!.Value, bank.CutsceneSeconds);
+        StoryFire.Build(scenes[MissionSlot.BakeryFire], StoryMissions.BakeryFire, 1.2f);
+        StoryFire.Build(scenes[MissionSlot.DocksideBlaze], StoryMissions.WarehouseFire, 1.6f);
+        VanWaiting(scenes[MissionSlot.GetawayVan]);
+        PrisonerWalk(scenes[MissionSlot.PrisonerTransfer]);
         foreach (var s in scenes)
         {
             s.SetActive(false);
@@ -64,7 +66,7 @@ public static class OpenWorldCutscenes
             return keys.ToArray();
         }
 
-        var (subject, side) = m.Index == 3
+        var (subject, side) = m.Index == StoryMissions.ChaseMission
             ? (VanStart + new Vector3(0f, 1.2f, 0f), VanStart + new Vector3(-16f, 3f, -6f))
             : (At(PoliceCarX, StationKerbZ + 3f, 1.4f), At(PoliceCarX + 14f, StationKerbZ - 9f, 3f));
         keys.Add((cut + 0.02f, side, subject));

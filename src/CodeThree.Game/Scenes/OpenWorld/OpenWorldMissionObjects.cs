@@ -12,6 +12,7 @@ using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
 using CodeThree.Platform.Waypoints;
 
+using static CodeThree.Game.Levels.OpenWorld.OpenWorldSlots;
 using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
@@ -49,11 +50,11 @@ public static class OpenWorldMissionObjects
             groups[m.Index] = root;
         }
 
-        BankAlarm(groups[0], missions[0].Goal!.Value);
-        StoryFire.Build(groups[1], StoryMissions.BakeryFire, 1.2f);
-        StoryFire.Build(groups[2], StoryMissions.WarehouseFire, 1.6f);
-        var chaseCar = Chase(groups[3]);
-        JailGuards(groups[4], missions[4].Goal!.Value);
+        BankAlarm(groups[MissionSlot.BankAlarm], missions[MissionSlot.BankAlarm].Goal!.Value);
+        StoryFire.Build(groups[MissionSlot.BakeryFire], StoryMissions.BakeryFire, 1.2f);
+        StoryFire.Build(groups[MissionSlot.DocksideBlaze], StoryMissions.WarehouseFire, 1.6f);
+        var chaseCar = Chase(groups[MissionSlot.GetawayVan]);
+        JailGuards(groups[MissionSlot.PrisonerTransfer], missions[MissionSlot.PrisonerTransfer].Goal!.Value);
         foreach (var g in groups)
         {
             g.SetActive(false);

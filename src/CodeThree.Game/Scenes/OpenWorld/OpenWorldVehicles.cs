@@ -10,13 +10,15 @@ using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Minimap;
 using CodeThree.Platform.Vehicles;
 using CodeThree.Platform.Vehicles.Bodies;
+using static CodeThree.Game.Levels.OpenWorld.OpenWorldSlots;
 using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
 /// <summary>
 /// The two vehicles parked in front of their stations, and their markers with the entry zones. Each vehicle's
-/// child 0 holds its beacons (the siren light slots) and child 1 its engine note; both stay off until the
+/// first child holds its beacons (the siren light slots) and the second its engine note (the slot file's
+/// <see cref="VehicleChild"/>, as the entry switches them on); both stay off until the
 /// character gets in. The markers sit under one group, the controller's SelectPoint, which entry switches off.
 /// </summary>
 public static class OpenWorldVehicles
@@ -44,7 +46,7 @@ public static class OpenWorldVehicles
     /// <summary>Both vehicles in their bays and their markers; <paramref name="officer"/> is the body the rings watch for.</summary>
     public static Parked Build(GP gp, OpenWorldHud.Rig hud, GameObject officer)
     {
-        var lights = new GameObject[4];
+        var lights = new GameObject[SirenLightSlot.Count];
         var fire = FireEngine(gp, lights, hud);
         var police = PoliceCar(gp, lights);
 
@@ -71,13 +73,16 @@ public static class OpenWorldVehicles
         var policeEntry = policeMarker.GetComponentInChildren<Vehicle>(true)!;
         policeEntry.Character = police.ChildNamed("Driver");
         policeEntry.Kadi = police.ChildNamed("Prisoner");
+        var markerSlots = new GameObject[VehicleMarkerSlot.Count];
+        markerSlots[VehicleMarkerSlot.FireEngine] = fireMarker;
+        markerSlots[VehicleMarkerSlot.PatrolCar] = policeMarker;
         return new Parked
         {
             FireEngine = fire,
             PoliceCar = police,
             SirenLights = lights,
             MarkerGroup = markers,
-            Markers = new[] { fireMarker, policeMarker },
+            Markers = markerSlots,
         };
     }
 
@@ -89,8 +94,8 @@ public static class OpenWorldVehicles
     {
         var car = PlayerRoot("PatrolCar", At(PoliceCarX, StationBayZ), CarStyle.Sedan, VehicleProfile.Cruiser, gp);
         var beacons = Beacons(car, 1.58f, 0.55f, -0.2f);
-        lights[0] = beacons.Red;
-        lights[1] = beacons.Blue;
+        lights[SirenLightSlot.PatrolCarRed] = beacons.Red;
+        lights[SirenLightSlot.PatrolCarBlue] = beacons.Blue;
         EngineNote(car);
         var model = CarModels.Build(car, CarStyle.Sedan, new Color(240, 242, 246), parked: false);
         Finish(car, model, VehicleProfile.Cruiser);
@@ -111,8 +116,8 @@ public static class OpenWorldVehicles
         var profile = VehicleProfile.Van with { MaxSpeed = 115f, Mass = 3200f };
         var truck = PlayerRoot("FireEngine", At(FireEngineX, StationBayZ), CarStyle.Van, profile, gp, new Vector3(2.3f, 2.6f, 7.4f));
         var beacons = Beacons(truck, 2.72f, 0.75f, 2.6f);
-        lights[2] = beacons.Red;
-        lights[3] = beacons.Blue;
+        lights[SirenLightSlot.FireEngineRed] = beacons.Red;
+        lights[SirenLightSlot.FireEngineBlue] = beacons.Blue;
         EngineNote(truck);
         var model = new GameObject("Model", truck);
         var chrome = CityMaterials.Get(new Color(200, 204, 210));
@@ -175,7 +180,7 @@ public static class OpenWorldVehicles
 
     private sealed record BeaconPair(GameObject Red, GameObject Blue);
 
-    /// <summary>Child 0: the beacons, a red and a blue lamp taking turns; each lamp is one siren light slot.</summary>
+    /// <summary>The first child (<see cref="VehicleChild.Beacons"/>): the beacons, a red and a blue lamp taking turns; each lamp is one siren light slot.</summary>
     private static BeaconPair Beacons(GameObject vehicle, float height, float spread, float z)
     {
         var group = new GameObject("Beacons", vehicle);
@@ -195,7 +200,7 @@ public static class OpenWorldVehicles
         return new BeaconPair(red, blue);
     }
 
-    /// <summary>Child 1: the engine note, silent while the vehicle is parked.</summary>
+    /// <summary>The second child (<see cref="VehicleChild.EngineNote"/>): the engine note, silent while the vehicle is parked.</summary>
     private static void EngineNote(GameObject vehicle)
     {
         var engine = new GameObject("EngineSound", vehicle);

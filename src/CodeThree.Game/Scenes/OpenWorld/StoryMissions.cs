@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Rendering;
+using static CodeThree.Game.Levels.OpenWorld.OpenWorldSlots;
 using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
@@ -9,16 +10,16 @@ namespace CodeThree.Game.Scenes.OpenWorld;
 public static class StoryMissions
 {
     /// <summary>The mission whose van waits in front of the fire station and is chased round the town.</summary>
-    public const int ChaseMission = 3;
+    public const int ChaseMission = MissionSlot.GetawayVan;
 
     /// <summary>The mission whose cutscene stays on the square: the prisoner is walked to the car.</summary>
-    public const int PrisonerMission = 4;
+    public const int PrisonerMission = MissionSlot.PrisonerTransfer;
 
     public static readonly StoryMission[] All =
     {
         new()
         {
-            Index = 0,
+            Index = MissionSlot.BankAlarm,
             ZoneTag = "M1",
             Title = "BANK ALARM",
             Giver = "SGT. COLE",
@@ -36,7 +37,7 @@ public static class StoryMissions
         },
         new()
         {
-            Index = 1,
+            Index = MissionSlot.BakeryFire,
             ZoneTag = "M2",
             Title = "BAKERY FIRE",
             Giver = "CHIEF ORTIZ",
@@ -55,7 +56,7 @@ public static class StoryMissions
         },
         new()
         {
-            Index = 2,
+            Index = MissionSlot.DocksideBlaze,
             ZoneTag = "M3",
             Title = "DOCKSIDE BLAZE",
             Giver = "FIREFIGHTER MIA",
@@ -108,10 +109,10 @@ public static class StoryMissions
     };
 
     /// <summary>At the foot of the bakery's front, where the shop window has blown out.</summary>
-    public static Vector3 BakeryFire => All[1].Goal!.Value.Pavement(15.5f, 0f, 0.16f);
+    public static Vector3 BakeryFire => All[MissionSlot.BakeryFire].Goal!.Value.Pavement(15.5f, 0f, 0.16f);
 
     /// <summary>Along the warehouse's street front.</summary>
-    public static Vector3 WarehouseFire => All[2].Goal!.Value.Pavement(19f, -6f, 0.16f);
+    public static Vector3 WarehouseFire => All[MissionSlot.DocksideBlaze].Goal!.Value.Pavement(19f, -6f, 0.16f);
 
     /// <summary>Each mission's cutscene length, for the giver's <c>TimeLine</c>.</summary>
     public static float[] CutsceneLengths(StoryMission[] missions) => missions.Select(m => m.CutsceneSeconds).ToArray();
