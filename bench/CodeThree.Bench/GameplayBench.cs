@@ -1,14 +1,14 @@
 using System.Diagnostics;
+using CodeThree.Bench.Drawing;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Mission;
-using CodeThree.Game.Scenes;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Scenes.Mission;
+using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Logging;
-using CodeThree.Platform.Raylib.Bench;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Vehicles;
 

@@ -1,12 +1,12 @@
 using System.Diagnostics;
-using CodeThree.Game.Scenes;
+using CodeThree.Bench.Drawing;
 using CodeThree.Game.Scenes.OpenWorld;
+using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Logging;
-using CodeThree.Platform.Raylib.Bench;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Vehicles;
 

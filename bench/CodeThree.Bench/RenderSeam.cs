@@ -1,14 +1,15 @@
+using CodeThree.Bench.Drawing;
 using CodeThree.Bench.Workload;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Logging;
-using CodeThree.Platform.Raylib.Bench;
 using CodeThree.Platform.Raylib.Gfx;
 
 namespace CodeThree.Bench;
 
 /// <summary>
 /// The render figures: the window backend draws the bench scene and, interleaved in the same window, plain
-/// raylib draws the same boxes, texts and panels. Only with a display; raylib calls stay in the backend.
+/// raylib draws the same boxes, texts and panels. Only with a display. The plain drawing lives here in the
+/// benchmark (<see cref="Drawing.BareScene"/>), the only raylib calls outside the window backend.
 /// </summary>
 public static class RenderSeam
 {

@@ -1,17 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using CodeThree.Bench.Drawing;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Parking;
-using CodeThree.Game.Scenes;
 using CodeThree.Game.Scenes.Bike;
+using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Logging;
 using CodeThree.Platform.Engine.Store;
-using CodeThree.Platform.Raylib.Bench;
 using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Hosting;
 using CodeThree.Platform.Raylib.Rendering;
@@ -107,15 +107,16 @@ public static class SceneRenderBench
         var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
 
         scene.Play(runtime);
-        RenderBench.Measure(runtime, drawer, WarmupFrames, out _);
+        RenderBench.Measure(runtime, drawer, WarmupFrames, out _, out _);
         var keptBefore = drawer.FramesLeftAsTheyWere;
-        var ms = RenderBench.Measure(runtime, drawer, MeasuredFrames, out var cpu);
+        var ms = RenderBench.Measure(runtime, drawer, MeasuredFrames, out var cpu, out var allocated);
         Array.Sort(ms);
         var median = ms[ms.Length / 2];
         var p99 = ms[(int)(ms.Length * 0.99)];
         print(scene.Name + "_render_frame_ms_median", median);
         print(scene.Name + "_render_frame_ms_p99", p99);
         print(scene.Name + "_render_cpu_ms_per_frame", cpu);
+        print(scene.Name + "_render_alloc_bytes_per_frame", allocated);
         print(scene.Name + "_load_ms", loadMs);
         print(scene.Name + "_reload_ms", Reload(runtime, drawer, scene));
         var invariant = CultureInfo.InvariantCulture;

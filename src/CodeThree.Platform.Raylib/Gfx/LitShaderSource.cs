@@ -7,7 +7,7 @@ namespace CodeThree.Platform.Raylib.Gfx;
 /// names (vertexPosition, vertexColor, mvp, matModel, matNormal, colDiffuse, texture0) on its own; a mesh without
 /// colours reads white from vertexColor.
 /// </summary>
-internal static class LitShaderSource
+public static class LitShaderSource
 {
     /// <summary>Vertex and fragment source for the GL context raylib opened.</summary>
     public static (string Vertex, string Fragment) For(GlVersion version)

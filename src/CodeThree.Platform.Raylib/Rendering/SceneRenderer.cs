@@ -32,7 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Dictionary<SkyLook, Texture> Skies = new();
     private Texture? _sky;
     private SkyLook _skyLook;
-    private readonly List<MeshRenderer> _renderers = new(256);
+    private IReadOnlyList<MeshRenderer> _renderers = Array.Empty<MeshRenderer>();
     private readonly List<Camera> _targetCameras = new(4);
     private double[] _sortKeys = new double[256];
     private int[] _sortOrder = new int[256];
@@ -175,32 +175,23 @@ public sealed class SceneRenderer : IDisposable
         };
     }
 
+    // The runtime keeps its live renderers and cameras as they come and go; nothing here searches the scene.
     private void Collect()
     {
-        _renderers.Clear();
+        _renderers = _runtime.Renderers.Items;
         _targetCameras.Clear();
         Camera? main = null;
-        var all = _runtime.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        var cameras = _runtime.Cameras.Items;
+        for (var i = 0; i < cameras.Count; i++)
         {
-            var component = all[i];
-            if (component is MeshRenderer renderer)
+            var camera = cameras[i];
+            if (camera.TargetTexture is not null)
             {
-                if (renderer.IsActiveAndEnabled)
-                {
-                    _renderers.Add(renderer);
-                }
+                _targetCameras.Add(camera);
             }
-            else if (component is Camera camera && camera.IsActiveAndEnabled)
+            else if (main is null || camera.Depth > main.Depth)
             {
-                if (camera.TargetTexture is not null)
-                {
-                    _targetCameras.Add(camera);
-                }
-                else if (main is null || camera.Depth > main.Depth)
-                {
-                    main = camera;
-                }
+                main = camera;
             }
         }
 

@@ -129,6 +129,35 @@ public sealed class LifecycleTests
         Assert.Equal("Next", host.Scene.Name);
     }
 
+    /// <summary>
+    /// A component added outside a build from a callback of frame 2 wakes inside AddComponent, is left out of the
+    /// pass that added it, and starts in the next start pass ("|" ends a frame).
+    /// </summary>
+    [Theory]
+    [InlineData("FixedUpdate",
+        "A.FixedUpdate N.Awake N.OnEnable N.Start A.Update N.Update N.LateUpdate | A.FixedUpdate N.FixedUpdate A.Update N.Update N.LateUpdate |")]
+    [InlineData("Update",
+        "A.FixedUpdate A.Update N.Awake N.OnEnable | N.Start A.FixedUpdate N.FixedUpdate A.Update N.Update N.LateUpdate |")]
+    [InlineData("LateUpdate",
+        "A.FixedUpdate A.Update N.Awake N.OnEnable | N.Start A.FixedUpdate N.FixedUpdate A.Update N.Update N.LateUpdate |")]
+    public void AddComponent_WakesAtOnceAndJoinsTheFramesAfterItsStart(string phase, string expected)
+    {
+        var journal = new Journal();
+        using var host = Fixture.One(_ => new GameObject("A").AddComponent<Adder>().Setup(journal, phase));
+        host.FrameStep = 0.02;
+        host.Step();
+        journal.Clear();
+
+        host.Step();
+        journal.Add("|");
+        host.Step();
+        journal.Add("|");
+
+        var seen = journal.Entries.Where(e => e == "|" || e.StartsWith("N.") || e == "A.Update" || e == "A.FixedUpdate");
+        var frames = string.Join(" ", seen);
+        Assert.Equal(expected, frames);
+    }
+
     private static CodeThree.Platform.Engine.Hosting.TestHost TestHost(Journal journal) =>
         CodeThree.Platform.Engine.Hosting.TestHost.Start(s =>
         {
@@ -172,6 +201,41 @@ public sealed class LifecycleTests
             {
                 yield return null;
                 Journal.Add("Routine");
+            }
+        }
+    }
+
+    private sealed class Adder : Component
+    {
+        private Journal _journal = new();
+        private string _phase = "";
+
+        public Adder Setup(Journal journal, string phase)
+        {
+            _journal = journal;
+            _phase = phase;
+            return this;
+        }
+
+        protected override void FixedUpdate()
+        {
+            _journal.Add("A.FixedUpdate");
+            AddIn("FixedUpdate");
+        }
+
+        protected override void Update()
+        {
+            _journal.Add("A.Update");
+            AddIn("Update");
+        }
+
+        protected override void LateUpdate() => AddIn("LateUpdate");
+
+        private void AddIn(string phase)
+        {
+            if (phase == _phase && Runtime.Time.FrameCount == 2 && GameObject.GetComponent<Probe>() is null)
+            {
+                Probe.AddTo(GameObject, _journal, "N");
             }
         }
     }

@@ -73,7 +73,11 @@ public sealed class GameObject
         RefreshActivity();
     }
 
-    /// <summary>Adds a component. Outside a scene build its <c>Awake</c> and <c>OnEnable</c> run at once if the object is active.</summary>
+    /// <summary>
+    /// Adds a component. Outside a scene build its <c>Awake</c> and <c>OnEnable</c> run at once if the object is active
+    /// (in a build, when the scene wakes); its <c>Start</c> and per-frame callbacks wait for their passes
+    /// (see <see cref="Runtime.Frame"/>).
+    /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();

@@ -27,6 +27,7 @@ public sealed partial class Runtime
     private readonly List<(GameObject Obj, double Due)> _timedDestroys = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private double _fixedAccumulator;
+    private long _sequence;
     private bool _hasDestroyed;
 
     public Runtime(RuntimeOptions options)
@@ -89,8 +90,14 @@ public sealed partial class Runtime
     /// <summary>True while the application is in the background or covered by a full-screen ad.</summary>
     public bool ApplicationPaused { get; private set; }
 
-    /// <summary>Every live component in the order they were added; the renderer and finders walk it.</summary>
+    /// <summary>Every component of the loaded scenes in the order they were added, hidden ones included; finders walk it.</summary>
     public IReadOnlyList<Component> AllComponents => _all;
+
+    /// <summary>The mesh renderers that draw now (enabled, active in hierarchy, in a loaded scene), in the order they were added.</summary>
+    public LiveComponents<Rendering.MeshRenderer> Renderers { get; } = new();
+
+    /// <summary>The cameras that view now (enabled, active in hierarchy, in a loaded scene), in the order they were added.</summary>
+    public LiveComponents<Rendering.Camera> Cameras { get; } = new();
 
     public void MakeCurrent() => Current = this;
 
@@ -118,18 +125,22 @@ public sealed partial class Runtime
     }
 
     /// <summary>
-    /// One frame, in this order: poll input (and the UI's pointer and focus events); deliver late reports of
-    /// background services; pending Start calls; fixed steps of 0.02 s of scaled time as due, each one the
-    /// physics step, then trigger and collision callbacks, then FixedUpdate; Update; routines; due delayed
-    /// calls; LateUpdate; destroys; a requested scene load; the store's write to disk. The host renders after.
-    /// </summary>
-    /// <summary>
     /// When above 0, every frame runs exactly this many fixed steps (at most 5) and scaled time moves on by just
     /// as much, whatever the real time: a replay uses it to bring a level to the very fixed step at which the
     /// recorded attempt's drive began, as fast as the machine allows. 0 (the default) is the normal clock.
     /// </summary>
     public int LockedSteps { get; set; }
 
+    /// <summary>
+    /// One frame, in this order: poll input (and the UI's pointer and focus events); deliver late reports of
+    /// background services; pending Start calls; fixed steps of 0.02 s of scaled time as due, each one the
+    /// physics step, then trigger and collision callbacks, then FixedUpdate; Update; routines; due delayed
+    /// calls; LateUpdate; destroys; a requested scene load; the store's write to disk. The host renders after.
+    /// Changes asked for inside callbacks wait for their place in that order: destroys of objects and components
+    /// at the end of the frame, a scene load after them. A component added outside a scene build wakes at once
+    /// (Awake and OnEnable inside AddComponent, as for an object switched on), gets its Start in the next start
+    /// pass, and only then joins the per-frame callbacks; one added while a pass runs is not called in that pass.
+    /// </summary>
     public void Frame(double realStep)
     {
         MakeCurrent();
@@ -240,6 +251,7 @@ public sealed partial class Runtime
 
     internal void Register(Component c)
     {
+        c.Sequence = ++_sequence;
         _all.Add(c);
         var mask = c.Callbacks;
         if (mask.Has(CallbackKinds.Update))

@@ -29,23 +29,32 @@ public sealed class Camera : Component
     public Vector3 ShakeOffset { get; set; }
 
     /// <summary>The camera that draws the screen now, or null.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? best = null;
-            var all = Runtime.CurrentOrThrow.AllComponents;
-            for (var i = 0; i < all.Count; i++)
-            {
-                if (all[i] is Camera c && c.TargetTexture == null && c.IsActiveAndEnabled && (best == null || c.Depth > best.Depth))
-                {
-                    best = c;
-                }
-            }
+    public static Camera? Main => MainOf(Runtime.CurrentOrThrow);
 
-            return best;
+    /// <summary>
+    /// The live camera with no target texture and the highest depth in <paramref name="runtime"/> (the first
+    /// added of equals), or null.
+    /// </summary>
+    public static Camera? MainOf(Runtime runtime)
+    {
+        Camera? best = null;
+        var live = runtime.Cameras.Items;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c.TargetTexture == null && (best == null || c.Depth > best.Depth))
+            {
+                best = c;
+            }
         }
+
+        return best;
     }
+
+    /// <summary>Registers with the runtime's live cameras: the window and <see cref="Main"/> look only there.</summary>
+    protected internal override void OnEnable() => Runtime.Cameras.Enter(this);
+
+    protected internal override void OnDisable() => Runtime.Cameras.Leave(this);
 
     /// <summary>Projects a world point to window pixels; Z is the distance along the view, negative behind it.</summary>
     public Vector3 WorldToScreen(Vector3 world, int screenWidth, int screenHeight)

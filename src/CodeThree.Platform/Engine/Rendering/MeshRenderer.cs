@@ -54,6 +54,11 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>Registers with the runtime's live renderers: the window draws only those.</summary>
+    protected internal override void OnEnable() => Runtime.Renderers.Enter(this);
+
+    protected internal override void OnDisable() => Runtime.Renderers.Leave(this);
+
     /// <summary>World matrix of the shape: a unit shape scaled to <see cref="Size"/>, offset, then the object's transform.</summary>
     public Matrix4x4 ShapeMatrix =>
         Matrix4x4.CreateScale(Size) * Matrix4x4.CreateTranslation(Offset) * Transform.WorldMatrix;

@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
+using CodeThree.Platform.Raylib.Gfx;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace CodeThree.Platform.Raylib.Gfx;
+namespace CodeThree.Bench.Drawing;
 
 /// <summary>
 /// Boxes and text lines drawn with plain raylib calls and nothing of ours around them: the yardstick

@@ -7,7 +7,7 @@ using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Hosting;
 using CodeThree.Platform.Raylib.Rendering;
 
-namespace CodeThree.Platform.Raylib.Bench;
+namespace CodeThree.Bench.Drawing;
 
 /// <summary>
 /// Render timings for the benchmark: the game's own drawing of a loaded scene, and plain raylib drawing
@@ -25,42 +25,24 @@ public static class RenderBench
         DrawnTotal = 0;
         CulledTotal = 0;
         OffscreenDrawnTotal = 0;
-        var ownWindow = !GameWindow.IsOpen;
-        if (ownWindow)
-        {
-            GameWindow.Open(targetFps: 0, vsync: false);
-        }
-
-        GameWindow.SetTargetFps(0);
         var times = new double[frames];
-        try
+        using var window = UncappedWindow.Enter();
+        using var drawer = new FrameDrawer(runtime);
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        for (var f = 0; f < frames; f++)
         {
-            using var drawer = new FrameDrawer(runtime);
-            var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-            for (var f = 0; f < frames; f++)
+            if (f == screenshotFrame && screenshotPath is not null)
             {
-                if (f == screenshotFrame && screenshotPath is not null)
-                {
-                    GameWindow.RequestScreenshot(screenshotPath);
-                }
-
-                times[f] = StepAndDraw(runtime, drawer);
-                DrawnTotal += drawer.Scene.Drawn;
-                CulledTotal += drawer.Scene.Culled;
-                OffscreenDrawnTotal += drawer.Scene.OffscreenDrawn;
+                GameWindow.RequestScreenshot(screenshotPath);
             }
 
-            CpuMillisecondsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
-        }
-        finally
-        {
-            GameWindow.SetTargetFps(60);
-            if (ownWindow)
-            {
-                GameWindow.Close();
-            }
+            times[f] = StepAndDraw(runtime, drawer);
+            DrawnTotal += drawer.Scene.Drawn;
+            CulledTotal += drawer.Scene.Culled;
+            OffscreenDrawnTotal += drawer.Scene.OffscreenDrawn;
         }
 
+        CpuMillisecondsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         return times;
     }
 
@@ -80,86 +62,34 @@ public static class RenderBench
     public static long OffscreenDrawnTotal { get; private set; }
 
     /// <summary>
-    /// Draws the runtime's scene as it stands now (see <see cref="Snapshot"/>) with plain raylib calls; returns
-    /// each frame's time in milliseconds. The runtime is not stepped.
-    /// </summary>
-    public static double[] RunBare(Runtime runtime, int frames)
-    {
-        var content = Snapshot(runtime);
-        var ownWindow = !GameWindow.IsOpen;
-        if (ownWindow)
-        {
-            GameWindow.Open(targetFps: 0, vsync: false);
-        }
-
-        GameWindow.SetTargetFps(0);
-        var times = new double[frames];
-        try
-        {
-            using var bare = new BareScene(content);
-            for (var f = 0; f < frames; f++)
-            {
-                times[f] = bare.DrawFrame();
-            }
-        }
-        finally
-        {
-            GameWindow.SetTargetFps(60);
-            if (ownWindow)
-            {
-                GameWindow.Close();
-            }
-        }
-
-        return times;
-    }
-
-    /// <summary>
     /// Times the game's drawing of the runtime's scene and plain raylib drawing the same boxes, texts, panels
     /// and off-screen views (see <see cref="Snapshot"/>), alternating blocks of <paramref name="block"/> frames so that a
     /// busy machine slows both alike. The runtime is stepped 1/60 s before each of its frames.
     /// </summary>
     public static RenderComparison Compare(Runtime runtime, int frames, int block = 10)
     {
-        var ownWindow = !GameWindow.IsOpen;
-        if (ownWindow)
-        {
-            GameWindow.Open(targetFps: 0, vsync: false);
-        }
-
-        GameWindow.SetTargetFps(0);
         var sceneTimes = new double[frames];
         var bareTimes = new double[frames];
-        try
+        using var window = UncappedWindow.Enter();
+        using var drawer = new FrameDrawer(runtime);
+        // One frame first so the scene has started and its shapes stand where the bare copy will put them.
+        StepAndDraw(runtime, drawer);
+        using var bare = new BareScene(Snapshot(runtime));
+        var done = 0;
+        while (done < frames)
         {
-            using var drawer = new FrameDrawer(runtime);
-            // One frame first so the scene has started and its shapes stand where the bare copy will put them.
-            StepAndDraw(runtime, drawer);
-            using var bare = new BareScene(Snapshot(runtime));
-            var done = 0;
-            while (done < frames)
+            var count = Math.Min(block, frames - done);
+            for (var i = 0; i < count; i++)
             {
-                var count = Math.Min(block, frames - done);
-                for (var i = 0; i < count; i++)
-                {
-                    sceneTimes[done + i] = StepAndDraw(runtime, drawer);
-                }
-
-                for (var i = 0; i < count; i++)
-                {
-                    bareTimes[done + i] = bare.DrawFrame();
-                }
-
-                done += count;
+                sceneTimes[done + i] = StepAndDraw(runtime, drawer);
             }
-        }
-        finally
-        {
-            GameWindow.SetTargetFps(60);
-            if (ownWindow)
+
+            for (var i = 0; i < count; i++)
             {
-                GameWindow.Close();
+                bareTimes[done + i] = bare.DrawFrame();
             }
+
+            done += count;
         }
 
         return new RenderComparison(sceneTimes, bareTimes);
@@ -168,18 +98,22 @@ public static class RenderBench
     /// <summary>
     /// Runs <paramref name="frames"/> frames of <paramref name="runtime"/> in the open window through
     /// <paramref name="drawer"/>, each 1/60 s of game time and uncapped; returns each frame's drawing time in
-    /// milliseconds and, in <paramref name="cpuMsPerFrame"/>, the process's processor time per frame.
+    /// milliseconds and, in <paramref name="cpuMsPerFrame"/>, the process's processor time per frame; in
+    /// <paramref name="allocatedBytesPerFrame"/>, what the main thread allocated per frame, stepping and drawing.
     /// </summary>
-    public static double[] Measure(Runtime runtime, FrameDrawer drawer, int frames, out double cpuMsPerFrame)
+    public static double[] Measure(Runtime runtime, FrameDrawer drawer, int frames, out double cpuMsPerFrame, out double allocatedBytesPerFrame)
     {
         GameWindow.SetTargetFps(0);
         var times = new double[frames];
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+        // Counted inside the processor-time reads, which allocate on their own.
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
             times[f] = StepAndDraw(runtime, drawer);
         }
 
+        allocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;
         cpuMsPerFrame = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds / frames;
         return times;
     }
@@ -250,19 +184,36 @@ public static class RenderBench
         return content;
     }
 
-    /// <summary>Number of active mesh renderers the main view would consider (before culling).</summary>
-    public static int CountRenderers(Runtime runtime)
+    // The window uncapped for a measurement: opened for it when none is open (and closed after), and left
+    // capped at 60 again when the measurement ends, however it ends.
+    private readonly struct UncappedWindow : IDisposable
     {
-        var count = 0;
-        var all = runtime.AllComponents;
-        for (var i = 0; i < all.Count; i++)
+        private readonly bool _own;
+
+        private UncappedWindow(bool own)
         {
-            if (all[i] is MeshRenderer renderer && renderer.IsActiveAndEnabled && !renderer.MinimapOnly)
-            {
-                count++;
-            }
+            _own = own;
         }
 
-        return count;
+        public static UncappedWindow Enter()
+        {
+            var own = !GameWindow.IsOpen;
+            if (own)
+            {
+                GameWindow.Open(targetFps: 0, vsync: false);
+            }
+
+            GameWindow.SetTargetFps(0);
+            return new UncappedWindow(own);
+        }
+
+        public void Dispose()
+        {
+            GameWindow.SetTargetFps(60);
+            if (_own)
+            {
+                GameWindow.Close();
+            }
+        }
     }
 }

@@ -1,4 +1,4 @@
-namespace CodeThree.Platform.Raylib.Bench;
+namespace CodeThree.Bench.Drawing;
 
 /// <summary>Frame times, in milliseconds, of the game's drawing and of plain raylib drawing the same content.</summary>
 public sealed record RenderComparison(double[] SceneMs, double[] BareMs)

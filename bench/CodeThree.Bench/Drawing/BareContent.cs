@@ -1,7 +1,8 @@
 using System.Numerics;
+using CodeThree.Platform.Raylib.Gfx;
 using Raylib_cs;
 
-namespace CodeThree.Platform.Raylib.Gfx;
+namespace CodeThree.Bench.Drawing;
 
 /// <summary>What a <see cref="BareScene"/> draws: boxes from one camera, text lines, flat panels and off-screen views.</summary>
 public sealed class BareContent

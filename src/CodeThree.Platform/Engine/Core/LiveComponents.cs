@@ -1,0 +1,98 @@
+namespace CodeThree.Platform.Engine.Core;
+
+/// <summary>
+/// The live components of one kind (enabled, active in hierarchy, in a loaded scene) in the order they were
+/// added to their objects, the order a walk over every component would meet them in. A component enters from
+/// its <c>OnEnable</c> and leaves from its <c>OnDisable</c> (which deactivating and destroying run too), so the
+/// per-frame walkers read only this list instead of searching the scene. Nothing here allocates once the list
+/// has grown to the scene's size.
+/// </summary>
+public sealed class LiveComponents<T> where T : Component
+{
+    private readonly List<T> _items = new();
+    private bool _hasLeft;
+
+    /// <summary>The live components, oldest added first. Read it between callbacks; do not hold it across frames.</summary>
+    public IReadOnlyList<T> Items
+    {
+        get
+        {
+            CloseUp();
+            return _items;
+        }
+    }
+
+    /// <summary>Called from the component's OnEnable.</summary>
+    internal void Enter(T item)
+    {
+        item.Live = true;
+        // One that left since the last read is still in its place.
+        if (item.Listed)
+        {
+            return;
+        }
+
+        item.Listed = true;
+        var count = _items.Count;
+        if (count == 0 || _items[count - 1].Sequence < item.Sequence)
+        {
+            _items.Add(item);
+            return;
+        }
+
+        // An older component coming back (an object switched on again) goes back to its place in the order.
+        var low = 0;
+        var high = count;
+        while (low < high)
+        {
+            var mid = (low + high) >>> 1;
+            if (_items[mid].Sequence < item.Sequence)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid;
+            }
+        }
+
+        _items.Insert(low, item);
+    }
+
+    /// <summary>Called from the component's OnDisable.</summary>
+    internal void Leave(T item)
+    {
+        if (item.Live)
+        {
+            item.Live = false;
+            _hasLeft = true;
+        }
+    }
+
+    // Leaving only marks: a scene unload that switches off thousands of renderers then costs one pass at the
+    // next read instead of one shift of the list per renderer.
+    private void CloseUp()
+    {
+        if (!_hasLeft)
+        {
+            return;
+        }
+
+        _hasLeft = false;
+        var kept = 0;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Live)
+            {
+                _items[kept++] = item;
+            }
+            else
+            {
+                item.Listed = false;
+            }
+        }
+
+        _items.RemoveRange(kept, _items.Count - kept);
+    }
+}
