@@ -17,7 +17,6 @@ namespace CodeThree.Platform.Vehicles;
 public static class VehicleBuilder
 {
     private static readonly Color HeadLamp = new(255, 248, 220);
-    private static readonly Outfit RiderOutfit = new(new Color(30, 44, 90), new Color(24, 32, 60), new Color(224, 186, 150), Color.White, new Color(20, 20, 24));
     private static Mesh? _bikeChassis;
 
     /// <summary>A drivable car with the given handling (a saloon by default).</summary>
@@ -48,15 +47,20 @@ public static class VehicleBuilder
         return controller;
     }
 
-    /// <summary>The police bike with its rider; the model leans into turns.</summary>
-    public static VehicleController Bike(string name, Vector3 position, float headingDegrees, Color paint, GameObject? parent = null)
+    /// <summary>
+    /// A drivable motorbike with the given handling (<see cref="VehicleProfile.Motorbike"/> by default) and, with an
+    /// outfit, a rider seated on it; the model leans into turns. Lamps and wheels come after the body parts and the rider.
+    /// </summary>
+    public static VehicleController Bike(string name, Vector3 position, float headingDegrees, Color paint, VehicleProfile? profile = null,
+        Outfit? rider = null, GameObject? parent = null)
     {
+        profile ??= VehicleProfile.Motorbike;
         var root = Root(name, position, headingDegrees, parent, new Vector3(0.8f, 1.6f, 2.1f));
         var model = new GameObject("Model", root);
         var wheels = root.AddComponent<VehicleWheels>();
-        wheels.Wheelbase = VehicleProfile.PoliceBike.Wheelbase;
+        wheels.Wheelbase = profile.Wheelbase;
         var controller = root.AddComponent<VehicleController>();
-        controller.Apply(VehicleProfile.PoliceBike);
+        controller.Apply(profile);
         controller.LeanBody = model.Transform;
 
         Box(model, "Frame", new Vector3(0f, 0.62f, 0f), new Vector3(0.34f, 0.42f, 1.5f), paint);
@@ -65,12 +69,12 @@ public static class VehicleBuilder
         Box(model, "Fairing", new Vector3(0f, 1.05f, 0.75f), new Vector3(0.55f, 0.45f, 0.25f), paint);
         Box(model, "Bars", new Vector3(0f, 1.18f, 0.6f), new Vector3(0.75f, 0.05f, 0.05f), new Color(40, 40, 44));
         Mesh(model, "Chassis", BikeChassis, new Material(Color.White));
-        Mesh(model, "Rider", FigureMeshes.Rider(RiderOutfit, Color.White), new Material(Color.White));
+        if (rider is { } outfit)
+        {
+            Mesh(model, "Rider", FigureMeshes.Rider(outfit, Color.White), new Material(Color.White));
+        }
+
         BlobShadow.Add(root, 0.9f, 2.2f);
-        var blue = Box(model, "BeaconBlue", new Vector3(0.14f, 1.34f, 0.8f), new Vector3(0.1f, 0.08f, 0.05f), new Color(60, 120, 255));
-        blue.Material.Emissive = 1f;
-        var red = Box(model, "BeaconRed", new Vector3(-0.14f, 1.34f, 0.8f), new Vector3(0.1f, 0.08f, 0.05f), new Color(255, 50, 50));
-        red.Material.Emissive = 1f;
         var head = Box(model, "HeadLamp", new Vector3(0f, 0.98f, 0.89f), new Vector3(0.2f, 0.14f, 0.04f), HeadLamp);
         head.Material.Emissive = 1f;
         var tail = Box(model, "BrakeLight", new Vector3(0f, 0.85f, -0.76f), new Vector3(0.2f, 0.1f, 0.04f), controller.BrakeLightOffColor);
@@ -157,7 +161,7 @@ public static class VehicleBuilder
         wheels.Add(wheel.Transform, steers, radius);
     }
 
-    // Forks, engine, exhaust and mudguards of the police bike: everything that keeps its own colour.
+    // Forks, engine, exhaust and mudguards of the motorbike: everything that keeps its own colour.
     private static Mesh BikeChassis => _bikeChassis ??= BuildBikeChassis();
 
     private static Mesh BuildBikeChassis()

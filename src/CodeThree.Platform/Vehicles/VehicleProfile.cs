@@ -80,8 +80,8 @@ public sealed record VehicleProfile
         KeySteerRampTime = 0.85f,
     };
 
-    /// <summary>The police bike: light, quick, leans into turns.</summary>
-    public static VehicleProfile PoliceBike { get; } = new()
+    /// <summary>A motorbike: light, quick, leans into turns.</summary>
+    public static VehicleProfile Motorbike { get; } = new()
     {
         Kind = VehicleKind.Bike,
         Mass = 320f,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Scenes.Bike;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
@@ -55,7 +56,7 @@ public static class ProvingGroundScene
 
         var car = VehicleBuilder.Car("Car", new Vector3(0f, 0f, -62f), 0f, new Color(200, 36, 40));
         var van = VehicleBuilder.Van("Van", new Vector3(-9f, 0f, -66f), 0f, new Color(236, 236, 240));
-        var bike = VehicleBuilder.Bike("Bike", new Vector3(-16f, 0f, -66f), 0f, new Color(30, 60, 140));
+        var bike = PoliceBikeModel.Build("Bike", new Vector3(-16f, 0f, -66f), 0f, new Color(30, 60, 140));
         var effects = EffectKit.Build();
         VehicleEffects.Attach(car.GameObject, effects);
         VehicleEffects.Attach(van.GameObject, effects);

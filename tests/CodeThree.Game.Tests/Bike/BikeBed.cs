@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Scenes.Bike;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
@@ -72,7 +73,7 @@ internal sealed class BikeBed : IDisposable
     private static void Build()
     {
         var g = new GameObject("Gameplay1").AddComponent<Gameplay1>();
-        var bike = VehicleBuilder.Bike("PoliceBike", new Vector3(0f, 0f, -40f), 0f, new Color(240, 240, 245));
+        var bike = PoliceBikeModel.Build("PoliceBike", new Vector3(0f, 0f, -40f), 0f, new Color(240, 240, 245));
         bike.GameObject.AddComponent<Player1>().gameplay1 = g;
         bike.GameObject.SetActive(false);
         g.player = new[] { bike.GameObject };

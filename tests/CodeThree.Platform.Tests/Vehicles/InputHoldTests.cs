@@ -18,7 +18,7 @@ public sealed class InputHoldTests
         public bool IsHeld { get; set; }
     }
 
-    public static TheoryData<string> Profiles => new() { nameof(VehicleProfile.Sedan), nameof(VehicleProfile.PoliceBike), nameof(VehicleProfile.Sports) };
+    public static TheoryData<string> Profiles => new() { nameof(VehicleProfile.Sedan), nameof(VehicleProfile.Motorbike), nameof(VehicleProfile.Sports) };
 
     [Theory]
     [MemberData(nameof(Profiles))]
@@ -27,7 +27,7 @@ public sealed class InputHoldTests
         VehicleController car = null!;
         var profile = profileName switch
         {
-            nameof(VehicleProfile.PoliceBike) => VehicleProfile.PoliceBike,
+            nameof(VehicleProfile.Motorbike) => VehicleProfile.Motorbike,
             nameof(VehicleProfile.Sports) => VehicleProfile.Sports,
             _ => VehicleProfile.Sedan,
         };

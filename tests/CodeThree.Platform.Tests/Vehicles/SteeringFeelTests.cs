@@ -14,14 +14,14 @@ namespace CodeThree.Platform.Tests.Vehicles;
 /// </summary>
 public sealed class SteeringFeelTests
 {
-    public static TheoryData<string> Profiles => new() { "Sedan", "Sports", "Cruiser", "Van", "PoliceBike" };
+    public static TheoryData<string> Profiles => new() { "Sedan", "Sports", "Cruiser", "Van", "Motorbike" };
 
     private static VehicleProfile Profile(string name) => name switch
     {
         "Sports" => VehicleProfile.Sports,
         "Cruiser" => VehicleProfile.Cruiser,
         "Van" => VehicleProfile.Van,
-        "PoliceBike" => VehicleProfile.PoliceBike,
+        "Motorbike" => VehicleProfile.Motorbike,
         _ => VehicleProfile.Sedan,
     };
 

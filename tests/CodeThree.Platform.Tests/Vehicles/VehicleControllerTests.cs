@@ -12,7 +12,7 @@ public sealed class VehicleControllerTests
     {
         { nameof(VehicleProfile.Sedan), null },
         { nameof(VehicleProfile.Van), null },
-        { nameof(VehicleProfile.PoliceBike), null },
+        { nameof(VehicleProfile.Motorbike), null },
         { nameof(VehicleProfile.Sports), null },
         { nameof(VehicleProfile.Sedan), 10f },
         { nameof(VehicleProfile.Van), 5f },
@@ -274,7 +274,7 @@ public sealed class VehicleControllerTests
     private static VehicleProfile Profile(string name) => name switch
     {
         nameof(VehicleProfile.Van) => VehicleProfile.Van,
-        nameof(VehicleProfile.PoliceBike) => VehicleProfile.PoliceBike,
+        nameof(VehicleProfile.Motorbike) => VehicleProfile.Motorbike,
         nameof(VehicleProfile.Sports) => VehicleProfile.Sports,
         nameof(VehicleProfile.Cruiser) => VehicleProfile.Cruiser,
         _ => VehicleProfile.Sedan,

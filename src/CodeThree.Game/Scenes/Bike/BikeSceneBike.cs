@@ -23,7 +23,7 @@ public static class BikeSceneBike
 
     public static Parts Build(Gameplay1 gameplay)
     {
-        var bike = VehicleBuilder.Bike(Name, Vector3.Zero, 0f, Color.White);
+        var bike = PoliceBikeModel.Build(Name, Vector3.Zero, 0f, Color.White);
         var root = bike.GameObject;
         root.AddComponent<Player1>().gameplay1 = gameplay;
         root.AddComponent<EngineStartSound>();
