@@ -18,43 +18,30 @@ public sealed class ParkingDriveTests
     /// <summary>In reverse onto the line through the point, travelling along <paramref name="heading"/> degrees.</summary>
     internal static Leg RL(float x, float z, float heading, float reach = 0.5f) => new(new Vector3(x, 0f, z), true, reach, heading);
 
-    /// <summary>A way a careful player parks in each level, as points driven forward (F) or in reverse (R).</summary>
+    /// <summary>A way a careful player parks each vehicle in each level, as points or lines driven forward (F, FL) or in reverse (R, RL).</summary>
     internal static readonly Leg[][] Routes =
     {
         new[] { F(0f, 0f), F(0f, 12f) },
-        new[] { F(-16f, -8f), F(-16f, -3.5f, 1f), F(-14.7f, -0.1f, 1f), F(-11.5f, 1.2f, 1f), F(-8f, 1.2f) },
-        new[] { F(3.8f, -18f), F(-3.8f, -6f), F(3.3f, 6f), F(1.8f, 11f), F(1.8f, 15f) },
+        new[] { F(-16f, -8f), F(-16f, -3.5f, 1f), F(-14.7f, -0.1f, 1f), F(-11.5f, 1.2f, 1f), FL(-8f, 1.2f, 90f) },
+        new[] { F(3.8f, -18f), F(-3.8f, -6f), F(2f, 5f), FL(1.8f, 12f, 0f) },
         new[] { R(0f, -10f), R(0f, -12f) },
-        new[] { F(-1.5f, 0f), F(-1.5f, 14.5f, 1f), R(-1.5f, 11.5f, 0.8f), RL(2.1f, 2.5f, 180f) },
-        new[] { F(-19f, -14f), F(-19.3f, -9f, 1f), F(-16f, -5.5f, 1f), F(-3f, -5f), F(2.5f, -6.5f, 1f), F(5.8f, -3f, 1f), FL(5f, 14f, 0f) },
+        new[] { F(-1.5f, 0f), F(-1.5f, 14.5f, 1f), R(-1.5f, 11.5f, 0.8f), R(-1f, 9.5f, 0.8f), RL(2.1f, 2.5f, 180f) },
+        new[] { F(-19f, -14f), FL(-18.9f, -11f, 0f), FL(-8f, -4.1f, 90f), FL(0.3f, -6f, 90f), FL(5f, 14f, 0f) },
         new[] { F(0f, -16f), F(1.5f, -8f), F(1.5f, -1f), F(0f, 4f), F(0f, 8f) },
-        new[] { F(-6f, 6f), F(-6f, 14f, 1f), F(-4.5f, 17.7f, 1f), F(-0.75f, 19.2f, 1f), F(3f, 17.7f, 1f), F(4f, 13f, 1f), F(3f, 2f), F(3f, -2.1f, 1f), F(4.3f, -5.1f, 1f), F(7.3f, -6.4f, 1f), FL(8f, -6.4f, 90f) },
+        new[] { F(-5.7f, 6f), FL(-5.7f, 14.5f, 0f), F(4.5f, 14f), FL(3f, 0.5f, 180f), FL(14f, -6.4f, 90f) },
         new[] { F(-16.5f, -12f), F(-15.2f, -4.5f), F(-12.5f, -0.7f), F(-10.5f, 1.3f) },
         new[] { F(-26.5f, -10f), F(-26f, -2f), F(-24f, 10f), F(-20f, 14.5f), F(8f, 14.5f), F(14.5f, 12f), F(16.5f, 4f), F(18.2f, -4f), F(16.5f, -12f), F(16f, -18f), F(16f, -22f) },
     };
 
-    /// <summary>
-    /// Level and vehicle pairs whose careful route is still to be worked out: the one route per level above runs
-    /// the bigger or longer vehicles into a cone or the wall. They are listed, not dropped, and run skipped.
-    /// </summary>
-    private static readonly (int Level, int Vehicle)[] Unrouted = { (1, 2), (2, 4), (4, 0), (4, 3), (5, 2), (5, 4), (7, 4) };
-
-    // Every level with every vehicle of the showroom, but for the unrouted pairs.
-    public static TheoryData<int, int> Drives() => Pairs(routed: true);
-
-    public static TheoryData<int, int> UnroutedDrives() => Pairs(routed: false);
-
-    private static TheoryData<int, int> Pairs(bool routed)
+    // Every level with every vehicle of the showroom: the van's wide turns and the small car's quick ones take the same route.
+    public static TheoryData<int, int> Drives()
     {
         var data = new TheoryData<int, int>();
         for (var level = 0; level < Routes.Length; level++)
         {
             for (var vehicle = 0; vehicle < ParkingVehicles.All.Count; vehicle++)
             {
-                if (Unrouted.Contains((level, vehicle)) != routed)
-                {
-                    data.Add(level, vehicle);
-                }
+                data.Add(level, vehicle);
             }
         }
 
@@ -64,10 +51,6 @@ public sealed class ParkingDriveTests
     [Theory]
     [MemberData(nameof(Drives))]
     public void Level_CanBeParkedWithTheKeysWithoutFailing(int level, int vehicle) => Park(level, vehicle);
-
-    [Theory(Skip = "no route worked out yet for these vehicles in these levels")]
-    [MemberData(nameof(UnroutedDrives))]
-    public void Level_CanBeParkedWithTheKeysWithoutFailing_Unrouted(int level, int vehicle) => Park(level, vehicle);
 
     private static void Park(int level, int vehicle)
     {
