@@ -4,9 +4,9 @@ using CodeThree.Game.Ads;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Routines;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.UI;
+using CodeThree.Game.Levels.Exits;
 
 namespace CodeThree.Game.Frontend;
 
@@ -99,12 +99,10 @@ public abstract class LevelScreen : Component
     /// <summary>The screen's click, through the shared audio manager so the "Sound" setting applies; one per press.</summary>
     public void clicksound() => SoundManager.Instance?.PlayClickSound();
 
-    // Scaled waits: they stand still while the ad manager holds the time scale at 0 around its ad.
+    // The same wait, interstitial, wait as the ways out of a level, then the level itself.
     private IEnumerator Next_Scene()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         GameScenes.Load(LevelScene);
     }
 }

@@ -132,11 +132,11 @@ public partial class Mainmenu
         ShowCoins();
     }
 
-    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+    public void Steering() => ChooseControl(ControllerKind.SteeringWheel);
 
-    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+    public void Touch() => ChooseControl(ControllerKind.TouchScreen);
 
-    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+    public void tilt() => ChooseControl(ControllerKind.Tilt);
 
     // The master volume is the listener volume; none of these store it or click.
     public void SndLow() => AudioListener.Volume = 0.2f;
@@ -217,10 +217,9 @@ public partial class Mainmenu
         }
     }
 
-    private void ChooseControl(int stored, ControllerKind kind)
+    private void ChooseControl(ControllerKind kind)
     {
-        Prefs.SetInt(StoreKeys.MyControl, stored);
-        VehicleControls.SetControllerKind(kind);
+        ChosenControls.Choose(kind);
         clicksound();
     }
 

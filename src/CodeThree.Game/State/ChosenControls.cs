@@ -16,4 +16,16 @@ public static class ChosenControls
 
     /// <summary>Hands the stored kind to the vehicles; every level calls it as it starts, so a choice outlives the run.</summary>
     public static void ApplyStored() => VehicleControls.SetControllerKind(Stored);
+
+    /// <summary>Keeps <paramref name="kind"/> under "MyControl" and hands it to the vehicles at once; called by the controls buttons of the menu and the levels.</summary>
+    public static void Choose(ControllerKind kind)
+    {
+        Prefs.SetInt(StoreKeys.MyControl, kind switch
+        {
+            ControllerKind.TouchScreen => StoreKeys.ControlTouch,
+            ControllerKind.Tilt => StoreKeys.ControlTilt,
+            _ => StoreKeys.ControlSteeringWheel,
+        });
+        VehicleControls.SetControllerKind(kind);
+    }
 }

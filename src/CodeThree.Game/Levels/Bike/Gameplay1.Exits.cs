@@ -1,10 +1,9 @@
 using System.Collections;
-using CodeThree.Game.Ads;
+using CodeThree.Game.Levels.Exits;
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Routines;
 
 namespace CodeThree.Game.Levels.Bike;
 
@@ -31,23 +30,16 @@ public sealed partial class Gameplay1
         StartCoroutine(ad());
     }
 
-    private static IEnumerator Interstitial()
-    {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
-    }
-
     private IEnumerator Delay_Complete()
     {
-        yield return Interstitial();
+        yield return LevelExit.Interstitial();
         panles[2].SetActive(true);
         Loading_panel!.SetActive(false);
     }
 
     private IEnumerator Delay_Next()
     {
-        yield return Interstitial();
+        yield return LevelExit.Interstitial();
         if (LevelNo < Levels.Length - 1)
         {
             LevelSelection1.LevelNo++;
@@ -63,20 +55,20 @@ public sealed partial class Gameplay1
 
     private IEnumerator Delay_Pause()
     {
-        yield return Interstitial();
+        yield return LevelExit.Interstitial();
         Loading_panel!.SetActive(false);
         panles[5].SetActive(true);
     }
 
     private IEnumerator Delay_Restart()
     {
-        yield return Interstitial();
+        yield return LevelExit.Interstitial();
         GameScenes.ReloadActive();
     }
 
     private IEnumerator ad()
     {
-        yield return Interstitial();
+        yield return LevelExit.Interstitial();
         SoundManager.Instance?.PlaymenuSound();
         GameScenes.Load(GameScenes.Mainmenu);
     }

@@ -203,11 +203,11 @@ public sealed partial class Gameplay1 : Component
     /// <summary>Volume button: full volume.</summary>
     public void ChangeVolume1() => AudioListener.Volume = 1f;
 
-    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+    public void Steering() => ChosenControls.Choose(ControllerKind.SteeringWheel);
 
-    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+    public void Touch() => ChosenControls.Choose(ControllerKind.TouchScreen);
 
-    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+    public void tilt() => ChosenControls.Choose(ControllerKind.Tilt);
 
     /// <summary>The brake button is held: more drag slows the bike on top of whatever the rider does.</summary>
     public void BrakeDown() => Body(player[0]).Drag = 0.19f;
@@ -232,12 +232,6 @@ public sealed partial class Gameplay1 : Component
     public void rightoff() => Signal(right, false);
 
     private static Rigidbody Body(GameObject vehicle) => vehicle.GetComponent<Rigidbody>()!;
-
-    private static void ChooseControl(int stored, ControllerKind kind)
-    {
-        Prefs.SetInt(StoreKeys.MyControl, stored);
-        VehicleControls.SetControllerKind(kind);
-    }
 
     private static void Signal(GameObject[] lamp, bool on) => lamp[0].GetComponent<Animator>()!.Enabled = on;
 

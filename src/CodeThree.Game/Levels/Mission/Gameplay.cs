@@ -1,3 +1,4 @@
+using CodeThree.Game.Levels.Exits;
 using CodeThree.Game.Levels.Records;
 using CodeThree.Game.Levels.Replay;
 using System.Collections;
@@ -9,8 +10,6 @@ using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
-using CodeThree.Platform.Engine.Routines;
-using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Vehicles;
 
@@ -195,11 +194,11 @@ public sealed partial class Gameplay : Component
 
     public void BrakeUp() => Body(player[Index]).Drag = 0.01f;
 
-    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+    public void Steering() => ChosenControls.Choose(ControllerKind.SteeringWheel);
 
-    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+    public void Touch() => ChosenControls.Choose(ControllerKind.TouchScreen);
 
-    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+    public void tilt() => ChosenControls.Choose(ControllerKind.Tilt);
 
     /// <summary>Volume button: nearly silent.</summary>
     public void ChangeVolume() => AudioListener.Volume = 0.01f;
@@ -249,36 +248,28 @@ public sealed partial class Gameplay : Component
 
     private IEnumerator delay_Fail()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         Loading_Panel!.SetActive(false);
         panles[4].SetActive(true);
     }
 
     private IEnumerator Delay_Complete()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         panles[1].SetActive(true);
         Loading_Panel!.SetActive(false);
     }
 
     private IEnumerator Delay_Pause()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         Loading_Panel!.SetActive(false);
         panles[5].SetActive(true);
     }
 
     private IEnumerator NextDelay()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         if (LevelNo < Levels.Length - 1)
         {
             LevelSelection.LevelNo++;
@@ -287,25 +278,21 @@ public sealed partial class Gameplay : Component
         else
         {
             SoundManager.Instance?.PlaymenuSound();
-            SceneManager.LoadScene(GameScenes.Modeselection);
+            GameScenes.Load(GameScenes.Modeselection);
         }
     }
 
     private IEnumerator delay_Restart()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         GameScenes.ReloadActive();
     }
 
     private IEnumerator Delay_Home()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         SoundManager.Instance?.PlaymenuSound();
-        SceneManager.LoadScene(GameScenes.Mainmenu);
+        GameScenes.Load(GameScenes.Mainmenu);
     }
 
     private void SwitchCar(int slot)
@@ -320,12 +307,6 @@ public sealed partial class Gameplay : Component
                 player[i].SetActive(false);
             }
         }
-    }
-
-    private static void ChooseControl(int stored, ControllerKind kind)
-    {
-        Prefs.SetInt(StoreKeys.MyControl, stored);
-        VehicleControls.SetControllerKind(kind);
     }
 
     /// <summary>Switches the camera component of the car camera's object; the object itself stays active.</summary>

@@ -1,24 +1,17 @@
 using System.Collections;
-using CodeThree.Game.Ads;
+using CodeThree.Game.Levels.Exits;
 using CodeThree.Game.State;
-using CodeThree.Platform.Engine.Routines;
 using CodeThree.Platform.Engine.Store;
 
 namespace CodeThree.Game.Levels.OpenWorld;
 
-// The exit routines: a first wait, one interstitial request, a second wait, then the result. The waits are
+// The exit routines: each yields to the shared first wait, interstitial request and second wait, then acts. The waits are
 // scaled time, so while an ad holds the time scale at 0 they stand still and the times are the least.
 public sealed partial class GP
 {
-    private static readonly WaitForSeconds TwoSeconds = new(2f);
-    private static readonly WaitForSeconds ThreeSeconds = new(3f);
-    private static readonly WaitForSeconds FourSeconds = new(4f);
-
     public IEnumerator Delay_Pause()
     {
-        yield return TwoSeconds;
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return ThreeSeconds;
+        yield return LevelExit.ShortInterstitial();
         PausePanel?.SetActive(true);
         Loading_Panel?.SetActive(false);
     }
@@ -26,9 +19,7 @@ public sealed partial class GP
     /// <summary>The next mission reloads the scene; after the fifth the story starts over from the mode screen.</summary>
     public IEnumerator Delay_Complete()
     {
-        yield return TwoSeconds;
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return ThreeSeconds;
+        yield return LevelExit.ShortInterstitial();
         if (Prefs.GetInt(StoreKeys.Missen) <= LastMission)
         {
             GameScenes.Load(GameScenes.Gameplay4Alias);
@@ -42,17 +33,13 @@ public sealed partial class GP
 
     public IEnumerator restartDely()
     {
-        yield return TwoSeconds;
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return ThreeSeconds;
+        yield return LevelExit.ShortInterstitial();
         GameScenes.Load(GameScenes.Gameplay4Alias);
     }
 
     public IEnumerator Delay_Home()
     {
-        yield return TwoSeconds;
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return FourSeconds;
+        yield return LevelExit.Interstitial();
         GameScenes.Load(GameScenes.MainMenuAlias);
     }
 }

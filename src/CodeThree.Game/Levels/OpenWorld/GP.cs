@@ -128,8 +128,7 @@ public sealed partial class GP : Component
     public void ControlChang()
     {
         var was = Prefs.GetInt(StoreKeys.MyControl);
-        Prefs.SetInt(StoreKeys.MyControl, was == StoreKeys.ControlSteeringWheel ? StoreKeys.ControlTouch : StoreKeys.ControlSteeringWheel);
-        VehicleControls.SetControllerKind(was == StoreKeys.ControlSteeringWheel ? ControllerKind.TouchScreen : ControllerKind.SteeringWheel);
+        ChosenControls.Choose(was == StoreKeys.ControlSteeringWheel ? ControllerKind.TouchScreen : ControllerKind.SteeringWheel);
     }
 
     /// <summary>

@@ -3,7 +3,7 @@ using CodeThree.Game.Ads;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
-using CodeThree.Platform.Engine.Routines;
+using CodeThree.Game.Levels.Exits;
 
 namespace CodeThree.Game.Levels.OpenWorld;
 
@@ -14,9 +14,6 @@ namespace CodeThree.Game.Levels.OpenWorld;
 /// </summary>
 public sealed class WaterFail : Component
 {
-    private static readonly WaitForSeconds TwoSeconds = new(2f);
-    private static readonly WaitForSeconds FourSeconds = new(4f);
-
     // Objects given by the scene builder.
     public GameObject? BGPanel;
     public GameObject? FailPanel;
@@ -36,9 +33,7 @@ public sealed class WaterFail : Component
             gp?.Replay?.Finish(won: false);
             gp?.Loading_Panel?.SetActive(true);
             AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
-            yield return TwoSeconds;
-            AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-            yield return FourSeconds;
+            yield return LevelExit.Interstitial();
             gp?.Loading_Panel?.SetActive(false);
             FailPanel?.SetActive(true);
             BGPanel?.SetActive(true);

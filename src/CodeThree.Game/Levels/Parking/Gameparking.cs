@@ -1,3 +1,4 @@
+using CodeThree.Game.Levels.Exits;
 using CodeThree.Game.Levels.Records;
 using CodeThree.Game.Levels.Replay;
 using System.Collections;
@@ -7,8 +8,6 @@ using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
-using CodeThree.Platform.Engine.Routines;
-using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Vehicles;
 using static CodeThree.Game.Levels.Parking.ParkingSlots;
@@ -156,11 +155,11 @@ public sealed class Gameparking : Component
         StartCoroutine(Delay_Home());
     }
 
-    public void Steering() => ChooseControl(StoreKeys.ControlSteeringWheel, ControllerKind.SteeringWheel);
+    public void Steering() => ChosenControls.Choose(ControllerKind.SteeringWheel);
 
-    public void Touch() => ChooseControl(StoreKeys.ControlTouch, ControllerKind.TouchScreen);
+    public void Touch() => ChosenControls.Choose(ControllerKind.TouchScreen);
 
-    public void tilt() => ChooseControl(StoreKeys.ControlTilt, ControllerKind.Tilt);
+    public void tilt() => ChosenControls.Choose(ControllerKind.Tilt);
 
     public void BrakeUp() => Body.Drag = BrakeOnDrag;
 
@@ -176,18 +175,14 @@ public sealed class Gameparking : Component
 
     private IEnumerator Delay_Complt()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         Loading_panel!.SetActive(false);
         panels[PanelSlot.Complete].SetActive(true);
     }
 
     private IEnumerator NextDelay()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         if (LevelNo < Levels.Length - 1)
         {
             LevelSelection2.LevelNo++;
@@ -196,40 +191,27 @@ public sealed class Gameparking : Component
         else
         {
             SoundManager.Instance?.PlaymenuSound();
-            SceneManager.LoadScene(GameScenes.Modeselection);
+            GameScenes.Load(GameScenes.Modeselection);
         }
     }
 
     private IEnumerator Delay_Pasue()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         Loading_panel!.SetActive(false);
         panels[PanelSlot.Pause].SetActive(true);
     }
 
     private IEnumerator Deay_Restart()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         GameScenes.ReloadActive();
     }
 
     private IEnumerator Delay_Home()
     {
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         SoundManager.Instance?.PlaymenuSound();
-        SceneManager.LoadScene(GameScenes.Mainmenu);
-    }
-
-    // The same choice the main menu's buttons make, without their click.
-    private static void ChooseControl(int stored, ControllerKind kind)
-    {
-        Prefs.SetInt(StoreKeys.MyControl, stored);
-        VehicleControls.SetControllerKind(kind);
+        GameScenes.Load(GameScenes.Mainmenu);
     }
 }

@@ -5,6 +5,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Device;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Routines;
+using CodeThree.Game.Levels.Exits;
 
 namespace CodeThree.Game.Levels.Parking;
 
@@ -143,9 +144,7 @@ public sealed class Playerparking : Component
         controller.sound!.SetActive(false);
         controller.Loading_panel!.SetActive(true);
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
-        yield return new WaitForSeconds(2f);
-        AdmobAdManager.instance?.ShowAdmobInterstitialAd();
-        yield return new WaitForSeconds(4f);
+        yield return LevelExit.Interstitial();
         controller.Loading_panel!.SetActive(false);
         controller.Fail!.SetActive(true);
     }

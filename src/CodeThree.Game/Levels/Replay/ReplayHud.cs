@@ -1,7 +1,6 @@
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Input;
-using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.UI;
 
 namespace CodeThree.Game.Levels.Replay;
@@ -101,7 +100,7 @@ public sealed class ReplayHud : Component
     /// <summary>The level again, played by the player; it records a new attempt.</summary>
     public void PlayAgain() => GameScenes.ReloadActive();
 
-    public void Home() => SceneManager.LoadScene(GameScenes.Mainmenu);
+    public void Home() => GameScenes.Load(GameScenes.Mainmenu);
 
     protected override void Update()
     {

@@ -10,6 +10,7 @@ using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Minimap;
 using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
+using CodeThree.Game.Scenes.LevelKit;
 
 namespace CodeThree.Game.Scenes.Bike;
 
@@ -23,7 +24,7 @@ public static class BikeSceneHud
 {
     public const string HudName = "HUD";
     public const string MapName = "MapAndMarkers";
-    public const string PauseName = "Pause";
+    public const string PauseName = PauseButton.Name;
     public const string LeftSignalName = "LeftSignal";
     public const string RightSignalName = "RightSignal";
 
@@ -46,7 +47,7 @@ public static class BikeSceneHud
         var buttons = new GameObject("HudButtons", group);
         var canvas = buttons.AddComponent<Canvas>();
         canvas.SortOrder = 6;
-        var pause = Ui.IconButton(buttons, PauseName, DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, g.gmpuse, UiPalette.Panel);
+        var pause = PauseButton.Build(buttons, g.gmpuse);
         buttons.AddComponent<BoundButtons>().Pause = pause;
 
         // The paint swatches in a row under the pause button: a column would run down into the handbrake.
@@ -165,14 +166,5 @@ public static class BikeSceneHud
         var colour = lamp.IsLit ? Amber : lamp.IsOn ? Amber.WithAlpha(0.45f) : new Color(200, 206, 220, 160);
         p.Triangle(c + new Vector2(side * u * 1.5f, 0f), c + new Vector2(-side * u * 0.2f, -u * 1.3f), c + new Vector2(-side * u * 0.2f, u * 1.3f), colour);
         p.FillRect(new UiRect(side > 0 ? c.X - u * 1.5f : c.X + u * 0.1f, c.Y - u * 0.45f, u * 1.4f, u * 0.9f), 2f * s, colour);
-    }
-
-    private static void DrawPause(IUiPainter p, in UiRect r, float s)
-    {
-        var c = r.Center;
-        var h = r.Height * 0.36f;
-        var w = r.Width * 0.11f;
-        p.FillRect(new UiRect(c.X - w * 1.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
-        p.FillRect(new UiRect(c.X + w * 0.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
     }
 }

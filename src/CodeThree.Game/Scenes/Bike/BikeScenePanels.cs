@@ -22,7 +22,6 @@ public static class BikeScenePanels
 {
     public const string SettingsName = "Settings";
 
-    private static readonly Color Gold = new(255, 200, 60);
     private static readonly Color PoliceBlue = new(40, 110, 255);
 
     public static GameObject[] Build(Gameplay1 g)
@@ -40,9 +39,9 @@ public static class BikeScenePanels
         Ui.Icon(canvas, "Lights", Anchor.Center, Vector2.Zero, new Vector2(1280f, 720f), DrawLights);
         var badge = Ui.Panel(canvas, "Badge", Anchor.Center, new Vector2(0f, -20f), new Vector2(150f, 150f), new Color(18, 30, 70), 75f);
         badge.RaycastTarget = false;
-        badge.OutlineColor = Gold;
+        badge.OutlineColor = LevelColours.Gold;
         badge.OutlineWidth = 5f;
-        Ui.FillLabel(badge, "BadgeMark", "C3", 64f, Gold, bold: true);
+        Ui.FillLabel(badge, "BadgeMark", "C3", 64f, LevelColours.Gold, bold: true);
         Ui.Label(canvas, "CutLine", "CITY POLICE  \u2022  MOTORCYCLE UNIT", 24f, Anchor.Center, new Vector2(0f, 90f), new Vector2(700f, 34f), UiPalette.TextDim, bold: true);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
@@ -53,11 +52,11 @@ public static class BikeScenePanels
         var canvas = PanelCanvas("LevelComplete", 25);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
         var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 470f)).Shadowed();
-        panel.OutlineColor = Gold.WithAlpha(0.9f);
+        panel.OutlineColor = LevelColours.Gold.WithAlpha(0.9f);
         panel.OutlineWidth = 3f;
-        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), Gold, bold: true);
+        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), LevelColours.Gold, bold: true);
         g.Result = ResultCardView.Add(panel, 84f);
-        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), Gold, bold: true).Shadowed();
+        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), LevelColours.Gold, bold: true).Shadowed();
         Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 238f), new Vector2(150f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
         var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(98f, 234f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;

@@ -8,6 +8,7 @@ using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Minimap;
 using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
+using CodeThree.Game.Scenes.LevelKit;
 
 namespace CodeThree.Game.Scenes.Mission;
 
@@ -49,7 +50,7 @@ public static class GameplayHud
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.SortOrder = 6;
 
-        var pause = Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gameplay.gmpuse, UiPalette.Panel);
+        var pause = PauseButton.Build(canvasObject, gameplay.gmpuse);
         canvasObject.AddComponent<BoundButtons>().Pause = pause;
         var loud = Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
         var quiet = Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
@@ -97,15 +98,6 @@ public static class GameplayHud
         timer.fail = gameplay;
         go.SetActive(false);
         return timer;
-    }
-
-    private static void DrawPause(IUiPainter p, in UiRect r, float s)
-    {
-        var c = r.Center;
-        var h = r.Height * 0.36f;
-        var w = r.Width * 0.11f;
-        p.FillRect(new UiRect(c.X - w * 1.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
-        p.FillRect(new UiRect(c.X + w * 0.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
     }
 
     private static UiCustomDraw DrawSpeaker(bool on) => (IUiPainter p, in UiRect r, float s) =>

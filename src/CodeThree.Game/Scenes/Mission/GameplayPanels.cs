@@ -17,8 +17,6 @@ namespace CodeThree.Game.Scenes.Mission;
 /// </summary>
 public static class GameplayPanels
 {
-    private static readonly Color Gold = new(255, 200, 60);
-
     public static GameObject[] Build(Gameplay g)
     {
         return new[]
@@ -36,7 +34,7 @@ public static class GameplayPanels
         band.OutlineColor = new Color(255, 255, 255, 90);
         band.OutlineWidth = 2f;
         Ui.Label(band, "JobDoneTitle", "JOB DONE!", 56f, Anchor.Top, new Vector2(0f, 14f), new Vector2(540f, 66f), bold: true).Shadowed();
-        Ui.Label(band, "JobDoneCoins", "+500 coins on completion", 26f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(540f, 36f), Gold, bold: true).Shadowed();
+        Ui.Label(band, "JobDoneCoins", "+500 coins on completion", 26f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(540f, 36f), LevelColours.Gold, bold: true).Shadowed();
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;
     }
@@ -76,7 +74,7 @@ public static class GameplayPanels
     private static GameObject MissionComplete()
     {
         var canvas = PanelCanvas("MissionCompleteBanner", 17, navigable: false);
-        var band = Ui.Panel(canvas, "MissionBand", Anchor.Center, new Vector2(0f, -40f), new Vector2(760f, 150f), Gold, 26f).Shadowed();
+        var band = Ui.Panel(canvas, "MissionBand", Anchor.Center, new Vector2(0f, -40f), new Vector2(760f, 150f), LevelColours.Gold, 26f).Shadowed();
         band.RaycastTarget = false;
         band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
         Ui.Label(band, "MissionTitle", "MISSION COMPLETE", 62f, Anchor.Center, new Vector2(0f, -14f), new Vector2(740f, 70f), UiPalette.TextDark, bold: true);
@@ -100,11 +98,11 @@ public static class GameplayPanels
         var canvas = PanelCanvas("LevelComplete", 25, navigable: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
         var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 470f)).Shadowed();
-        panel.OutlineColor = Gold.WithAlpha(0.9f);
+        panel.OutlineColor = LevelColours.Gold.WithAlpha(0.9f);
         panel.OutlineWidth = 3f;
-        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), Gold, bold: true);
+        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), LevelColours.Gold, bold: true);
         g.Result = ResultCardView.Add(panel, 84f);
-        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), Gold, bold: true).Shadowed();
+        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), LevelColours.Gold, bold: true).Shadowed();
         Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 238f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
         var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 234f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;

@@ -8,6 +8,7 @@ using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Minimap;
 using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
+using CodeThree.Game.Scenes.LevelKit;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
@@ -68,7 +69,7 @@ public static class OpenWorldHud
         // Everything at the top sits below the strip the top banner keeps, which takes every click there.
         const float Top = GameplayHud.Top;
         var top = Ui.Canvas("PauseBtn", 8);
-        var pause = Ui.IconButton(top, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 64f, gp.Pause, UiPalette.Panel);
+        var pause = PauseButton.Build(top, gp.Pause);
 
         var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, Top + 20f), 190f, 256, 4);
         minimap.Display.Transform.SetParent(top.Transform, false);
@@ -142,15 +143,6 @@ public static class OpenWorldHud
 
     private static Button Round(GameObject parent, string name, UiCustomDraw icon, float x, Action onClick) =>
         Ui.IconButton(parent, name, icon, Anchor.TopRight, new Vector2(x, GameplayHud.Top + 20f), 64f, onClick, UiPalette.Panel);
-
-    private static void DrawPause(IUiPainter p, in UiRect r, float s)
-    {
-        var c = r.Center;
-        var h = r.Height * 0.36f;
-        var w = r.Width * 0.11f;
-        p.FillRect(new UiRect(c.X - w * 1.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
-        p.FillRect(new UiRect(c.X + w * 0.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
-    }
 
     /// <summary>A beacon dome; lit, it glows red and blue with rays, unlit it is grey and crossed out.</summary>
     private static UiCustomDraw DrawSiren(bool on) => (IUiPainter p, in UiRect r, float s) =>

@@ -18,8 +18,6 @@ namespace CodeThree.Game.Scenes.OpenWorld;
 /// </summary>
 public static class OpenWorldPanels
 {
-    private static readonly Color Gold = new(255, 200, 60);
-
     /// <summary>The panels the controller, the giver and the water hazard show, and the buttons the keys press.</summary>
     public sealed record Set
     {
@@ -100,8 +98,8 @@ public static class OpenWorldPanels
 
         var complete = Ui.Canvas("MissionComplete", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(complete, "Dim", UiPalette.Dim);
-        var done = Ui.Panel(complete, "CompleteCard", Anchor.Center, Vector2.Zero, new Vector2(600f, 400f), MenuKit.PanelDeep, 22f).Outlined(Gold, 3f).Shadowed(null, 10f);
-        var band = Ui.Panel(done, "CompleteBand", Anchor.Top, new Vector2(0f, 24f), new Vector2(540f, 96f), Gold, 20f);
+        var done = Ui.Panel(complete, "CompleteCard", Anchor.Center, Vector2.Zero, new Vector2(600f, 400f), MenuKit.PanelDeep, 22f).Outlined(LevelColours.Gold, 3f).Shadowed(null, 10f);
+        var band = Ui.Panel(done, "CompleteBand", Anchor.Top, new Vector2(0f, 24f), new Vector2(540f, 96f), LevelColours.Gold, 20f);
         band.RaycastTarget = false;
         band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
         Ui.FillLabel(band, "CompleteTitle", "MISSION COMPLETE", 46f, UiPalette.TextDark, bold: true);

@@ -9,6 +9,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Vehicles;
+using CodeThree.Game.Scenes.LevelKit;
 
 namespace CodeThree.Game.Scenes.Parking;
 
@@ -55,7 +56,7 @@ public static class ParkingSceneHud
         }
 
         var bound = canvasObject.AddComponent<BoundButtons>();
-        bound.Pause = Ui.IconButton(canvasObject, "Pause", DrawPause, Anchor.TopRight, new Vector2(-20f, Top + 20f), 68f, gameplay.gmpuse, UiPalette.Panel);
+        bound.Pause = PauseButton.Build(canvasObject, gameplay.gmpuse, size: 68f);
         bound.CameraView = Ui.IconButton(canvasObject, "View", DrawCamera, Anchor.TopRight, new Vector2(-100f, Top + 20f), 68f, views.NextView, UiPalette.Panel);
 
         Caption(canvasObject, "ControlsLabel", "CONTROLS", Anchor.TopLeft, new Vector2(20f, Top + 136f), TextAlign.Left);
@@ -121,15 +122,6 @@ public static class ParkingSceneHud
     {
         var label = Ui.Label(canvas, name, text, 16f, anchor, position, new Vector2(240f, 22f), UiPalette.TextDim, align, bold: true);
         label.Shadowed();
-    }
-
-    private static void DrawPause(IUiPainter p, in UiRect r, float s)
-    {
-        var c = r.Center;
-        var h = r.Height * 0.36f;
-        var w = r.Width * 0.11f;
-        p.FillRect(new UiRect(c.X - w * 1.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
-        p.FillRect(new UiRect(c.X + w * 0.6f, c.Y - h * 0.5f, w, h), 3f * s, Color.White);
     }
 
     // A camera body with its lens: the view button.

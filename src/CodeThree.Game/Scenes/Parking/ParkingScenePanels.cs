@@ -18,8 +18,6 @@ namespace CodeThree.Game.Scenes.Parking;
 /// </summary>
 public static class ParkingScenePanels
 {
-    private static readonly Color Gold = new(255, 200, 60);
-
     public static GameObject Loading() =>
         GameplayPanels.Loading("Loading_panel", "Tip: the top-down view (C) shows the lines of the bay.");
 
@@ -28,10 +26,10 @@ public static class ParkingScenePanels
         var canvas = Ui.Canvas("LevelComplete", 25, navigable: true, blocksInputBelow: true);
         Ui.Fill(canvas, "Dim", UiPalette.Dim);
         // A little below the centre, so the card's top edge stays clear of the top banner.
-        var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle + new Vector2(0f, 12f), new Vector2(560f, 480f)).Shadowed().Outlined(Gold.WithAlpha(0.9f));
-        Ui.Label(card, "CompleteTitle", "PARKED!", 58f, Anchor.Top, new Vector2(0f, 16f), new Vector2(520f, 70f), Gold, bold: true).Shadowed();
+        var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle + new Vector2(0f, 12f), new Vector2(560f, 480f)).Shadowed().Outlined(LevelColours.Gold.WithAlpha(0.9f));
+        Ui.Label(card, "CompleteTitle", "PARKED!", 58f, Anchor.Top, new Vector2(0f, 16f), new Vector2(520f, 70f), LevelColours.Gold, bold: true).Shadowed();
         g.Result = ResultCardView.Add(card, 88f);
-        Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 40f, Anchor.Top, new Vector2(0f, 184f), new Vector2(420f, 50f), Gold, bold: true).Shadowed();
+        Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 40f, Anchor.Top, new Vector2(0f, 184f), new Vector2(420f, 50f), LevelColours.Gold, bold: true).Shadowed();
         Ui.Label(card, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-70f, 240f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
         var balance = Ui.Label(card, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 236f), new Vector2(180f, 34f), bold: true);
         balance.Align = TextAlign.Left;
@@ -83,7 +81,7 @@ public static class ParkingScenePanels
     public static GameObject Parked()
     {
         var canvas = Ui.Canvas("ParkedBanner", 45);
-        var band = Ui.Panel(canvas, "ParkedBand", Anchor.Center, new Vector2(0f, -150f), new Vector2(680f, 150f), Gold, 26f).Shadowed();
+        var band = Ui.Panel(canvas, "ParkedBand", Anchor.Center, new Vector2(0f, -150f), new Vector2(680f, 150f), LevelColours.Gold, 26f).Shadowed();
         band.RaycastTarget = false;
         band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
         Ui.Label(band, "ParkedTitle", "PERFECTLY PARKED", 56f, Anchor.Center, new Vector2(0f, -16f), new Vector2(660f, 66f), UiPalette.TextDark, bold: true);
