@@ -246,7 +246,11 @@ public sealed class VehicleController : Component
             return;
         }
 
-        body.Velocity += Vector3.Normalize(n) * (collision.RelativeSpeed * Math.Clamp(Bounciness, 0f, 1f));
+        // Something loose and much lighter (a bin, a cone) is shoved aside rather than bounced off: it pushes
+        // back only in the share of its weight to ours.
+        var other = collision.Collider.AttachedRigidbody;
+        var pushBack = other == null || other.IsKinematic ? 1f : Math.Min(1f, other.Mass / body.Mass);
+        body.Velocity += Vector3.Normalize(n) * (collision.RelativeSpeed * Math.Clamp(Bounciness, 0f, 1f) * pushBack);
     }
 
     protected internal override void LateUpdate()

@@ -292,8 +292,8 @@ public static class BikeSceneCast
     {
         var top = CityDistrict.BlockTop;
         var g = CityShapes.Group(block, "PoliceHQ", Vector3.Zero, yawDegrees);
-        Buildings.Add(g, "HqOffices", new Vector3(0f, top, 8f), 42f, 26f, 7, FacadeStyle.Office, new Color(196, 204, 218), 41, 0f, false);
-        Buildings.Add(g, "HqTower", new Vector3(12f, top + 7 * Buildings.FloorHeight, 10f), 14f, 14f, 3, FacadeStyle.Office, new Color(180, 190, 210), 42, 0f, false);
+        Buildings.Add(g, new Building("HqOffices", new Vector3(0f, top, 8f)) { Width = 42f, Depth = 26f, Floors = 7, Style = FacadeStyle.Office, Wall = new Color(196, 204, 218), Seed = 41, RoofDetails = false });
+        Buildings.Add(g, new Building("HqTower", new Vector3(12f, top + 7 * Buildings.FloorHeight, 10f)) { Width = 14f, Depth = 14f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(180, 190, 210), Seed = 42, RoofDetails = false });
         CityShapes.Box(g, "BlueBand", new Vector3(0f, top + 7 * Buildings.FloorHeight - 1f, -5.05f), new Vector3(42.2f, 1.2f, 0.2f), CityMaterials.Glow(new Color(40, 90, 230)));
         CityShapes.Box(g, "Canopy", new Vector3(0f, top + 4f, -7f), new Vector3(14f, 0.4f, 4f), CityMaterials.Get(new Color(30, 50, 110)));
         CityShapes.Box(g, "BlueLamp", new Vector3(0f, top + 5f, -8.9f), new Vector3(1f, 1f, 1f), CityMaterials.Glow(new Color(60, 120, 255)));

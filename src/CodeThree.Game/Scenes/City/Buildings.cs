@@ -13,9 +13,14 @@ public static class Buildings
     public const float FloorHeight = 3.4f;
     public const float WindowWidth = 3.2f;
 
+    /// <summary>Builds <paramref name="b"/> under <paramref name="parent"/> and returns its group.</summary>
+    public static GameObject Add(GameObject parent, Building b) =>
+        Add(parent, b.Name, b.GroundCentre, b.Width, b.Depth, b.Floors, b.Style, b.Wall, b.Seed, b.Yaw, b.RoofDetails);
+
     /// <summary>
     /// A building whose footprint is centred at <paramref name="groundCentre"/> (its base on the ground there),
-    /// <paramref name="width"/> across x and <paramref name="depth"/> along z before the turn.
+    /// <paramref name="width"/> across x and <paramref name="depth"/> along z before the turn. The open world
+    /// still calls this form; everything else describes a <see cref="Building"/>.
     /// </summary>
     public static GameObject Add(
         GameObject parent,
@@ -64,4 +69,34 @@ public static class Buildings
 
     /// <summary>Number of whole floors that fit a height in metres (at least one).</summary>
     public static int FloorsFor(float metres) => Math.Max(1, (int)MathF.Round(metres / FloorHeight));
+}
+
+/// <summary>
+/// One building of the city: its footprint is centred at <see cref="GroundCentre"/> (its base on the ground
+/// there), <see cref="Width"/> across x and <see cref="Depth"/> along z before the turn.
+/// </summary>
+public sealed record Building(string Name, Vector3 GroundCentre)
+{
+    /// <summary>Metres across x before the turn.</summary>
+    public required float Width { get; init; }
+
+    /// <summary>Metres along z before the turn.</summary>
+    public required float Depth { get; init; }
+
+    /// <summary>Storeys of <see cref="Buildings.FloorHeight"/> each.</summary>
+    public required int Floors { get; init; }
+
+    public FacadeStyle Style { get; init; } = FacadeStyle.Office;
+
+    /// <summary>The façade's wall colour, between the windows.</summary>
+    public Color Wall { get; init; } = new(214, 218, 226);
+
+    /// <summary>Picks the lit windows and the roof plant, so the same seed always builds the same building.</summary>
+    public int Seed { get; init; }
+
+    /// <summary>Heading about the vertical, degrees.</summary>
+    public float Yaw { get; init; }
+
+    /// <summary>Roof plant, a water tank or an aerial now and then; landmarks leave them off.</summary>
+    public bool RoofDetails { get; init; } = true;
 }

@@ -121,7 +121,7 @@ public sealed class CityDistrict
 
                 var style = (FacadeStyle)_rng.Next(3);
                 var wall = CityPalette.Facades[_rng.Next(CityPalette.Facades.Length)];
-                Buildings.Add(block, "Building", centre, w - gap, d - gap, floors, style, wall, _rng.Next());
+                Buildings.Add(block, new Building("Building", centre) { Width = w - gap, Depth = d - gap, Floors = floors, Style = style, Wall = wall, Seed = _rng.Next() });
                 z0 += d;
             }
 
@@ -359,7 +359,17 @@ public sealed class CityDistrict
                 foot.Y = BlockTop;
                 var floors = 6 + _rng.Next(14);
                 var yaw = MathF.Atan2(inward.X, inward.Z) * MathUtil.Rad2Deg;
-                Buildings.Add(group, "SkylineBuilding", foot, w - 1f, depth - 2f, floors, (FacadeStyle)_rng.Next(3), CityPalette.Facades[_rng.Next(CityPalette.Facades.Length)], _rng.Next(), yaw);
+                // The initialiser draws from the generator in the order written: style, wall, seed.
+                Buildings.Add(group, new Building("SkylineBuilding", foot)
+                {
+                    Width = w - 1f,
+                    Depth = depth - 2f,
+                    Floors = floors,
+                    Style = (FacadeStyle)_rng.Next(3),
+                    Wall = CityPalette.Facades[_rng.Next(CityPalette.Facades.Length)],
+                    Seed = _rng.Next(),
+                    Yaw = yaw,
+                });
                 t += w;
             }
         }

@@ -17,8 +17,8 @@ public static class Landmarks
     public static GameObject GrandHotel(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "GrandHotel", new Vector3(0f, 0f, 0f), yawDegrees);
-        Buildings.Add(g, "Podium", new Vector3(0f, Top, 4f), 44f, 30f, 3, FacadeStyle.Classic, new Color(226, 214, 190), 11, 0f, false);
-        Buildings.Add(g, "Tower", new Vector3(0f, Top + 3 * Buildings.FloorHeight, 6f), 26f, 20f, 17, FacadeStyle.Classic, new Color(232, 222, 200), 12, 0f, false);
+        Buildings.Add(g, new Building("Podium", new Vector3(0f, Top, 4f)) { Width = 44f, Depth = 30f, Floors = 3, Style = FacadeStyle.Classic, Wall = new Color(226, 214, 190), Seed = 11, RoofDetails = false });
+        Buildings.Add(g, new Building("Tower", new Vector3(0f, Top + 3 * Buildings.FloorHeight, 6f)) { Width = 26f, Depth = 20f, Floors = 17, Style = FacadeStyle.Classic, Wall = new Color(232, 222, 200), Seed = 12, RoofDetails = false });
         var crownY = Top + 20 * Buildings.FloorHeight;
         CityShapes.Box(g, "Crown", new Vector3(0f, crownY + 2f, 6f), new Vector3(18f, 4f, 14f), CityMaterials.Glow(CityPalette.Gold));
         CityShapes.Shape(g, "Spire", ShapeKind.Cone, new Vector3(0f, crownY + 9f, 6f), new Vector3(5f, 10f, 5f), CityMaterials.Get(CityPalette.Gold));
@@ -40,7 +40,7 @@ public static class Landmarks
     public static GameObject MallWithCarPark(GameObject block, float yawDegrees, out Vector3 carParkCentreLocal)
     {
         var g = CityShapes.Group(block, "Mall", Vector3.Zero, yawDegrees);
-        Buildings.Add(g, "MallHall", new Vector3(0f, Top, 12f), 50f, 26f, 3, FacadeStyle.Office, new Color(210, 210, 214), 21, 0f, false);
+        Buildings.Add(g, new Building("MallHall", new Vector3(0f, Top, 12f)) { Width = 50f, Depth = 26f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(210, 210, 214), Seed = 21, RoofDetails = false });
         CityShapes.Box(g, "SignBand", new Vector3(0f, Top + 9.3f, -1.2f), new Vector3(30f, 1.8f, 0.4f), CityMaterials.Glow(new Color(240, 80, 120)));
         CityShapes.Box(g, "Entrance", new Vector3(0f, Top + 2.5f, -1.6f), new Vector3(10f, 5f, 1.4f), CityMaterials.Get(CityPalette.Glass));
         var bays = CityMaterials.Get(Color.White, 0f, CityTextures.CarPark(16));
@@ -56,8 +56,8 @@ public static class Landmarks
     public static GameObject Hospital(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "Hospital", Vector3.Zero, yawDegrees);
-        Buildings.Add(g, "Wing", new Vector3(0f, Top, 8f), 46f, 24f, 6, FacadeStyle.Office, new Color(236, 238, 240), 31, 0f, false);
-        Buildings.Add(g, "Tower", new Vector3(-10f, Top, 10f), 18f, 16f, 11, FacadeStyle.Office, new Color(228, 232, 236), 32, 0f, false);
+        Buildings.Add(g, new Building("Wing", new Vector3(0f, Top, 8f)) { Width = 46f, Depth = 24f, Floors = 6, Style = FacadeStyle.Office, Wall = new Color(236, 238, 240), Seed = 31, RoofDetails = false });
+        Buildings.Add(g, new Building("Tower", new Vector3(-10f, Top, 10f)) { Width = 18f, Depth = 16f, Floors = 11, Style = FacadeStyle.Office, Wall = new Color(228, 232, 236), Seed = 32, RoofDetails = false });
         var red = CityMaterials.Glow(new Color(230, 30, 40));
         CityShapes.Box(g, "CrossV", new Vector3(12f, Top + 16f, -4.1f), new Vector3(2f, 6f, 0.3f), red);
         CityShapes.Box(g, "CrossH", new Vector3(12f, Top + 16f, -4.1f), new Vector3(6f, 2f, 0.3f), red);
@@ -109,7 +109,7 @@ public static class Landmarks
     {
         var g = CityShapes.Group(block, "TvTower", Vector3.Zero, yawDegrees);
         var concrete = new Color(200, 200, 204);
-        Buildings.Add(g, "Base", new Vector3(0f, Top, 10f), 30f, 20f, 2, FacadeStyle.Office, new Color(120, 130, 150), 41, 0f, false);
+        Buildings.Add(g, new Building("Base", new Vector3(0f, Top, 10f)) { Width = 30f, Depth = 20f, Floors = 2, Style = FacadeStyle.Office, Wall = new Color(120, 130, 150), Seed = 41, RoofDetails = false });
         CityShapes.Cylinder(g, "Shaft", new Vector3(0f, Top + 45f, 10f), 4f, 90f, concrete).SolidRound(2f);
         CityShapes.Sphere(g, "Pod", new Vector3(0f, Top + 70f, 10f), new Vector3(14f, 9f, 14f), new Color(180, 190, 210));
         CityShapes.Shape(g, "Deck", ShapeKind.Cylinder, new Vector3(0f, Top + 70f, 10f), new Vector3(15f, 1.2f, 15f), CityMaterials.Glow(new Color(255, 214, 140)));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Meshes;
@@ -7,19 +8,46 @@ namespace CodeThree.Game.Scenes.City;
 
 /// <summary>
 /// Things along the kerb: street lights, trees of several shapes, hedges, benches, bins and bus shelters, each
-/// with a soft shadow on the pavement.
+/// with a soft shadow on the pavement. Lamp posts, benches and bins are loose: a car that mounts the pavement
+/// shoves them aside instead of stopping dead; trees, hedges and shelters stand firm.
 /// </summary>
 public static class StreetFurniture
 {
+    private static readonly Part[] LampParts =
+    {
+        Part.Model("Post", TreeMeshes.LampPost, CityMaterials.Get(Color.White)) with { SolidRadius = 0.2f },
+        Part.Box("Lamp", new(0f, 6.83f, 1.7f), new(0.4f, 0.04f, 0.74f), CityMaterials.Glow(CityPalette.LampGlow)),
+    };
+
+    // The bench's seat and legs are one mesh; cars hit a box of its footprint.
+    private static readonly Part[] BenchParts =
+    {
+        Part.Model("Seat", TreeMeshes.Bench, CityMaterials.Get(Color.White)),
+    };
+
+    private static readonly Vector3 BenchFootprint = new(1.9f, 0.9f, 0.6f);
+
+    private static readonly Part[] BinParts =
+    {
+        Part.Model("Body", TreeMeshes.Bin, CityMaterials.Get(Color.White)),
+    };
+
+    private static readonly Part[] ShelterParts =
+    {
+        Part.Box("Roof", new(0f, 2.6f, 0f), new(3.6f, 0.12f, 1.6f), new Color(60, 64, 70)),
+        Part.Box("Back", new(0f, 1.3f, -0.7f), new(3.4f, 2.4f, 0.06f), CityMaterials.Get(CityPalette.Glass.Scale(0.8f))),
+        Part.Box("Advert", new(1.75f, 1.3f, 0f), new(0.08f, 2f, 1.3f), CityMaterials.Glow(new Color(255, 150, 60))),
+        Part.Box("Seat", new(0f, 0.5f, -0.45f), new(2.6f, 0.08f, 0.4f), new Color(80, 84, 90)),
+    };
+
     /// <summary>A lamp post whose arm reaches <paramref name="towardRoad"/> (a flat direction) over the carriageway.</summary>
     public static GameObject StreetLight(GameObject parent, Vector3 foot, Vector3 towardRoad)
     {
         var yaw = MathF.Atan2(towardRoad.X, towardRoad.Z) * MathUtil.Rad2Deg;
         var group = CityShapes.Group(parent, "StreetLight", foot, yaw);
-        CityShapes.MeshPart(group, "Post", TreeMeshes.LampPost, CityMaterials.Get(Color.White)).SolidRound(0.2f);
-        CityShapes.Box(group, "Lamp", new Vector3(0f, 6.83f, 1.7f), new Vector3(0.4f, 0.04f, 0.74f), CityMaterials.Glow(CityPalette.LampGlow));
+        Parts.Spawn(group, LampParts);
         Shadow(group, 0.8f, 0.8f);
-        return group;
+        return group.Loose(Heft.LampPost);
     }
 
     /// <summary>A street tree of a shape, size and leaf colour picked by <paramref name="rng"/>.</summary>
@@ -57,28 +85,26 @@ public static class StreetFurniture
     public static GameObject Bench(GameObject parent, Vector3 foot, float yawDegrees)
     {
         var group = CityShapes.Group(parent, "Bench", foot, yawDegrees);
-        CityShapes.MeshPart(group, "Seat", TreeMeshes.Bench, CityMaterials.Get(Color.White));
+        Parts.Spawn(group, BenchParts);
+        group.Solid(BenchFootprint, new Vector3(0f, BenchFootprint.Y * 0.5f, 0f));
         Shadow(group, 2.2f, 0.9f);
-        return group;
+        return group.Loose(Heft.Bench);
     }
 
     public static GameObject Bin(GameObject parent, Vector3 foot)
     {
         var group = CityShapes.Group(parent, "Bin", foot);
-        CityShapes.MeshPart(group, "Body", TreeMeshes.Bin, CityMaterials.Get(Color.White));
+        Parts.Spawn(group, BinParts);
         group.SolidRound(0.3f);
         Shadow(group, 0.8f, 0.8f);
-        return group;
+        return group.Loose(Heft.Bin);
     }
 
     /// <summary>A bus shelter with a glowing advert panel, facing <paramref name="yawDegrees"/>.</summary>
     public static GameObject BusShelter(GameObject parent, Vector3 foot, float yawDegrees)
     {
         var group = CityShapes.Group(parent, "BusShelter", foot, yawDegrees);
-        CityShapes.Box(group, "Roof", new Vector3(0f, 2.6f, 0f), new Vector3(3.6f, 0.12f, 1.6f), new Color(60, 64, 70));
-        CityShapes.Box(group, "Back", new Vector3(0f, 1.3f, -0.7f), new Vector3(3.4f, 2.4f, 0.06f), CityMaterials.Get(CityPalette.Glass.Scale(0.8f)));
-        CityShapes.Box(group, "Advert", new Vector3(1.75f, 1.3f, 0f), new Vector3(0.08f, 2f, 1.3f), CityMaterials.Glow(new Color(255, 150, 60)));
-        CityShapes.Box(group, "Seat", new Vector3(0f, 0.5f, -0.45f), new Vector3(2.6f, 0.08f, 0.4f), new Color(80, 84, 90));
+        Parts.Spawn(group, ShelterParts);
         group.Solid(new Vector3(3.6f, 2.6f, 1.6f));
         Shadow(group, 4f, 2f);
         return group;

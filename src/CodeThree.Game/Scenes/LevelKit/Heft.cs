@@ -18,16 +18,16 @@ public sealed record Heft(float Mass, float Drag, float AngularDrag)
     public static readonly Heft Cone = new(6f, 2.5f, 3f);
 
     /// <summary>A litter bin.</summary>
-    public static readonly Heft Bin = new(18f, 3f, 3f);
+    public static readonly Heft Bin = new(18f, 2f, 3f);
 
     /// <summary>A bollard or a short post.</summary>
-    public static readonly Heft Post = new(25f, 3.5f, 4f);
+    public static readonly Heft Post = new(25f, 2f, 4f);
 
     /// <summary>A park or pavement bench: heavier, and it turns as it is shoved.</summary>
-    public static readonly Heft Bench = new(40f, 3.5f, 3f);
+    public static readonly Heft Bench = new(40f, 2f, 3f);
 
     /// <summary>A lamp post knocked off its footing.</summary>
-    public static readonly Heft LampPost = new(60f, 4f, 4f);
+    public static readonly Heft LampPost = new(60f, 2f, 4f);
 
     /// <summary>Makes <paramref name="go"/> a loose body; its colliders (on it or below) become part of it.</summary>
     public void Apply(GameObject go)
@@ -36,6 +36,11 @@ public sealed record Heft(float Mass, float Drag, float AngularDrag)
         body.Mass = Mass;
         body.Drag = Drag;
         body.AngularDrag = AngularDrag;
+        if (go.GetComponent<KnockAside>() == null)
+        {
+            go.AddComponent<KnockAside>();
+        }
+
         // What moves can no longer be batched as fixed scenery.
         foreach (var renderer in CityShapes.Renderers(go))
         {

@@ -78,6 +78,15 @@ public static class Parts
         }
     }
 
+    /// <summary>Spawns every part of <paramref name="parts"/> under <paramref name="parent"/>, shifted by <paramref name="offset"/>.</summary>
+    public static void Spawn(GameObject parent, ReadOnlySpan<Part> parts, Vector3 offset)
+    {
+        foreach (var part in parts)
+        {
+            Spawn(parent, part with { At = part.At + offset });
+        }
+    }
+
     /// <summary>
     /// Spawns every part of <paramref name="parts"/> under a parent that moves (animated, flying, carried), so
     /// none of them counts as fixed scenery.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
@@ -40,15 +41,37 @@ public static class ParkingSceneProps
         .Frustum(new Vector3(0f, 0.47f, 0f), 0.18f, 0.145f, 0.13f, 10, BarrierWhite, BarrierWhite)
         .Build("cone");
 
+    // A bollard is knocked aside like a cone, though it weighs more; it still counts as a knock.
+    private static readonly Part BollardPost = Part.Cylinder("Bollard", new(0f, 0.5f, 0f), 0.26f, 1f, BollardYellow) with
+    {
+        SolidRadius = 0.16f,
+        Tag = Playerparking.ObstacleTag,
+        Loose = Heft.Post,
+    };
+
+    private static readonly Part[] BollardBand = { Part.Cylinder("BollardBand", new(0f, 0.3f, 0f), 0.28f, 0.12f, new Color(30, 30, 32)) };
+
+    private static readonly Part[] GoalArrowParts =
+    {
+        Part.Cone("Head", Vector3.Zero, new(1.1f, 1.2f, 1.1f), CityMaterials.Glow(GoalGlow)) with { Turn = new(180f, 0f, 0f) },
+        Part.Cylinder("Shaft", new(0f, 1f, 0f), new(0.42f, 1.2f, 0.42f), CityMaterials.Glow(GoalGlow)),
+    };
+
+    // A "P" painted in the bay, from its foot: an upright and a bowl made of three bars.
+    private static readonly Part[] LetterP =
+    {
+        Part.Box("PStem", new(0.35f, 0f, 0f), new(0.22f, 0.01f, 1.6f), CityMaterials.Get(GoalGlow.WithAlpha(0.85f), 1f)),
+        Part.Box("PTop", new(0.05f, 0f, 0.7f), new(0.62f, 0.01f, 0.22f), CityMaterials.Get(GoalGlow.WithAlpha(0.85f), 1f)),
+        Part.Box("PMid", new(0.05f, 0f, 0.05f), new(0.62f, 0.01f, 0.22f), CityMaterials.Get(GoalGlow.WithAlpha(0.85f), 1f)),
+        Part.Box("PBowl", new(-0.3f, 0f, 0.38f), new(0.22f, 0.01f, 0.86f), CityMaterials.Get(GoalGlow.WithAlpha(0.85f), 1f)),
+    };
+
     /// <summary>A cone that slides away when knocked, as real ones do.</summary>
     public static GameObject Cone(GameObject level, Vector3 at)
     {
         var go = new GameObject("Cone", level) { Tag = Playerparking.ObstacleTag };
         go.Transform.LocalPosition = at;
-        var body = go.AddComponent<Rigidbody>();
-        body.Mass = 6f;
-        body.Drag = 2.5f;
-        body.AngularDrag = 3f;
+        go.Loose(Heft.Cone);
         go.AddComponent<CircleCollider>().Radius = 0.32f;
         CityShapes.MeshPart(go, "ConeBody", ConeMesh, CityMaterials.Get(Color.White), false);
         BlobShadow.Add(go, 0.9f, 0.9f);
@@ -95,9 +118,8 @@ public static class ParkingSceneProps
 
     public static GameObject Bollard(GameObject level, Vector3 at)
     {
-        var go = CityShapes.Cylinder(level, "Bollard", at + new Vector3(0f, 0.5f, 0f), 0.26f, 1f, BollardYellow).SolidRound(0.16f);
-        go.Tag = Playerparking.ObstacleTag;
-        CityShapes.Cylinder(go, "BollardBand", new Vector3(0f, 0.3f, 0f), 0.28f, 0.12f, new Color(30, 30, 32));
+        var go = Parts.Spawn(level, BollardPost with { At = at + BollardPost.At });
+        Parts.SpawnMoving(go, BollardBand);
         return go;
     }
 
@@ -153,11 +175,10 @@ public static class ParkingSceneProps
         }
 
         CityShapes.Shape(group, "Wash", ShapeKind.Box, new Vector3(0f, 0.04f, 0f), new Vector3(width - 0.2f, 0.02f, length - 0.2f), CityMaterials.Get(GoalFill, 0.6f));
-        LetterP(group, new Vector3(0f, 0.05f, length * 0.18f), CityMaterials.Get(GoalGlow.WithAlpha(0.85f), 1f));
+        Parts.Spawn(group, LetterP, offset: new Vector3(0f, 0.05f, length * 0.18f));
 
         var arrow = new GameObject("GoalArrow", group);
-        CityShapes.Shape(arrow, "Head", ShapeKind.Cone, Vector3.Zero, new Vector3(1.1f, 1.2f, 1.1f), glow, 0f, false).Transform.LocalRotation = MathUtil.FromEuler(180f, 0f, 0f);
-        CityShapes.Shape(arrow, "Shaft", ShapeKind.Cylinder, new Vector3(0f, 1f, 0f), new Vector3(0.42f, 1.2f, 0.42f), glow, 0f, false);
+        Parts.SpawnMoving(arrow, GoalArrowParts);
         var bob = arrow.AddComponent<Animator>();
         bob.Loop = true;
         var low = new Vector3(0f, 2.4f, 0f);
@@ -182,13 +203,4 @@ public static class ParkingSceneProps
     /// <summary>Where a point given in a bay's own space lies on the level's ground.</summary>
     public static Vector3 InBay(Vector3 centre, float yawDegrees, Vector3 local) =>
         centre + Vector3.Transform(local, MathUtil.FromEuler(0f, yawDegrees, 0f));
-
-    // A "P" painted in the bay: an upright and a bowl made of three bars.
-    private static void LetterP(GameObject bay, Vector3 at, Material m)
-    {
-        CityShapes.Box(bay, "PStem", at + new Vector3(0.35f, 0f, 0f), new Vector3(0.22f, 0.01f, 1.6f), m);
-        CityShapes.Box(bay, "PTop", at + new Vector3(0.05f, 0f, 0.7f), new Vector3(0.62f, 0.01f, 0.22f), m);
-        CityShapes.Box(bay, "PMid", at + new Vector3(0.05f, 0f, 0.05f), new Vector3(0.62f, 0.01f, 0.22f), m);
-        CityShapes.Box(bay, "PBowl", at + new Vector3(-0.3f, 0f, 0.38f), new Vector3(0.22f, 0.01f, 0.86f), m);
-    }
 }

@@ -84,7 +84,15 @@ public static class ParkingSceneYard
     private static void Station(GameObject yard)
     {
         var z = WallLine + 16f;
-        var station = Buildings.Add(yard, "PoliceStation", new Vector3(0f, 0f, z), 46f, 26f, 4, FacadeStyle.Office, new Color(214, 218, 226), 31);
+        var station = Buildings.Add(yard, new Building("PoliceStation", new Vector3(0f, 0f, z))
+        {
+            Width = 46f,
+            Depth = 26f,
+            Floors = 4,
+            Style = FacadeStyle.Office,
+            Wall = new Color(214, 218, 226),
+            Seed = 31,
+        });
         // A blue fascia with a light bar on top says "police" from across the yard.
         var fascia = z - 13.1f;
         CityShapes.Box(station, "Fascia", new Vector3(0f, 4f * Buildings.FloorHeight - 0.9f, -13.15f), new Vector3(30f, 1.6f, 0.3f), PoliceBlue);
@@ -154,7 +162,16 @@ public static class ParkingSceneYard
                     _ => new Vector3(-across, 0f, along),
                 };
                 var floors = 4 + rng.Next(9);
-                Buildings.Add(yard, "TownBlock", foot, 26f + rng.Next(6), 22f, floors, (FacadeStyle)rng.Next(3), CityPalette.Facades[rng.Next(CityPalette.Facades.Length)], rng.Next());
+                // The initialiser draws from the generator in the order written: width, style, wall, seed.
+                Buildings.Add(yard, new Building("TownBlock", foot)
+                {
+                    Width = 26f + rng.Next(6),
+                    Depth = 22f,
+                    Floors = floors,
+                    Style = (FacadeStyle)rng.Next(3),
+                    Wall = CityPalette.Facades[rng.Next(CityPalette.Facades.Length)],
+                    Seed = rng.Next(),
+                });
             }
         }
     }
