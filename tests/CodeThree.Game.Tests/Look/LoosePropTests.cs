@@ -1,5 +1,8 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
+using CodeThree.Game.State;
+using CodeThree.Game.Tests.State;
 using CodeThree.Game.Scenes.Parking;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
@@ -75,6 +78,34 @@ public sealed class LoosePropTests
         Assert.True(street.Car.Transform.Position.X < PropX, $"the car went through the {prop}");
         Assert.True(street.Controller.SpeedKmh < 5f, $"the car still runs at {street.Controller.SpeedKmh:0.0} km/h against the {prop}");
         Assert.Equal(placed, street.Prop.Transform.Position);
+    }
+
+    public static TheoryData<string> Scenes() => new()
+    {
+        GameScenes.Gameplay,
+        GameScenes.Gameplay2,
+        GameScenes.GamePlay4,
+        GameScenes.ParkingPolice,
+    };
+
+    // A loose prop placed into a wall, a tree or another prop would be thrown out of it when the level opens.
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void LooseProps_InABuiltLevel_StandStillUntilHit(string scene)
+    {
+        using var host = GameHost.Start(scene);
+        host.Frames(3);
+        var props = host.Runtime.AllComponents.OfType<KnockAside>().ToArray();
+        var placed = props.Select(p => p.Transform.Position).ToArray();
+        Assert.NotEmpty(props);
+
+        host.Seconds(5);
+
+        for (var i = 0; i < props.Length; i++)
+        {
+            var moved = Vector3.Distance(placed[i], props[i].Transform.Position);
+            Assert.True(moved < 0.01f, $"{props[i].GameObject.Name} at {placed[i]} moved {moved:0.000} m on its own");
+        }
     }
 
     /// <summary>An empty street with the car at the origin heading +x and one prop ahead of it on its line.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
@@ -294,11 +295,7 @@ public static class BikeSceneCast
         var g = CityShapes.Group(block, "PoliceHQ", Vector3.Zero, yawDegrees);
         Buildings.Add(g, new Building("HqOffices", new Vector3(0f, top, 8f)) { Width = 42f, Depth = 26f, Floors = 7, Style = FacadeStyle.Office, Wall = new Color(196, 204, 218), Seed = 41, RoofDetails = false });
         Buildings.Add(g, new Building("HqTower", new Vector3(12f, top + 7 * Buildings.FloorHeight, 10f)) { Width = 14f, Depth = 14f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(180, 190, 210), Seed = 42, RoofDetails = false });
-        CityShapes.Box(g, "BlueBand", new Vector3(0f, top + 7 * Buildings.FloorHeight - 1f, -5.05f), new Vector3(42.2f, 1.2f, 0.2f), CityMaterials.Glow(new Color(40, 90, 230)));
-        CityShapes.Box(g, "Canopy", new Vector3(0f, top + 4f, -7f), new Vector3(14f, 0.4f, 4f), CityMaterials.Get(new Color(30, 50, 110)));
-        CityShapes.Box(g, "BlueLamp", new Vector3(0f, top + 5f, -8.9f), new Vector3(1f, 1f, 1f), CityMaterials.Glow(new Color(60, 120, 255)));
-        CityShapes.Cylinder(g, "FlagPole", new Vector3(-16f, top + 6f, -14f), 0.2f, 12f, new Color(210, 214, 220)).SolidRound(0.2f);
-        CityShapes.Box(g, "Flag", new Vector3(-15f, top + 11f, -14f), new Vector3(2f, 1.2f, 0.05f), new Color(30, 70, 190));
+        Parts.Spawn(g, HqFront);
         Streets.Patch(g, "Forecourt", new Vector3(0f, 0.02f, -17f), 40f, 18f, CityMaterials.Get(new Color(110, 112, 118)));
         for (var i = 0; i < 3; i++)
         {
@@ -308,6 +305,17 @@ public static class BikeSceneCast
 
         return g;
     }
+
+    private const float HqTop = Streets.KerbHeight;
+
+    private static readonly Part[] HqFront =
+    {
+        Part.Box("BlueBand", new(0f, HqTop + 7 * Buildings.FloorHeight - 1f, -5.05f), new(42.2f, 1.2f, 0.2f), CityMaterials.Glow(new Color(40, 90, 230))),
+        Part.Box("Canopy", new(0f, HqTop + 4f, -7f), new(14f, 0.4f, 4f), new Color(30, 50, 110)),
+        Part.Box("BlueLamp", new(0f, HqTop + 5f, -8.9f), new(1f, 1f, 1f), CityMaterials.Glow(new Color(60, 120, 255))),
+        Part.Cylinder("FlagPole", new(-16f, HqTop + 6f, -14f), 0.2f, 12f, new Color(210, 214, 220)) with { SolidRadius = 0.2f },
+        Part.Box("Flag", new(-15f, HqTop + 11f, -14f), new(2f, 1.2f, 0.05f), new Color(30, 70, 190)),
+    };
 
     public static float Yaw(Vector3 heading) => MathF.Atan2(heading.X, heading.Z) * MathUtil.Rad2Deg;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
@@ -11,7 +12,103 @@ namespace CodeThree.Game.Scenes.City;
 /// </summary>
 public static class Landmarks
 {
-    private static float Top => CityDistrict.BlockTop;
+    private const float Top = Streets.KerbHeight;
+
+    private const float HotelCrownY = Top + 20 * Buildings.FloorHeight;
+
+    private const float HelipadY = Top + 11 * Buildings.FloorHeight + 0.55f;
+
+    private static readonly Color ClockStone = new(196, 180, 150);
+
+    private static readonly Color CathedralStone = new(184, 170, 150);
+
+    private static readonly Part[] HotelParts =
+    {
+        Part.Box("Crown", new(0f, HotelCrownY + 2f, 6f), new(18f, 4f, 14f), CityMaterials.Glow(CityPalette.Gold)),
+        Part.Cone("Spire", new(0f, HotelCrownY + 9f, 6f), new(5f, 10f, 5f), CityMaterials.Get(CityPalette.Gold)),
+        // The entrance faces the street at -z.
+        Part.Box("Canopy", new(0f, Top + 4.2f, -13.5f), new(12f, 0.4f, 6f), new Color(120, 30, 40)),
+        Part.Cylinder("CanopyPostL", new(5.5f, Top + 2.1f, -16f), 0.25f, 4.2f, CityPalette.Gold) with { SolidRadius = 0.2f },
+        Part.Cylinder("CanopyPostR", new(-5.5f, Top + 2.1f, -16f), 0.25f, 4.2f, CityPalette.Gold) with { SolidRadius = 0.2f },
+    };
+
+    private static readonly Part[] HotelFlags =
+    {
+        Part.Cylinder("FlagPole", new(-9f, Top + 5f, -12.5f), 0.15f, 10f, new Color(200, 200, 200)),
+        Part.Box("Flag", new(-8.1f, Top + 9f, -12.5f), new(1.7f, 1.1f, 0.05f), new Color(30, 60, 140)),
+        Part.Cylinder("FlagPole", new(9f, Top + 5f, -12.5f), 0.15f, 10f, new Color(200, 200, 200)),
+        Part.Box("Flag", new(9.9f, Top + 9f, -12.5f), new(1.7f, 1.1f, 0.05f), new Color(30, 60, 140)),
+    };
+
+    private static readonly Part[] MallFront =
+    {
+        Part.Box("SignBand", new(0f, Top + 9.3f, -1.2f), new(30f, 1.8f, 0.4f), CityMaterials.Glow(new Color(240, 80, 120))),
+        Part.Box("Entrance", new(0f, Top + 2.5f, -1.6f), new(10f, 5f, 1.4f), CityMaterials.Get(CityPalette.Glass)),
+    };
+
+    // Low walls round the car park, open to the street in the middle.
+    private static readonly Part[] CarParkWalls =
+    {
+        Part.Box("WallL", new(24.5f, Top + 0.4f, -13f), new(0.4f, 0.8f, 20f), CityPalette.Kerb) with { Solid = true },
+        Part.Box("WallR", new(-24.5f, Top + 0.4f, -13f), new(0.4f, 0.8f, 20f), CityPalette.Kerb) with { Solid = true },
+    };
+
+    private static readonly Part[] HospitalParts =
+    {
+        Part.Box("CrossV", new(12f, Top + 16f, -4.1f), new(2f, 6f, 0.3f), CityMaterials.Glow(new Color(230, 30, 40))),
+        Part.Box("CrossH", new(12f, Top + 16f, -4.1f), new(6f, 2f, 0.3f), CityMaterials.Glow(new Color(230, 30, 40))),
+        Part.Box("BayCanopy", new(10f, Top + 4f, -9f), new(14f, 0.35f, 10f), new Color(200, 60, 60)),
+        Part.Cylinder("BayPost1", new(16.5f, Top + 2f, -13.5f), 0.3f, 4f, new Color(220, 220, 220)) with { SolidRadius = 0.2f },
+        Part.Cylinder("BayPost2", new(3.5f, Top + 2f, -13.5f), 0.3f, 4f, new Color(220, 220, 220)) with { SolidRadius = 0.2f },
+        Part.Cylinder("Helipad", new(-10f, HelipadY, 10f), 12f, 0.1f, new Color(60, 62, 66)),
+        Part.Box("HeliH1", new(-11.2f, HelipadY + 0.08f, 10f), new(0.6f, 0.05f, 4f), Color.White),
+        Part.Box("HeliH2", new(-8.8f, HelipadY + 0.08f, 10f), new(0.6f, 0.05f, 4f), Color.White),
+        Part.Box("HeliH3", new(-10f, HelipadY + 0.08f, 10f), new(2.4f, 0.05f, 0.6f), Color.White),
+    };
+
+    private static readonly Part[] ClockTowerBody =
+    {
+        Part.Box("Base", new(0f, Top + 3f, 6f), new(9f, 6f, 9f), ClockStone.Scale(0.9f)) with { Solid = true },
+        Part.Box("Shaft", new(0f, Top + 20f, 6f), new(6.5f, 28f, 6.5f), ClockStone),
+    };
+
+    // Four faces, each with its hand standing just proud of it.
+    private static readonly Part[] ClockFaces =
+    {
+        ClockFace(0f, -3.3f, 0f), ClockHand(0f, -3.3f),
+        ClockFace(0f, 3.3f, 0f), ClockHand(0f, 3.3f),
+        ClockFace(3.3f, 0f, 90f), ClockHand(3.3f, 0f),
+        ClockFace(-3.3f, 0f, 90f), ClockHand(-3.3f, 0f),
+    };
+
+    private static readonly Part[] ClockTowerTop =
+    {
+        Part.Box("Belfry", new(0f, Top + 35f, 6f), new(7.2f, 2f, 7.2f), ClockStone.Scale(0.85f)),
+        Part.Cone("Spire", new(0f, Top + 41f, 6f), new(6.5f, 10f, 6.5f), CityMaterials.Get(new Color(80, 140, 120))),
+    };
+
+    private static readonly Part[] FountainParts =
+    {
+        Part.Cylinder("Basin", new(0f, 0.4f, 0f), 10f, 0.8f, new Color(180, 176, 168)) with { SolidRadius = 5f },
+        Part.Cylinder("Water", new(0f, 0.82f, 0f), new(9.2f, 0.06f, 9.2f), CityMaterials.Get(CityPalette.Water, 0.3f)),
+        Part.Cylinder("Column", new(0f, 1.6f, 0f), 0.8f, 2.4f, new Color(190, 186, 176)),
+        Part.Cone("Jet", new(0f, 3.6f, 0f), new(1.6f, 2f, 1.6f), CityMaterials.Get(new Color(200, 230, 250), 0.5f)),
+    };
+
+    private static readonly Part[] TvTowerParts =
+    {
+        Part.Cylinder("Shaft", new(0f, Top + 45f, 10f), 4f, 90f, new Color(200, 200, 204)) with { SolidRadius = 2f },
+        Part.Sphere("Pod", new(0f, Top + 70f, 10f), new(14f, 9f, 14f), new Color(180, 190, 210)),
+        Part.Cylinder("Deck", new(0f, Top + 70f, 10f), new(15f, 1.2f, 15f), CityMaterials.Glow(new Color(255, 214, 140))),
+        Part.Cylinder("Mast", new(0f, Top + 98f, 10f), 0.8f, 16f, new Color(220, 60, 50)),
+        Part.Sphere("Tip", new(0f, Top + 106.5f, 10f), new(1.2f), CityMaterials.Glow(new Color(255, 40, 40))),
+    };
+
+    private static Part ClockFace(float dx, float dz, float yaw) =>
+        Part.Cylinder("Face", new(dx, Top + 30f, 6f + dz), new(4.4f, 0.2f, 4.4f), CityMaterials.Glow(new Color(250, 244, 220))) with { Turn = new(90f, yaw, 0f) };
+
+    private static Part ClockHand(float dx, float dz) =>
+        Part.Box("Hand", new(dx * 1.03f, Top + 30.8f, 6f + dz * 1.03f), new(0.25f, 1.6f, 0.25f), new Color(30, 30, 30));
 
     /// <summary>A tall hotel with a gilded crown, a canopy over the door and a red carpet to the kerb.</summary>
     public static GameObject GrandHotel(GameObject block, float yawDegrees)
@@ -19,19 +116,9 @@ public static class Landmarks
         var g = CityShapes.Group(block, "GrandHotel", new Vector3(0f, 0f, 0f), yawDegrees);
         Buildings.Add(g, new Building("Podium", new Vector3(0f, Top, 4f)) { Width = 44f, Depth = 30f, Floors = 3, Style = FacadeStyle.Classic, Wall = new Color(226, 214, 190), Seed = 11, RoofDetails = false });
         Buildings.Add(g, new Building("Tower", new Vector3(0f, Top + 3 * Buildings.FloorHeight, 6f)) { Width = 26f, Depth = 20f, Floors = 17, Style = FacadeStyle.Classic, Wall = new Color(232, 222, 200), Seed = 12, RoofDetails = false });
-        var crownY = Top + 20 * Buildings.FloorHeight;
-        CityShapes.Box(g, "Crown", new Vector3(0f, crownY + 2f, 6f), new Vector3(18f, 4f, 14f), CityMaterials.Glow(CityPalette.Gold));
-        CityShapes.Shape(g, "Spire", ShapeKind.Cone, new Vector3(0f, crownY + 9f, 6f), new Vector3(5f, 10f, 5f), CityMaterials.Get(CityPalette.Gold));
-        // The entrance faces the street at -z.
-        CityShapes.Box(g, "Canopy", new Vector3(0f, Top + 4.2f, -13.5f), new Vector3(12f, 0.4f, 6f), CityMaterials.Get(new Color(120, 30, 40)));
-        CityShapes.Cylinder(g, "CanopyPostL", new Vector3(5.5f, Top + 2.1f, -16f), 0.25f, 4.2f, CityPalette.Gold).SolidRound(0.2f);
-        CityShapes.Cylinder(g, "CanopyPostR", new Vector3(-5.5f, Top + 2.1f, -16f), 0.25f, 4.2f, CityPalette.Gold).SolidRound(0.2f);
+        Parts.Spawn(g, HotelParts);
         Streets.Patch(g, "Carpet", new Vector3(0f, 0.02f, -18f), 3f, 16f, CityMaterials.Get(new Color(170, 30, 40)));
-        for (var k = -1; k <= 1; k += 2)
-        {
-            CityShapes.Cylinder(g, "FlagPole", new Vector3(k * 9f, Top + 5f, -12.5f), 0.15f, 10f, new Color(200, 200, 200));
-            CityShapes.Box(g, "Flag", new Vector3(k * 9f + 0.9f, Top + 9f, -12.5f), new Vector3(1.7f, 1.1f, 0.05f), new Color(30, 60, 140));
-        }
+        Parts.Spawn(g, HotelFlags);
 
         return g;
     }
@@ -41,13 +128,10 @@ public static class Landmarks
     {
         var g = CityShapes.Group(block, "Mall", Vector3.Zero, yawDegrees);
         Buildings.Add(g, new Building("MallHall", new Vector3(0f, Top, 12f)) { Width = 50f, Depth = 26f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(210, 210, 214), Seed = 21, RoofDetails = false });
-        CityShapes.Box(g, "SignBand", new Vector3(0f, Top + 9.3f, -1.2f), new Vector3(30f, 1.8f, 0.4f), CityMaterials.Glow(new Color(240, 80, 120)));
-        CityShapes.Box(g, "Entrance", new Vector3(0f, Top + 2.5f, -1.6f), new Vector3(10f, 5f, 1.4f), CityMaterials.Get(CityPalette.Glass));
+        Parts.Spawn(g, MallFront);
         var bays = CityMaterials.Get(Color.White, 0f, CityTextures.CarPark(16));
         Streets.Patch(g, "CarPark", new Vector3(0f, 0.01f, -13f), 48f, 20f, bays);
-        // Low walls round the car park, open to the street in the middle.
-        CityShapes.Box(g, "WallL", new Vector3(24.5f, Top + 0.4f, -13f), new Vector3(0.4f, 0.8f, 20f), CityPalette.Kerb).Solid(new Vector3(0.4f, 0.8f, 20f));
-        CityShapes.Box(g, "WallR", new Vector3(-24.5f, Top + 0.4f, -13f), new Vector3(0.4f, 0.8f, 20f), CityPalette.Kerb).Solid(new Vector3(0.4f, 0.8f, 20f));
+        Parts.Spawn(g, CarParkWalls);
         carParkCentreLocal = new Vector3(0f, Top, -13f);
         return g;
     }
@@ -58,17 +142,7 @@ public static class Landmarks
         var g = CityShapes.Group(block, "Hospital", Vector3.Zero, yawDegrees);
         Buildings.Add(g, new Building("Wing", new Vector3(0f, Top, 8f)) { Width = 46f, Depth = 24f, Floors = 6, Style = FacadeStyle.Office, Wall = new Color(236, 238, 240), Seed = 31, RoofDetails = false });
         Buildings.Add(g, new Building("Tower", new Vector3(-10f, Top, 10f)) { Width = 18f, Depth = 16f, Floors = 11, Style = FacadeStyle.Office, Wall = new Color(228, 232, 236), Seed = 32, RoofDetails = false });
-        var red = CityMaterials.Glow(new Color(230, 30, 40));
-        CityShapes.Box(g, "CrossV", new Vector3(12f, Top + 16f, -4.1f), new Vector3(2f, 6f, 0.3f), red);
-        CityShapes.Box(g, "CrossH", new Vector3(12f, Top + 16f, -4.1f), new Vector3(6f, 2f, 0.3f), red);
-        CityShapes.Box(g, "BayCanopy", new Vector3(10f, Top + 4f, -9f), new Vector3(14f, 0.35f, 10f), new Color(200, 60, 60));
-        CityShapes.Cylinder(g, "BayPost1", new Vector3(16.5f, Top + 2f, -13.5f), 0.3f, 4f, new Color(220, 220, 220)).SolidRound(0.2f);
-        CityShapes.Cylinder(g, "BayPost2", new Vector3(3.5f, Top + 2f, -13.5f), 0.3f, 4f, new Color(220, 220, 220)).SolidRound(0.2f);
-        var padY = Top + 11 * Buildings.FloorHeight + 0.55f;
-        CityShapes.Cylinder(g, "Helipad", new Vector3(-10f, padY, 10f), 12f, 0.1f, new Color(60, 62, 66));
-        CityShapes.Box(g, "HeliH1", new Vector3(-11.2f, padY + 0.08f, 10f), new Vector3(0.6f, 0.05f, 4f), Color.White);
-        CityShapes.Box(g, "HeliH2", new Vector3(-8.8f, padY + 0.08f, 10f), new Vector3(0.6f, 0.05f, 4f), Color.White);
-        CityShapes.Box(g, "HeliH3", new Vector3(-10f, padY + 0.08f, 10f), new Vector3(2.4f, 0.05f, 0.6f), Color.White);
+        Parts.Spawn(g, HospitalParts);
         return g;
     }
 
@@ -76,19 +150,9 @@ public static class Landmarks
     public static GameObject ClockTower(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "ClockTower", Vector3.Zero, yawDegrees);
-        var stone = new Color(196, 180, 150);
-        CityShapes.Box(g, "Base", new Vector3(0f, Top + 3f, 6f), new Vector3(9f, 6f, 9f), stone.Scale(0.9f)).Solid(new Vector3(9f, 6f, 9f));
-        CityShapes.Box(g, "Shaft", new Vector3(0f, Top + 20f, 6f), new Vector3(6.5f, 28f, 6.5f), stone);
-        var face = CityMaterials.Glow(new Color(250, 244, 220));
-        foreach (var (dx, dz, yaw) in new[] { (0f, -3.3f, 0f), (0f, 3.3f, 0f), (3.3f, 0f, 90f), (-3.3f, 0f, 90f) })
-        {
-            var f = CityShapes.Shape(g, "Face", ShapeKind.Cylinder, new Vector3(dx, Top + 30f, 6f + dz), new Vector3(4.4f, 0.2f, 4.4f), face);
-            f.Transform.LocalRotation = MathUtil.FromEuler(90f, yaw, 0f);
-            CityShapes.Box(g, "Hand", new Vector3(dx * 1.03f, Top + 30.8f, 6f + dz * 1.03f), new Vector3(0.25f, 1.6f, 0.25f), new Color(30, 30, 30));
-        }
-
-        CityShapes.Box(g, "Belfry", new Vector3(0f, Top + 35f, 6f), new Vector3(7.2f, 2f, 7.2f), stone.Scale(0.85f));
-        CityShapes.Shape(g, "Spire", ShapeKind.Cone, new Vector3(0f, Top + 41f, 6f), new Vector3(6.5f, 10f, 6.5f), CityMaterials.Get(new Color(80, 140, 120)));
+        Parts.Spawn(g, ClockTowerBody);
+        Parts.Spawn(g, ClockFaces);
+        Parts.Spawn(g, ClockTowerTop);
         Fountain(g, new Vector3(0f, Top, -12f));
         return g;
     }
@@ -97,10 +161,7 @@ public static class Landmarks
     public static GameObject Fountain(GameObject parent, Vector3 foot)
     {
         var g = CityShapes.Group(parent, "Fountain", foot);
-        CityShapes.Cylinder(g, "Basin", new Vector3(0f, 0.4f, 0f), 10f, 0.8f, new Color(180, 176, 168)).SolidRound(5f);
-        CityShapes.Shape(g, "Water", ShapeKind.Cylinder, new Vector3(0f, 0.82f, 0f), new Vector3(9.2f, 0.06f, 9.2f), CityMaterials.Get(CityPalette.Water, 0.3f));
-        CityShapes.Cylinder(g, "Column", new Vector3(0f, 1.6f, 0f), 0.8f, 2.4f, new Color(190, 186, 176));
-        CityShapes.Shape(g, "Jet", ShapeKind.Cone, new Vector3(0f, 3.6f, 0f), new Vector3(1.6f, 2f, 1.6f), CityMaterials.Get(new Color(200, 230, 250), 0.5f));
+        Parts.Spawn(g, FountainParts);
         return g;
     }
 
@@ -108,13 +169,8 @@ public static class Landmarks
     public static GameObject TvTower(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "TvTower", Vector3.Zero, yawDegrees);
-        var concrete = new Color(200, 200, 204);
         Buildings.Add(g, new Building("Base", new Vector3(0f, Top, 10f)) { Width = 30f, Depth = 20f, Floors = 2, Style = FacadeStyle.Office, Wall = new Color(120, 130, 150), Seed = 41, RoofDetails = false });
-        CityShapes.Cylinder(g, "Shaft", new Vector3(0f, Top + 45f, 10f), 4f, 90f, concrete).SolidRound(2f);
-        CityShapes.Sphere(g, "Pod", new Vector3(0f, Top + 70f, 10f), new Vector3(14f, 9f, 14f), new Color(180, 190, 210));
-        CityShapes.Shape(g, "Deck", ShapeKind.Cylinder, new Vector3(0f, Top + 70f, 10f), new Vector3(15f, 1.2f, 15f), CityMaterials.Glow(new Color(255, 214, 140)));
-        CityShapes.Cylinder(g, "Mast", new Vector3(0f, Top + 98f, 10f), 0.8f, 16f, new Color(220, 60, 50));
-        CityShapes.Shape(g, "Tip", ShapeKind.Sphere, new Vector3(0f, Top + 106.5f, 10f), new Vector3(1.2f), CityMaterials.Glow(new Color(255, 40, 40)));
+        Parts.Spawn(g, TvTowerParts);
         return g;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
@@ -20,6 +21,30 @@ public static class GameplayLevelContent
 
     private static readonly Color GoalColour = new(255, 200, 40);
     private static readonly Color PickupColour = new(60, 220, 255);
+
+    private static readonly Material CheckpointGold = CityMaterials.Glow(new Color(255, 190, 40));
+
+    private static readonly Part[] VipHat = { Part.Cylinder("Hat", new(0f, 1.82f, 0f), 0.34f, 0.2f, new Color(20, 20, 22)) };
+
+    // Three pairs of chevrons on the road before the gate, pointing the way through.
+    private static readonly Part[] Chevrons =
+    {
+        Chevron("ChevronA", 0.9f, -6f, 35f), Chevron("ChevronB", -0.9f, -6f, -35f),
+        Chevron("ChevronA", 0.9f, -9f, 35f), Chevron("ChevronB", -0.9f, -9f, -35f),
+        Chevron("ChevronA", 0.9f, -12f, 35f), Chevron("ChevronB", -0.9f, -12f, -35f),
+    };
+
+    private static readonly Part[] BayParts =
+    {
+        Part.Box("BayL", new(1.4f, 0.05f, 0f), new(0.2f, 0.05f, 5.2f), CityMaterials.Glow(GoalColour)),
+        Part.Box("BayR", new(-1.4f, 0.05f, 0f), new(0.2f, 0.05f, 5.2f), CityMaterials.Glow(GoalColour)),
+        Part.Box("BayEnd", new(0f, 0.05f, 2.6f), new(3f, 0.05f, 0.2f), CityMaterials.Glow(GoalColour)),
+        Part.Cylinder("SignPole", new(1.9f, 1.3f, 2.6f), 0.12f, 2.6f, new Color(200, 200, 200)),
+        Part.Box("Sign", new(1.9f, 2.7f, 2.6f), new(0.8f, 0.8f, 0.08f), CityMaterials.Glow(new Color(40, 90, 220))),
+    };
+
+    private static Part Chevron(string name, float x, float z, float yaw) =>
+        Part.Box(name, new(x, 0.03f, z), new(2.4f, 0.04f, 0.4f), CheckpointGold) with { Yaw = yaw };
 
     public static GameObject Build(GameplayLevel level, CityLayout layout)
     {
@@ -90,19 +115,14 @@ public static class GameplayLevelContent
         zone.IsTrigger = true;
         zone.Size = new Vector3(layout.StreetWidth * 0.5f, 3f, 4f);
         var w = layout.StreetWidth * 0.5f;
-        var gold = CityMaterials.Glow(new Color(255, 190, 40));
+        var gold = CheckpointGold;
         var gate = CityShapes.Group(cp, "Gate");
         CityShapes.Shape(gate, "PostL", ShapeKind.Cylinder, new Vector3(w * 0.5f, 2.5f, 0f), new Vector3(0.35f, 5f, 0.35f), gold, 0f, false);
         CityShapes.Shape(gate, "PostR", ShapeKind.Cylinder, new Vector3(-w * 0.5f, 2.5f, 0f), new Vector3(0.35f, 5f, 0.35f), gold, 0f, false);
         CityShapes.Shape(gate, "Banner", ShapeKind.Box, new Vector3(0f, 5f, 0f), new Vector3(w + 0.4f, 0.8f, 0.2f), CityMaterials.Glow(new Color(255, 140, 30)), 0f, false);
         gate.NoMinimap();
         var chevrons = CityShapes.Group(cp, "Chevrons");
-        for (var k = 0; k < 3; k++)
-        {
-            var z = -6f - k * 3f;
-            CityShapes.Shape(chevrons, "ChevronA", ShapeKind.Box, new Vector3(0.9f, 0.03f, z), new Vector3(2.4f, 0.04f, 0.4f), gold, 35f, false);
-            CityShapes.Shape(chevrons, "ChevronB", ShapeKind.Box, new Vector3(-0.9f, 0.03f, z), new Vector3(2.4f, 0.04f, 0.4f), gold, -35f, false);
-        }
+        Parts.SpawnMoving(chevrons, Chevrons);
 
         var effect = CityShapes.Group(cp, "Passed");
         var green = CityMaterials.Glow(new Color(60, 230, 110));
@@ -127,7 +147,7 @@ public static class GameplayLevelContent
         var column = CityShapes.Shape(marker, "PickupColumn", ShapeKind.Cylinder, at.Pavement(1.5f) + new Vector3(0f, 30f, 0f), new Vector3(1.4f, 60f, 1.4f), CityMaterials.Get(PickupColour, 0.8f), 0f, false);
         column.NoMinimap();
         var vip = People.Figure(marker, "WaitingVip", at.Pavement(2.5f, 1.5f), new Color(30, 30, 34), 3, at.FacingStreetYaw);
-        CityShapes.Shape(vip, "Hat", ShapeKind.Cylinder, new Vector3(0f, 1.82f, 0f), new Vector3(0.34f, 0.2f, 0.34f), CityMaterials.Get(new Color(20, 20, 22)), 0f, false);
+        Parts.SpawnMoving(vip, VipHat);
         var nav = column.AddComponent<HudNavigationElement>();
         nav.Label = "VIP";
         nav.Color = PickupColour;
@@ -149,7 +169,7 @@ public static class GameplayLevelContent
             (14f, at.Street(2f, 10f, 3.5f), car + new Vector3(0f, 1f, 0f)),
             (19f, tower + (at.Kerb - tower) * 1.6f + new Vector3(0f, 40f, 0f), tower + new Vector3(0f, 60f, 0f)));
         var vip = People.Figure(root, "Vip", door, new Color(30, 30, 34), 3);
-        CityShapes.Shape(vip, "Hat", ShapeKind.Cylinder, new Vector3(0f, 1.82f, 0f), new Vector3(0.34f, 0.2f, 0.34f), CityMaterials.Get(new Color(20, 20, 22)), 0f, false);
+        Parts.SpawnMoving(vip, VipHat);
         var walk = People.WalkTo(vip, door, at.Pavement(0.5f), 9f, 1f);
         walk.Key(13f, car - at.Right * -1.3f, walk.Keys[^1].Rotation);
         walk.Key(13.5f, car + new Vector3(0f, -2f, 0f), walk.Keys[^1].Rotation);
@@ -181,12 +201,7 @@ public static class GameplayLevelContent
     {
         var yaw = MathF.Atan2(heading.X, heading.Z) * MathUtil.Rad2Deg;
         var root = CityShapes.Group(null, "ParkingBay", bay, yaw);
-        var glow = CityMaterials.Glow(GoalColour);
-        CityShapes.Shape(root, "BayL", ShapeKind.Box, new Vector3(1.4f, 0.05f, 0f), new Vector3(0.2f, 0.05f, 5.2f), glow, 0f, false);
-        CityShapes.Shape(root, "BayR", ShapeKind.Box, new Vector3(-1.4f, 0.05f, 0f), new Vector3(0.2f, 0.05f, 5.2f), glow, 0f, false);
-        CityShapes.Shape(root, "BayEnd", ShapeKind.Box, new Vector3(0f, 0.05f, 2.6f), new Vector3(3f, 0.05f, 0.2f), glow, 0f, false);
-        CityShapes.Shape(root, "SignPole", ShapeKind.Cylinder, new Vector3(1.9f, 1.3f, 2.6f), new Vector3(0.12f, 2.6f, 0.12f), CityMaterials.Get(new Color(200, 200, 200)), 0f, false);
-        CityShapes.Shape(root, "Sign", ShapeKind.Box, new Vector3(1.9f, 2.7f, 2.6f), new Vector3(0.8f, 0.8f, 0.08f), CityMaterials.Glow(new Color(40, 90, 220)), 0f, false);
+        Parts.SpawnMoving(root, BayParts);
         var nav = root.AddComponent<HudNavigationElement>();
         nav.Label = "PARK";
         nav.Color = GoalColour;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -20,8 +21,34 @@ public static class ParkingSceneYard
     private const float WallThickness = 1.2f;
     private const float WallHeight = 2.4f;
 
+    private const float StationZ = WallLine + 16f;
+
+    // The station's front, where its fascia, entrance and canopy stand.
+    private const float Fascia = StationZ - 13.1f;
+
+    private const float StationRoof = 4f * Buildings.FloorHeight;
+
     private static readonly Color WallColor = new(186, 182, 172);
     private static readonly Color PoliceBlue = new(30, 64, 150);
+
+    // A blue fascia with a light bar on top says "police" from across the yard; the fascia hangs on the station.
+    private static readonly Part[] StationFascia = { Part.Box("Fascia", new(0f, StationRoof - 0.9f, -13.15f), new(30f, 1.6f, 0.3f), PoliceBlue) };
+
+    private static readonly Part[] StationFront =
+    {
+        Part.Box("BarRed", new(-2.6f, StationRoof + 0.9f, Fascia), new(5f, 0.7f, 0.8f), CityMaterials.Glow(new Color(255, 40, 50))),
+        Part.Box("BarBlue", new(2.6f, StationRoof + 0.9f, Fascia), new(5f, 0.7f, 0.8f), CityMaterials.Glow(new Color(40, 110, 255))),
+        Part.Box("Entrance", new(0f, 1.6f, Fascia - 0.1f), new(6f, 3.2f, 0.3f), CityMaterials.Get(CityPalette.Glass.Scale(0.7f))),
+        Part.Box("Canopy", new(0f, 3.5f, Fascia - 2f), new(9f, 0.3f, 4f), PoliceBlue),
+    };
+
+    private static readonly Part[] GuardHutParts =
+    {
+        Part.Box("Hut", new(0f, 1.4f, 0f), new(3f, 2.8f, 3f), new Color(226, 226, 220)),
+        Part.Box("HutWindow", new(0f, 1.7f, 1.52f), new(2.4f, 1.1f, 0.05f), CityMaterials.Get(CityPalette.Glass)),
+        Part.Box("HutRoof", new(0f, 2.95f, 0f), new(3.6f, 0.3f, 3.6f), PoliceBlue),
+        Part.Box("Boom", new(-4f, 1f, 2.5f), new(6f, 0.15f, 0.15f), new Color(230, 40, 40)),
+    };
 
     public static GameObject Build()
     {
@@ -83,8 +110,7 @@ public static class ParkingSceneYard
 
     private static void Station(GameObject yard)
     {
-        var z = WallLine + 16f;
-        var station = Buildings.Add(yard, new Building("PoliceStation", new Vector3(0f, 0f, z))
+        var station = Buildings.Add(yard, new Building("PoliceStation", new Vector3(0f, 0f, StationZ))
         {
             Width = 46f,
             Depth = 26f,
@@ -93,26 +119,18 @@ public static class ParkingSceneYard
             Wall = new Color(214, 218, 226),
             Seed = 31,
         });
-        // A blue fascia with a light bar on top says "police" from across the yard.
-        var fascia = z - 13.1f;
-        CityShapes.Box(station, "Fascia", new Vector3(0f, 4f * Buildings.FloorHeight - 0.9f, -13.15f), new Vector3(30f, 1.6f, 0.3f), PoliceBlue);
-        CityShapes.Box(yard, "BarRed", new Vector3(-2.6f, 4f * Buildings.FloorHeight + 0.9f, fascia), new Vector3(5f, 0.7f, 0.8f), CityMaterials.Glow(new Color(255, 40, 50)));
-        CityShapes.Box(yard, "BarBlue", new Vector3(2.6f, 4f * Buildings.FloorHeight + 0.9f, fascia), new Vector3(5f, 0.7f, 0.8f), CityMaterials.Glow(new Color(40, 110, 255)));
-        CityShapes.Box(yard, "Entrance", new Vector3(0f, 1.6f, fascia - 0.1f), new Vector3(6f, 3.2f, 0.3f), CityMaterials.Get(CityPalette.Glass.Scale(0.7f)));
-        CityShapes.Box(yard, "Canopy", new Vector3(0f, 3.5f, fascia - 2f), new Vector3(9f, 0.3f, 4f), PoliceBlue);
+        Parts.Spawn(station, StationFascia);
+        Parts.Spawn(yard, StationFront);
         for (var i = 0; i < 3; i++)
         {
-            People.Figure(yard, "Officer", new Vector3(-3f + i * 2.4f, 0f, fascia - 3.5f), PoliceBlue.Scale(0.7f), 40 + i, 180f, IdlePose.HandsOnHips);
+            People.Figure(yard, "Officer", new Vector3(-3f + i * 2.4f, 0f, Fascia - 3.5f), PoliceBlue.Scale(0.7f), 40 + i, 180f, IdlePose.HandsOnHips);
         }
     }
 
     private static void GuardHut(GameObject yard, Vector3 foot)
     {
         var hut = CityShapes.Group(yard, "GuardHut", foot);
-        CityShapes.Box(hut, "Hut", new Vector3(0f, 1.4f, 0f), new Vector3(3f, 2.8f, 3f), new Color(226, 226, 220));
-        CityShapes.Box(hut, "HutWindow", new Vector3(0f, 1.7f, 1.52f), new Vector3(2.4f, 1.1f, 0.05f), CityMaterials.Get(CityPalette.Glass));
-        CityShapes.Box(hut, "HutRoof", new Vector3(0f, 2.95f, 0f), new Vector3(3.6f, 0.3f, 3.6f), PoliceBlue);
-        CityShapes.Box(hut, "Boom", new Vector3(-4f, 1f, 2.5f), new Vector3(6f, 0.15f, 0.15f), new Color(230, 40, 40));
+        Parts.Spawn(hut, GuardHutParts);
     }
 
     private static void Floodlights(GameObject yard)

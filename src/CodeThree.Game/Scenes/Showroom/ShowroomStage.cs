@@ -1,5 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Frontend;
+using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
@@ -42,39 +44,11 @@ public static class ShowroomStage
         var floor = Shape(hall, "Floor", ShapeKind.Plane, Vector3.Zero, new Vector3(60f, 1f, 60f), new Material(Color.White, floorTex) { Tiling = 15f });
         floor.IsStatic = true;
 
-        // Back and side walls with glowing strips, far enough to frame the car without crowding it.
-        var wall = new Material(new Color(26, 28, 38));
-        var strip = new Material(accent) { Emissive = 1f };
-        var white = new Material(new Color(230, 236, 255)) { Emissive = 1f };
-        Static(hall, "BackWall", new Vector3(0f, 4f, 14f), new Vector3(40f, 8f, 0.6f), wall);
-        Static(hall, "LeftWall", new Vector3(16f, 4f, 0f), new Vector3(0.6f, 8f, 32f), wall);
-        Static(hall, "RightWall", new Vector3(-16f, 4f, 0f), new Vector3(0.6f, 8f, 32f), wall);
-        Static(hall, "FrontWall", new Vector3(0f, 4f, -16f), new Vector3(40f, 8f, 0.6f), wall);
-        Static(hall, "BackStrip", new Vector3(0f, 3.2f, 13.6f), new Vector3(30f, 0.12f, 0.1f), strip);
-        Static(hall, "BackStripHigh", new Vector3(0f, 5.6f, 13.6f), new Vector3(30f, 0.06f, 0.1f), white);
-        Static(hall, "LeftStrip", new Vector3(15.6f, 3.2f, 0f), new Vector3(0.1f, 0.12f, 26f), strip);
-        Static(hall, "RightStrip", new Vector3(-15.6f, 3.2f, 0f), new Vector3(0.1f, 0.12f, 26f), strip);
-        Static(hall, "FrontStrip", new Vector3(0f, 3.2f, -15.6f), new Vector3(30f, 0.12f, 0.1f), strip);
-        // A lit panel on the back wall behind the platform, so a dark vehicle's roof and bonnet stand out against it.
-        Static(hall, "BackGlow", new Vector3(0f, 1.7f, 13.5f), new Vector3(20f, 3.4f, 0.1f), new Material(new Color(92, 100, 124)) { Emissive = 1f });
-        for (var i = -2; i <= 2; i++)
-        {
-            // Vertical light columns along the back wall.
-            Static(hall, "Column" + (i + 2), new Vector3(i * 6f, 4f, 13.55f), new Vector3(0.18f, 8f, 0.12f), white);
-        }
-
-        // A soft pool of light on the floor, brighter towards the platform.
-        Static(hall, "PoolOuter", new Vector3(0f, 0.01f, 0f), new Vector3(14f, 0.02f, 14f), new Material(new Color(34, 40, 58)) { Emissive = 1f }, ShapeKind.Cylinder);
-        Static(hall, "PoolInner", new Vector3(0f, 0.02f, 0f), new Vector3(11f, 0.02f, 11f), new Material(new Color(46, 54, 76)) { Emissive = 1f }, ShapeKind.Cylinder);
-
-        // The platform: a fixed base and glowing rim, and the turning top that carries the vehicle.
-        Static(hall, "PlatformRim", new Vector3(0f, 0.12f, 0f), new Vector3(7.9f, 0.24f, 7.9f), new Material(accent) { Emissive = 1f }, ShapeKind.Cylinder);
-        Static(hall, "PlatformBase", new Vector3(0f, 0.14f, 0f), new Vector3(7.7f, 0.28f, 7.7f), new Material(new Color(70, 74, 86)), ShapeKind.Cylinder);
+        Parts.Spawn(hall, HallParts(accent));
         var turntable = new GameObject(TurntableName, hall);
         turntable.Transform.LocalPosition = new Vector3(0f, PlatformTop, 0f);
         turntable.Transform.LocalRotation = MathUtil.FromEuler(0f, 150f, 0f);
-        Shape(turntable, "Top", ShapeKind.Cylinder, new Vector3(0f, -0.01f, 0f), new Vector3(7.4f, 0.02f, 7.4f), new Material(new Color(120, 126, 140)));
-        Shape(turntable, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.0f, 0f), new Vector3(5.6f, 0.01f, 5.6f), new Material(new Color(96, 102, 116)));
+        Parts.SpawnMoving(turntable, TurntableParts);
         turntable.AddComponent<Turntable>().degreesPerSecond = 10f;
 
         BuildCamera();
@@ -100,11 +74,45 @@ public static class ShowroomStage
         camera.Transform.Position = Vector3.Transform(new Vector3(0f, 0f, -orbit.distance), pose) + Focus;
     }
 
-    private static MeshRenderer Static(GameObject parent, string name, Vector3 at, Vector3 size, Material material, ShapeKind kind = ShapeKind.Box)
+    private static readonly Part[] TurntableParts =
     {
-        var mr = Shape(parent, name, kind, at, size, material);
-        mr.IsStatic = true;
-        return mr;
+        Part.Cylinder("Top", new(0f, -0.01f, 0f), new(7.4f, 0.02f, 7.4f), CityMaterials.Get(new Color(120, 126, 140))),
+        Part.Cylinder("Ring", new(0f, 0f, 0f), new(5.6f, 0.01f, 5.6f), CityMaterials.Get(new Color(96, 102, 116))),
+    };
+
+    /// <summary>The hall's walls, light strips, floor pool and fixed platform, lit in the showroom's accent.</summary>
+    private static Part[] HallParts(Color accent)
+    {
+        var wall = CityMaterials.Get(new Color(26, 28, 38));
+        var strip = CityMaterials.Glow(accent);
+        var white = CityMaterials.Glow(new Color(230, 236, 255));
+        return
+        [
+            // Back and side walls with glowing strips, far enough to frame the car without crowding it.
+            Part.Box("BackWall", new(0f, 4f, 14f), new(40f, 8f, 0.6f), wall),
+            Part.Box("LeftWall", new(16f, 4f, 0f), new(0.6f, 8f, 32f), wall),
+            Part.Box("RightWall", new(-16f, 4f, 0f), new(0.6f, 8f, 32f), wall),
+            Part.Box("FrontWall", new(0f, 4f, -16f), new(40f, 8f, 0.6f), wall),
+            Part.Box("BackStrip", new(0f, 3.2f, 13.6f), new(30f, 0.12f, 0.1f), strip),
+            Part.Box("BackStripHigh", new(0f, 5.6f, 13.6f), new(30f, 0.06f, 0.1f), white),
+            Part.Box("LeftStrip", new(15.6f, 3.2f, 0f), new(0.1f, 0.12f, 26f), strip),
+            Part.Box("RightStrip", new(-15.6f, 3.2f, 0f), new(0.1f, 0.12f, 26f), strip),
+            Part.Box("FrontStrip", new(0f, 3.2f, -15.6f), new(30f, 0.12f, 0.1f), strip),
+            // A lit panel on the back wall behind the platform, so a dark vehicle's roof and bonnet stand out against it.
+            Part.Box("BackGlow", new(0f, 1.7f, 13.5f), new(20f, 3.4f, 0.1f), CityMaterials.Glow(new Color(92, 100, 124))),
+            // Vertical light columns along the back wall.
+            Part.Box("Column0", new(-12f, 4f, 13.55f), new(0.18f, 8f, 0.12f), white),
+            Part.Box("Column1", new(-6f, 4f, 13.55f), new(0.18f, 8f, 0.12f), white),
+            Part.Box("Column2", new(0f, 4f, 13.55f), new(0.18f, 8f, 0.12f), white),
+            Part.Box("Column3", new(6f, 4f, 13.55f), new(0.18f, 8f, 0.12f), white),
+            Part.Box("Column4", new(12f, 4f, 13.55f), new(0.18f, 8f, 0.12f), white),
+            // A soft pool of light on the floor, brighter towards the platform.
+            Part.Cylinder("PoolOuter", new(0f, 0.01f, 0f), new(14f, 0.02f, 14f), CityMaterials.Glow(new Color(34, 40, 58))),
+            Part.Cylinder("PoolInner", new(0f, 0.02f, 0f), new(11f, 0.02f, 11f), CityMaterials.Glow(new Color(46, 54, 76))),
+            // The platform: a fixed base and glowing rim; the turning top that carries the vehicle sits on it.
+            Part.Cylinder("PlatformRim", new(0f, 0.12f, 0f), new(7.9f, 0.24f, 7.9f), strip),
+            Part.Cylinder("PlatformBase", new(0f, 0.14f, 0f), new(7.7f, 0.28f, 7.7f), CityMaterials.Get(new Color(70, 74, 86))),
+        ];
     }
 
     private static MeshRenderer Shape(GameObject parent, string name, ShapeKind kind, Vector3 at, Vector3 size, Material material)
