@@ -78,7 +78,7 @@ public static class BikeScene
                 BikeSceneCast.Crash(root);
                 // The onlookers belong to the crash: only level 3 has them, until its arrival moves them on.
                 onlookers = BikeSceneCast.Onlookers();
-                onlookers.Transform.SetParent(root.Transform, false);
+                onlookers.Transform.SetParent(root.Transform, worldPositionStays: false);
             }
 
             levelObjects[k] = root;
@@ -141,7 +141,7 @@ public static class BikeScene
 
         // The riding HUD's keys rest while a panel or the loading cover is up.
         var hotkeys = new List<ButtonHotkey>();
-        hud.Group.GetComponentsInChildren(hotkeys, true);
+        hud.Group.GetComponentsInChildren(hotkeys, includeInactive: true);
         foreach (var hotkey in hotkeys)
         {
             hotkey.BlockedBy.AddRange(panels);

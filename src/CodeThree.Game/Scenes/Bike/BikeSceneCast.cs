@@ -93,8 +93,8 @@ public static class BikeSceneCast
         var lampY = model.WheelRadius * 0.7f + 0.5f;
         foreach (var (side, lamp) in new[] { (1f, pace.LeftLamp), (-1f, pace.RightLamp) })
         {
-            CityShapes.Shape(car, "Signal", ShapeKind.Box, new Vector3(side * (fp.X * 0.5f - 0.05f), lampY, fp.Y * 0.5f - 0.2f), new Vector3(0.14f, 0.12f, 0.3f), lamp, 0f, false);
-            CityShapes.Shape(car, "Signal", ShapeKind.Box, new Vector3(side * (fp.X * 0.5f - 0.05f), lampY, -fp.Y * 0.5f + 0.2f), new Vector3(0.14f, 0.12f, 0.3f), lamp, 0f, false);
+            CityShapes.Shape(car, "Signal", ShapeKind.Box, new Vector3(side * (fp.X * 0.5f - 0.05f), lampY, fp.Y * 0.5f - 0.2f), new Vector3(0.14f, 0.12f, 0.3f), lamp, isStatic: false);
+            CityShapes.Shape(car, "Signal", ShapeKind.Box, new Vector3(side * (fp.X * 0.5f - 0.05f), lampY, -fp.Y * 0.5f + 0.2f), new Vector3(0.14f, 0.12f, 0.3f), lamp, isStatic: false);
         }
 
         var wheels = car.AddComponent<VehicleWheels>();
@@ -108,7 +108,7 @@ public static class BikeSceneCast
         marker.Color = new Color(255, 70, 60);
         marker.HeightOffset = 3f;
         // A red dot on the minimap, as for the goals.
-        var dot = CityShapes.Shape(car, "MapDot", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(7f, 0.2f, 7f), CityMaterials.Glow(new Color(255, 60, 50)), 0f, false);
+        var dot = CityShapes.Shape(car, "MapDot", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(7f, 0.2f, 7f), CityMaterials.Glow(new Color(255, 60, 50)), isStatic: false);
         dot.GetComponent<MeshRenderer>()!.MinimapOnly = true;
         return car;
     }
@@ -131,8 +131,8 @@ public static class BikeSceneCast
         var red = new Material(new Color(255, 40, 40)) { Emissive = 1f };
         var blue = new Material(new Color(50, 110, 255)) { Emissive = 1f };
         var roof = model.RoofHeight + 0.1f;
-        CityShapes.Shape(car, "BarRed", ShapeKind.Box, new Vector3(0.35f, roof, -0.2f), new Vector3(0.55f, 0.16f, 0.3f), red, 0f, false);
-        CityShapes.Shape(car, "BarBlue", ShapeKind.Box, new Vector3(-0.35f, roof, -0.2f), new Vector3(0.55f, 0.16f, 0.3f), blue, 0f, false);
+        CityShapes.Shape(car, "BarRed", ShapeKind.Box, new Vector3(0.35f, roof, -0.2f), new Vector3(0.55f, 0.16f, 0.3f), red, isStatic: false);
+        CityShapes.Shape(car, "BarBlue", ShapeKind.Box, new Vector3(-0.35f, roof, -0.2f), new Vector3(0.55f, 0.16f, 0.3f), blue, isStatic: false);
         var flasher = car.AddComponent<BeaconFlasher>();
         flasher.Red.Add(red);
         flasher.Blue.Add(blue);
@@ -182,7 +182,7 @@ public static class BikeSceneCast
         var smoke = CityShapes.Group(root, "Smoke", g.Street(5.2f, BikeSceneLevels.StopPastGoal + 0.5f, 1f));
         for (var i = 0; i < 3; i++)
         {
-            var puff = CityShapes.Shape(smoke, "Puff", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.2f, 1.2f, 1.2f), CityMaterials.Get(new Color(130, 130, 136)), 0f, false);
+            var puff = CityShapes.Shape(smoke, "Puff", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.2f, 1.2f, 1.2f), CityMaterials.Get(new Color(130, 130, 136)), isStatic: false);
             var rise = puff.AddComponent<Animator>();
             rise.Loop = true;
             var t0 = i * 1.2f;
@@ -207,7 +207,7 @@ public static class BikeSceneCast
         var flare = new Material(new Color(255, 60, 40)) { Emissive = 1f };
         for (var i = 0; i < 4; i++)
         {
-            CityShapes.Shape(root, "Flare", ShapeKind.Cylinder, g.Street(8.2f, BikeSceneLevels.StopPastGoal - 3f + i * 3f, 0.1f), new Vector3(0.12f, 0.2f, 0.12f), flare, 0f, false);
+            CityShapes.Shape(root, "Flare", ShapeKind.Cylinder, g.Street(8.2f, BikeSceneLevels.StopPastGoal - 3f + i * 3f, 0.1f), new Vector3(0.12f, 0.2f, 0.12f), flare, isStatic: false);
         }
 
         return root.NoMinimap();
@@ -236,8 +236,8 @@ public static class BikeSceneCast
         CityShapes.Shape(van, "RedBand", ShapeKind.Box, new Vector3(0f, 1.1f, 0f), new Vector3(fp.X + 0.04f, 0.24f, fp.Y * 0.9f), CityMaterials.Get(new Color(210, 30, 40)));
         var blue = new Material(new Color(50, 110, 255)) { Emissive = 1f };
         var blue2 = new Material(new Color(50, 110, 255)) { Emissive = 1f };
-        CityShapes.Shape(van, "LightL", ShapeKind.Box, new Vector3(0.6f, model.RoofHeight + 0.1f, 1.2f), new Vector3(0.4f, 0.16f, 0.25f), blue, 0f, false);
-        CityShapes.Shape(van, "LightR", ShapeKind.Box, new Vector3(-0.6f, model.RoofHeight + 0.1f, 1.2f), new Vector3(0.4f, 0.16f, 0.25f), blue2, 0f, false);
+        CityShapes.Shape(van, "LightL", ShapeKind.Box, new Vector3(0.6f, model.RoofHeight + 0.1f, 1.2f), new Vector3(0.4f, 0.16f, 0.25f), blue, isStatic: false);
+        CityShapes.Shape(van, "LightR", ShapeKind.Box, new Vector3(-0.6f, model.RoofHeight + 0.1f, 1.2f), new Vector3(0.4f, 0.16f, 0.25f), blue2, isStatic: false);
         var flasher = van.AddComponent<BeaconFlasher>();
         flasher.Red.Add(blue);
         flasher.Blue.Add(blue2);
@@ -251,14 +251,14 @@ public static class BikeSceneCast
         var centre = GameplayLevel.AlongRoute(route, 0.5f)[0].Position;
         var root = new GameObject("PoliceHelicopter");
         var heli = CityShapes.Group(root, "Helicopter");
-        CityShapes.Shape(heli, "Cabin", ShapeKind.Sphere, Vector3.Zero, new Vector3(2.8f, 2.4f, 4.4f), CityMaterials.Get(new Color(24, 40, 100)), 0f, false);
-        CityShapes.Shape(heli, "Stripe", ShapeKind.Box, new Vector3(0f, -0.3f, 0f), new Vector3(2.9f, 0.4f, 3.2f), CityMaterials.Get(new Color(250, 210, 40)), 0f, false);
-        CityShapes.Shape(heli, "Boom", ShapeKind.Box, new Vector3(0f, 0.3f, -3.8f), new Vector3(0.5f, 0.5f, 4.4f), CityMaterials.Get(new Color(24, 40, 100)), 0f, false);
-        CityShapes.Shape(heli, "Fin", ShapeKind.Box, new Vector3(0f, 1f, -5.8f), new Vector3(0.15f, 1.5f, 0.8f), CityMaterials.Get(new Color(24, 40, 100)), 0f, false);
-        CityShapes.Shape(heli, "Skids", ShapeKind.Box, new Vector3(0f, -1.5f, 0f), new Vector3(2.2f, 0.12f, 3.4f), CityMaterials.Get(new Color(40, 40, 44)), 0f, false);
+        CityShapes.Shape(heli, "Cabin", ShapeKind.Sphere, Vector3.Zero, new Vector3(2.8f, 2.4f, 4.4f), CityMaterials.Get(new Color(24, 40, 100)), isStatic: false);
+        CityShapes.Shape(heli, "Stripe", ShapeKind.Box, new Vector3(0f, -0.3f, 0f), new Vector3(2.9f, 0.4f, 3.2f), CityMaterials.Get(new Color(250, 210, 40)), isStatic: false);
+        CityShapes.Shape(heli, "Boom", ShapeKind.Box, new Vector3(0f, 0.3f, -3.8f), new Vector3(0.5f, 0.5f, 4.4f), CityMaterials.Get(new Color(24, 40, 100)), isStatic: false);
+        CityShapes.Shape(heli, "Fin", ShapeKind.Box, new Vector3(0f, 1f, -5.8f), new Vector3(0.15f, 1.5f, 0.8f), CityMaterials.Get(new Color(24, 40, 100)), isStatic: false);
+        CityShapes.Shape(heli, "Skids", ShapeKind.Box, new Vector3(0f, -1.5f, 0f), new Vector3(2.2f, 0.12f, 3.4f), CityMaterials.Get(new Color(40, 40, 44)), isStatic: false);
         var rotor = CityShapes.Group(heli, "Rotor", new Vector3(0f, 1.5f, 0f));
-        CityShapes.Shape(rotor, "BladeA", ShapeKind.Box, Vector3.Zero, new Vector3(10f, 0.06f, 0.35f), CityMaterials.Get(new Color(30, 30, 34)), 0f, false);
-        CityShapes.Shape(rotor, "BladeB", ShapeKind.Box, Vector3.Zero, new Vector3(0.35f, 0.06f, 10f), CityMaterials.Get(new Color(30, 30, 34)), 0f, false);
+        CityShapes.Shape(rotor, "BladeA", ShapeKind.Box, Vector3.Zero, new Vector3(10f, 0.06f, 0.35f), CityMaterials.Get(new Color(30, 30, 34)), isStatic: false);
+        CityShapes.Shape(rotor, "BladeB", ShapeKind.Box, Vector3.Zero, new Vector3(0.35f, 0.06f, 10f), CityMaterials.Get(new Color(30, 30, 34)), isStatic: false);
         var spin = rotor.AddComponent<Animator>();
         spin.Loop = true;
         for (var i = 0; i <= 4; i++)
@@ -268,8 +268,8 @@ public static class BikeSceneCast
 
         var lamp = new Material(new Color(255, 40, 40)) { Emissive = 1f };
         var off = new Material(new Color(40, 90, 255)) { Emissive = 1f };
-        CityShapes.Shape(heli, "LampRed", ShapeKind.Box, new Vector3(0f, -1.25f, 1.4f), new Vector3(0.3f, 0.15f, 0.3f), lamp, 0f, false);
-        CityShapes.Shape(heli, "LampBlue", ShapeKind.Box, new Vector3(0f, -1.25f, -1.4f), new Vector3(0.3f, 0.15f, 0.3f), off, 0f, false);
+        CityShapes.Shape(heli, "LampRed", ShapeKind.Box, new Vector3(0f, -1.25f, 1.4f), new Vector3(0.3f, 0.15f, 0.3f), lamp, isStatic: false);
+        CityShapes.Shape(heli, "LampBlue", ShapeKind.Box, new Vector3(0f, -1.25f, -1.4f), new Vector3(0.3f, 0.15f, 0.3f), off, isStatic: false);
         var flasher = heli.AddComponent<BeaconFlasher>();
         flasher.Red.Add(lamp);
         flasher.Blue.Add(off);

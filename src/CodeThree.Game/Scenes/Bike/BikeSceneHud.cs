@@ -82,10 +82,10 @@ public static class BikeSceneHud
         rig.Map.Target = bike.Bike.GameObject;
         rig.Compass.Target = bike.Bike.Transform;
         rig.Camera.Far = 300f;
-        rig.Display.Transform.SetParent(map.Transform, false);
-        rig.Scripts.Transform.SetParent(map.Transform, false);
+        rig.Display.Transform.SetParent(map.Transform, worldPositionStays: false);
+        rig.Scripts.Transform.SetParent(map.Transform, worldPositionStays: false);
         var navigation = HudNavigationBuilder.Build("HudNavigCan", 3);
-        navigation.Transform.SetParent(map.Transform, false);
+        navigation.Transform.SetParent(map.Transform, worldPositionStays: false);
         navigation.PlayerTransform = bike.Bike.Transform;
         navigation.Camera = camera;
 

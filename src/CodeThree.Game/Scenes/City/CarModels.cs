@@ -90,21 +90,21 @@ public static class CarModels
 
         if (detail == CarDetail.Traffic)
         {
-            CityShapes.MeshPart(root, "Lamps", BodyMeshes.Lights(d, withTails: true), CityMaterials.Glow(Color.White), false);
+            CityShapes.MeshPart(root, "Lamps", BodyMeshes.Lights(d, withTails: true), CityMaterials.Glow(Color.White), isStatic: false);
         }
 
         if (detail == CarDetail.Full)
         {
-            CityShapes.MeshPart(root, "Headlights", BodyMeshes.Lights(d, withTails: false), CityMaterials.Glow(Color.White), false);
+            CityShapes.MeshPart(root, "Headlights", BodyMeshes.Lights(d, withTails: false), CityMaterials.Glow(Color.White), isStatic: false);
             for (var side = -1; side <= 1; side += 2)
             {
-                var tail = CityShapes.Shape(root, side < 0 ? "TailR" : "TailL", ShapeKind.Box, BodyMeshes.TailLampAt(d, side), BodyMeshes.TailLampSize, new Material(new Color(110, 14, 12)) { Emissive = 1f }, 0f, false);
+                var tail = CityShapes.Shape(root, side < 0 ? "TailR" : "TailL", ShapeKind.Box, BodyMeshes.TailLampAt(d, side), BodyMeshes.TailLampSize, new Material(new Color(110, 14, 12)) { Emissive = 1f }, isStatic: false);
                 model.TailLights.Add(tail.GetComponent<MeshRenderer>()!);
             }
 
             foreach (var (side, axle, wname) in new[] { (1, d.AxleFront, "WheelFL"), (-1, d.AxleFront, "WheelFR"), (1, d.AxleRear, "WheelRL"), (-1, d.AxleRear, "WheelRR") })
             {
-                var wheel = CityShapes.MeshPart(root, wname, BodyMeshes.Wheel, CityMaterials.Get(Color.White), false);
+                var wheel = CityShapes.MeshPart(root, wname, BodyMeshes.Wheel, CityMaterials.Get(Color.White), isStatic: false);
                 wheel.Transform.LocalPosition = BodyMeshes.WheelAt(d, side, axle);
                 wheel.Transform.LocalRotation = BodyMeshes.WheelRest(side);
                 wheel.GetComponent<MeshRenderer>()!.Size = new Vector3(d.WheelRadius * 2f, d.WheelWidth, d.WheelRadius * 2f);

@@ -104,7 +104,7 @@ public sealed class CityLayout
         {
             new Vector3(x1, y, z0), new Vector3(x1, y, z1), new Vector3(x0, y, z1), new Vector3(x0, y, z0),
         };
-        return RoundCorners(corners, 5f, true);
+        return RoundCorners(corners, 5f, closed: true);
     }
 
     /// <summary>

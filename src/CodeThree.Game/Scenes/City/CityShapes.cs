@@ -104,7 +104,7 @@ public static class CityShapes
     public static List<MeshRenderer> Renderers(GameObject go)
     {
         var list = new List<MeshRenderer>();
-        go.GetComponentsInChildren(list, true);
+        go.GetComponentsInChildren(list, includeInactive: true);
         return list;
     }
 }

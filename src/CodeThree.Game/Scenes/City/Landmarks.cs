@@ -104,6 +104,27 @@ public static class Landmarks
         Part.Sphere("Tip", new(0f, Top + 106.5f, 10f), new(1.2f), CityMaterials.Glow(new Color(255, 40, 40))),
     };
 
+    private static readonly Part[] CathedralBody =
+    {
+        Part.Box("Nave", new(0f, Top + 9f, 8f), new(18f, 18f, 34f), CathedralStone) with { Solid = true },
+        Part.Box("NaveRoof", new(0f, Top + 19f, 8f), new(12f, 4f, 34f), new Color(90, 80, 76)),
+        Part.Box("Transept", new(0f, Top + 8f, 14f), new(34f, 16f, 10f), CathedralStone.Scale(0.95f)) with { Solid = true },
+        Part.Box("FrontTower", new(-7f, Top + 15f, -11f), new(7f, 30f, 7f), CathedralStone.Scale(1.05f)) with { Solid = true },
+        Part.Cone("TowerSpire", new(-7f, Top + 36f, -11f), new(6f, 12f, 6f), CityMaterials.Get(new Color(70, 74, 80))),
+        Part.Box("FrontTower", new(7f, Top + 15f, -11f), new(7f, 30f, 7f), CathedralStone.Scale(1.05f)) with { Solid = true },
+        Part.Cone("TowerSpire", new(7f, Top + 36f, -11f), new(6f, 12f, 6f), CityMaterials.Get(new Color(70, 74, 80))),
+    };
+
+    private static readonly Part[] CathedralFront =
+    {
+        Part.Box("TowerWindow", new(-7f, Top + 22f, -14.55f), new(1.8f, 6f, 0.12f), CityMaterials.Glow(new Color(70, 60, 170))),
+        Part.Box("TowerClock", new(-7f, Top + 27.5f, -14.55f), new(2.4f, 2.4f, 0.12f), CityMaterials.Glow(new Color(250, 240, 210))),
+        Part.Box("TowerWindow", new(7f, Top + 22f, -14.55f), new(1.8f, 6f, 0.12f), CityMaterials.Glow(new Color(70, 60, 170))),
+        Part.Box("TowerClock", new(7f, Top + 27.5f, -14.55f), new(2.4f, 2.4f, 0.12f), CityMaterials.Glow(new Color(250, 240, 210))),
+        Part.Cylinder("RoseWindow", new(0f, Top + 14f, -9.2f), new(6f, 0.2f, 6f), CityMaterials.Glow(new Color(120, 80, 220))) with { Turn = new(90f, 0f, 0f) },
+        Part.Box("Door", new(0f, Top + 3f, -9.1f), new(3.2f, 6f, 0.3f), new Color(90, 50, 30)),
+    };
+
     private static Part ClockFace(float dx, float dz, float yaw) =>
         Part.Cylinder("Face", new(dx, Top + 30f, 6f + dz), new(4.4f, 0.2f, 4.4f), CityMaterials.Glow(new Color(250, 244, 220))) with { Turn = new(90f, yaw, 0f) };
 
@@ -178,15 +199,7 @@ public static class Landmarks
     public static GameObject Cathedral(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "Cathedral", Vector3.Zero, yawDegrees);
-        var stone = new Color(184, 170, 150);
-        CityShapes.Box(g, "Nave", new Vector3(0f, Top + 9f, 8f), new Vector3(18f, 18f, 34f), stone).Solid(new Vector3(18f, 18f, 34f));
-        CityShapes.Box(g, "NaveRoof", new Vector3(0f, Top + 19f, 8f), new Vector3(12f, 4f, 34f), new Color(90, 80, 76));
-        CityShapes.Box(g, "Transept", new Vector3(0f, Top + 8f, 14f), new Vector3(34f, 16f, 10f), stone.Scale(0.95f)).Solid(new Vector3(34f, 16f, 10f));
-        foreach (var x in new[] { -7f, 7f })
-        {
-            CityShapes.Box(g, "FrontTower", new Vector3(x, Top + 15f, -11f), new Vector3(7f, 30f, 7f), stone.Scale(1.05f)).Solid(new Vector3(7f, 30f, 7f));
-            CityShapes.Shape(g, "TowerSpire", ShapeKind.Cone, new Vector3(x, Top + 36f, -11f), new Vector3(6f, 12f, 6f), CityMaterials.Get(new Color(70, 74, 80)));
-        }
+        Parts.Spawn(g, CathedralBody);
 
         // Tall lancet windows of stained glass down both sides of the nave and on the towers.
         var glass = CityMaterials.Glow(new Color(70, 60, 170));
@@ -199,15 +212,7 @@ public static class Landmarks
             }
         }
 
-        foreach (var x in new[] { -7f, 7f })
-        {
-            CityShapes.Box(g, "TowerWindow", new Vector3(x, Top + 22f, -14.55f), new Vector3(1.8f, 6f, 0.12f), glass);
-            CityShapes.Box(g, "TowerClock", new Vector3(x, Top + 27.5f, -14.55f), new Vector3(2.4f, 2.4f, 0.12f), CityMaterials.Glow(new Color(250, 240, 210)));
-        }
-
-        var rose = CityShapes.Shape(g, "RoseWindow", ShapeKind.Cylinder, new Vector3(0f, Top + 14f, -9.2f), new Vector3(6f, 0.2f, 6f), CityMaterials.Glow(new Color(120, 80, 220)));
-        rose.Transform.LocalRotation = MathUtil.FromEuler(90f, 0f, 0f);
-        CityShapes.Box(g, "Door", new Vector3(0f, Top + 3f, -9.1f), new Vector3(3.2f, 6f, 0.3f), new Color(90, 50, 30));
+        Parts.Spawn(g, CathedralFront);
         Streets.Patch(g, "Steps", new Vector3(0f, 0.02f, -14f), 12f, 6f, CityMaterials.Get(new Color(214, 206, 190)));
         return g;
     }

@@ -136,12 +136,12 @@ public static class LevelScreenScene
         {
             var small = 20f * scale;
             var big = MathF.Min(rect.Height * 0.36f, 72f * scale);
-            var cw = painter.MeasureText(caption, small, true);
-            painter.Text(caption, new Vector2(rect.Center.X - cw * 0.5f, rect.Y + rect.Height * 0.07f), small, true, new Color(255, 255, 255, 210));
-            var nw = painter.MeasureText(number, big, true);
+            var cw = painter.MeasureText(caption, small, bold: true);
+            painter.Text(caption, new Vector2(rect.Center.X - cw * 0.5f, rect.Y + rect.Height * 0.07f), small, bold: true, new Color(255, 255, 255, 210));
+            var nw = painter.MeasureText(number, big, bold: true);
             var ny = rect.Y + rect.Height * 0.19f;
-            painter.Text(number, new Vector2(rect.Center.X - nw * 0.5f + 3f * scale, ny + 3f * scale), big, true, new Color(0, 0, 0, 90));
-            painter.Text(number, new Vector2(rect.Center.X - nw * 0.5f, ny), big, true, Color.White);
+            painter.Text(number, new Vector2(rect.Center.X - nw * 0.5f + 3f * scale, ny + 3f * scale), big, bold: true, new Color(0, 0, 0, 90));
+            painter.Text(number, new Vector2(rect.Center.X - nw * 0.5f, ny), big, bold: true, Color.White);
             // The best stars earned on this level; all three dim until it is finished once.
             var star = MathF.Min(24f * scale, rect.Height * 0.15f);
             var left = rect.Center.X - star * 1.5f - 4f * scale;
@@ -162,8 +162,8 @@ public static class LevelScreenScene
             if (best.Length > 0)
             {
                 var size = 15f * scale;
-                var bw = painter.MeasureText(best, size, true);
-                painter.Text(best, new Vector2(rect.Center.X - bw * 0.5f, rect.Y + rect.Height * 0.81f), size, true, new Color(255, 240, 200, 230));
+                var bw = painter.MeasureText(best, size, bold: true);
+                painter.Text(best, new Vector2(rect.Center.X - bw * 0.5f, rect.Y + rect.Height * 0.81f), size, bold: true, new Color(255, 240, 200, 230));
             }
         };
         return button;

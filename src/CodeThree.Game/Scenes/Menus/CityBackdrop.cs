@@ -56,7 +56,7 @@ public static class CityBackdrop
     {
         var sx = rect.Width / Width;
         var sy = rect.Height / Height;
-        p.FillGradient(new UiRect(rect.X, rect.Y, rect.Width, Horizon * sy), SkyTop, SkyLow, true);
+        p.FillGradient(new UiRect(rect.X, rect.Y, rect.Width, Horizon * sy), SkyTop, SkyLow, vertical: true);
 
         // Moon with a faint halo.
         var moon = new Vector2(rect.X + 1150f * sx, rect.Y + 84f * sy);

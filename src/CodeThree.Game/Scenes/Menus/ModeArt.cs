@@ -41,7 +41,7 @@ public static class ModeArt
         p.FillRect(new UiRect(x + 1.2f * u, ground - 2.7f * u, 17.6f * u, 0.45f * u), 0f, Red);
         p.FillRect(new UiRect(x + 0.6f * u, ground - 3.6f * u, 0.8f * u, 0.8f * u), 0.3f * u, new Color(255, 236, 170));
         p.FillRect(new UiRect(x + 18.6f * u, ground - 3.6f * u, 0.8f * u, 0.8f * u), 0.3f * u, new Color(255, 80, 80));
-        p.Text("POLICE"u8, new Vector2(x + 7.6f * u, ground - 4.0f * u), 1.2f * u, true, Navy);
+        p.Text("POLICE"u8, new Vector2(x + 7.6f * u, ground - 4.0f * u), 1.2f * u, bold: true, Navy);
 
         // Light bar on the roof.
         var flash = Flash();
@@ -129,7 +129,7 @@ public static class ModeArt
         // The P sign on its post.
         p.FillRect(new UiRect(box.X + 2.6f * u, ground - 6f * u, 0.6f * u, 6f * u), 0f, Hub);
         p.FillRect(new UiRect(box.X + 0.8f * u, ground - 9.6f * u, 4.2f * u, 4.2f * u), 0.6f * u, new Color(40, 110, 230));
-        p.Text("P"u8, new Vector2(box.X + 1.8f * u, ground - 9.6f * u), 3.6f * u, true, Color.White);
+        p.Text("P"u8, new Vector2(box.X + 1.8f * u, ground - 9.6f * u), 3.6f * u, bold: true, Color.White);
         // Cones by the bay.
         Cone(p, new Vector2(box.X + 16.4f * u, ground), u);
         Cone(p, new Vector2(box.X + 18.4f * u, ground), u);

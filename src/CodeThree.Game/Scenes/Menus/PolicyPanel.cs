@@ -37,7 +37,7 @@ public static class PolicyPanel
             _panels.AddOrUpdate(runtime, panel);
         }
 
-        panel.GetComponentInChildren<ScrollingText>(true)?.ToTop();
+        panel.GetComponentInChildren<ScrollingText>(includeInactive: true)?.ToTop();
         panel.SetActive(true);
     }
 

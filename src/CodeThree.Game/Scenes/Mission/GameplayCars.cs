@@ -82,14 +82,14 @@ public static class GameplayCars
         var guest = People.Figure(g, "Guest", new Vector3(-1.3f, 0f, 0.2f), new Color(60, 70, 120), 3);
         var walk = People.WalkTo(guest, new Vector3(-1.3f, 0f, 0.2f), new Vector3(-7f, 0.16f, 1.5f), 3f, 0.6f);
         walk.Key(5f, new Vector3(-12f, 0.16f, 2f), walk.Keys[^1].Rotation);
-        CityShapes.Shape(guest, "Suitcase", ShapeKind.Box, new Vector3(0.38f, 0.4f, 0f), new Vector3(0.2f, 0.55f, 0.45f), CityMaterials.Get(new Color(120, 60, 40)), 0f, false);
+        CityShapes.Shape(guest, "Suitcase", ShapeKind.Box, new Vector3(0.38f, 0.4f, 0f), new Vector3(0.2f, 0.55f, 0.45f), CityMaterials.Get(new Color(120, 60, 40)), isStatic: false);
     }
 
     /// <summary>Child 1: the roof light that says the car is on a job; the arrivals switch it off.</summary>
     private static void JobLight(GameObject car, float roof)
     {
         var g = new GameObject("JobLight", car);
-        CityShapes.Shape(g, "Sign", ShapeKind.Box, new Vector3(0f, roof + 0.18f, -0.2f), new Vector3(0.8f, 0.26f, 0.34f), CityMaterials.Glow(new Color(60, 230, 120)), 0f, false);
+        CityShapes.Shape(g, "Sign", ShapeKind.Box, new Vector3(0f, roof + 0.18f, -0.2f), new Vector3(0.8f, 0.26f, 0.34f), CityMaterials.Glow(new Color(60, 230, 120)), isStatic: false);
     }
 
     /// <summary>Child 2: the bride steps out in white under a shower of petals.</summary>
@@ -97,7 +97,7 @@ public static class GameplayCars
     {
         var g = Effect(car, "Bride");
         var bride = People.Figure(g, "BrideFigure", new Vector3(-1.3f, 0f, 0f), new Color(250, 250, 250), 0);
-        CityShapes.Shape(bride, "Veil", ShapeKind.Cone, new Vector3(0f, 1.1f, -0.05f), new Vector3(0.8f, 1.2f, 0.8f), CityMaterials.Get(new Color(255, 255, 255), 0.4f), 0f, false);
+        CityShapes.Shape(bride, "Veil", ShapeKind.Cone, new Vector3(0f, 1.1f, -0.05f), new Vector3(0.8f, 1.2f, 0.8f), CityMaterials.Get(new Color(255, 255, 255), 0.4f), isStatic: false);
         People.WalkTo(bride, new Vector3(-1.3f, 0f, 0f), new Vector3(-6.5f, 0.16f, 0.5f), 3.5f, 0.3f);
         Confetti(g, new[] { new Color(255, 140, 190), new Color(255, 220, 235), new Color(240, 90, 150) }, new Vector3(-2.5f, 1.5f, 0f), 14, 21);
     }
@@ -107,7 +107,7 @@ public static class GameplayCars
     {
         var g = Effect(car, "Parcel");
         var courier = People.Figure(g, "Courier", new Vector3(-1.3f, 0f, -1.6f), new Color(230, 120, 30), 5);
-        CityShapes.Shape(courier, "Box", ShapeKind.Box, new Vector3(0f, 1.05f, 0.35f), new Vector3(0.55f, 0.4f, 0.45f), CityMaterials.Get(new Color(176, 130, 80)), 0f, false);
+        CityShapes.Shape(courier, "Box", ShapeKind.Box, new Vector3(0f, 1.05f, 0.35f), new Vector3(0.55f, 0.4f, 0.45f), CityMaterials.Get(new Color(176, 130, 80)), isStatic: false);
         People.WalkTo(courier, new Vector3(-1.3f, 0f, -1.6f), new Vector3(-7.5f, 0.16f, -2f), 3.6f, 0.2f);
     }
 
@@ -134,7 +134,7 @@ public static class GameplayCars
         var hl = footprint.Y * 0.5f;
         foreach (var (x, z) in new[] { (hw, hl), (-hw, hl), (hw, -hl), (-hw, -hl) })
         {
-            var lamp = CityShapes.Shape(g, "Hazard", ShapeKind.Box, new Vector3(x, 0.75f, z), new Vector3(0.22f, 0.16f, 0.22f), amber, 0f, false);
+            var lamp = CityShapes.Shape(g, "Hazard", ShapeKind.Box, new Vector3(x, 0.75f, z), new Vector3(0.22f, 0.16f, 0.22f), amber, isStatic: false);
             var blink = lamp.AddComponent<Animator>();
             blink.Loop = true;
             var on = new Vector3(x * 1.02f, 0.75f, z * 1.02f);
@@ -163,7 +163,7 @@ public static class GameplayCars
         var rng = new Random(seed);
         for (var i = 0; i < count; i++)
         {
-            var piece = CityShapes.Shape(parent, "Confetti", ShapeKind.Box, origin, new Vector3(0.16f, 0.03f, 0.12f), CityMaterials.Glow(colours[i % colours.Length]), 0f, false);
+            var piece = CityShapes.Shape(parent, "Confetti", ShapeKind.Box, origin, new Vector3(0.16f, 0.03f, 0.12f), CityMaterials.Glow(colours[i % colours.Length]), isStatic: false);
             var anim = piece.AddComponent<Animator>();
             var dir = new Vector3((float)rng.NextDouble() * 2f - 1f, 0f, (float)rng.NextDouble() * 2f - 1f);
             var up = origin + dir * 2f + new Vector3(0f, 2.5f + (float)rng.NextDouble() * 2f, 0f);

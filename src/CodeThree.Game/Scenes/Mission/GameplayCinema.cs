@@ -98,7 +98,7 @@ public static class GameplayCinema
         band.RaycastTarget = false;
         band.Rect.AnchorMin = new Vector2(0f, 1f);
         band.Rect.AnchorMax = new Vector2(1f, 1f);
-        band.Gradient = new UiGradient(new Color(6, 8, 16, 150), new Color(6, 8, 16, 240), false);
+        band.Gradient = new UiGradient(new Color(6, 8, 16, 150), new Color(6, 8, 16, 240), Horizontal: false);
         var edge = Ui.Panel(band, "CaptionEdge", Anchor.Top, Vector2.Zero, new Vector2(0f, 3f), UiPalette.Primary.WithAlpha(0.8f), 0f);
         edge.RaycastTarget = false;
         edge.Rect.AnchorMin = new Vector2(0f, 0f);

@@ -34,11 +34,11 @@ public static class GameplayHud
         rig.Map.ViewSize = 70f;
         rig.Map.Height = 120f;
         rig.Camera.Far = 300f;
-        rig.Display.Transform.SetParent(group.Transform, false);
-        rig.Scripts.Transform.SetParent(group.Transform, false);
+        rig.Display.Transform.SetParent(group.Transform, worldPositionStays: false);
+        rig.Scripts.Transform.SetParent(group.Transform, worldPositionStays: false);
 
         var navigation = HudNavigationBuilder.Build("HudNavigCan", 3);
-        navigation.Transform.SetParent(group.Transform, false);
+        navigation.Transform.SetParent(group.Transform, worldPositionStays: false);
 
         var controls = DrivingControlsBuilder.Build("DriveUI", 5, group);
         // The controller's brake button is the brake pedal: held, the car's drag goes up; let go, down again.
@@ -52,8 +52,8 @@ public static class GameplayHud
 
         var pause = PauseButton.Build(canvasObject, gameplay.gmpuse);
         canvasObject.AddComponent<BoundButtons>().Pause = pause;
-        var loud = Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
-        var quiet = Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
+        var loud = Ui.IconButton(canvasObject, "SoundOn", DrawSpeaker(on: true), Anchor.TopRight, new Vector2(-96f, Top + 20f), 64f, gameplay.ChangeVolume1, UiPalette.Panel);
+        var quiet = Ui.IconButton(canvasObject, "SoundOff", DrawSpeaker(on: false), Anchor.TopRight, new Vector2(-172f, Top + 20f), 64f, gameplay.ChangeVolume, UiPalette.Panel);
         ChoiceMarks.Add(canvasObject, LevelChoices.VolumeLevel, loud, quiet);
 
         // Two rows under the pause and volume buttons, clear of the handbrake and pedals below: the car switch,

@@ -75,20 +75,20 @@ public static class GameplayLevelContent
         trigger.Size = new Vector3(half, 3f, ZoneLength);
         var glow = CityMaterials.Glow(colour);
         var w = half;
-        CityShapes.Shape(zone, "FrameL", ShapeKind.Box, new Vector3(w * 0.5f, 0.04f, 0f), new Vector3(0.3f, 0.05f, ZoneLength), glow, 0f, false);
-        CityShapes.Shape(zone, "FrameR", ShapeKind.Box, new Vector3(-w * 0.5f, 0.04f, 0f), new Vector3(0.3f, 0.05f, ZoneLength), glow, 0f, false);
-        CityShapes.Shape(zone, "FrameF", ShapeKind.Box, new Vector3(0f, 0.04f, ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, 0f, false);
-        CityShapes.Shape(zone, "FrameB", ShapeKind.Box, new Vector3(0f, 0.04f, -ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, 0f, false);
+        CityShapes.Shape(zone, "FrameL", ShapeKind.Box, new Vector3(w * 0.5f, 0.04f, 0f), new Vector3(0.3f, 0.05f, ZoneLength), glow, isStatic: false);
+        CityShapes.Shape(zone, "FrameR", ShapeKind.Box, new Vector3(-w * 0.5f, 0.04f, 0f), new Vector3(0.3f, 0.05f, ZoneLength), glow, isStatic: false);
+        CityShapes.Shape(zone, "FrameF", ShapeKind.Box, new Vector3(0f, 0.04f, ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, isStatic: false);
+        CityShapes.Shape(zone, "FrameB", ShapeKind.Box, new Vector3(0f, 0.04f, -ZoneLength * 0.5f), new Vector3(w, 0.05f, 0.3f), glow, isStatic: false);
         // A thin light column at the kerb side of the zone, seen from blocks away without standing in the lane.
-        CityShapes.Shape(zone, "Column", ShapeKind.Cylinder, new Vector3(-w * 0.5f + 0.4f, 30f, 0f), new Vector3(0.3f, 60f, 0.3f), CityMaterials.Get(colour, 0.85f), 0f, false).NoMinimap();
-        var arrow = CityShapes.Shape(zone, "Arrow", ShapeKind.Cone, new Vector3(0f, 4f, 0f), new Vector3(1.6f, 2f, 1.6f), glow, 0f, false);
+        CityShapes.Shape(zone, "Column", ShapeKind.Cylinder, new Vector3(-w * 0.5f + 0.4f, 30f, 0f), new Vector3(0.3f, 60f, 0.3f), CityMaterials.Get(colour, 0.85f), isStatic: false).NoMinimap();
+        var arrow = CityShapes.Shape(zone, "Arrow", ShapeKind.Cone, new Vector3(0f, 4f, 0f), new Vector3(1.6f, 2f, 1.6f), glow, isStatic: false);
         arrow.Transform.LocalRotation = MathUtil.FromEuler(180f, 0f, 0f);
         var bob = arrow.AddComponent<Animator>();
         bob.Loop = true;
         var down = MathUtil.FromEuler(180f, 0f, 0f);
         bob.Key(0f, new Vector3(0f, 4f, 0f), down).Key(0.8f, new Vector3(0f, 4.8f, 0f), down * MathUtil.FromEuler(0f, 90f, 0f)).Key(1.6f, new Vector3(0f, 4f, 0f), down * MathUtil.FromEuler(0f, 180f, 0f));
         // A big dot for the minimap, so the goal is plain to see from above.
-        var dot = CityShapes.Shape(zone, "MapDot", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(9f, 0.2f, 9f), glow, 0f, false);
+        var dot = CityShapes.Shape(zone, "MapDot", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(9f, 0.2f, 9f), glow, isStatic: false);
         dot.GetComponent<MeshRenderer>()!.MinimapOnly = true;
         if (label != null)
         {
@@ -117,17 +117,17 @@ public static class GameplayLevelContent
         var w = layout.StreetWidth * 0.5f;
         var gold = CheckpointGold;
         var gate = CityShapes.Group(cp, "Gate");
-        CityShapes.Shape(gate, "PostL", ShapeKind.Cylinder, new Vector3(w * 0.5f, 2.5f, 0f), new Vector3(0.35f, 5f, 0.35f), gold, 0f, false);
-        CityShapes.Shape(gate, "PostR", ShapeKind.Cylinder, new Vector3(-w * 0.5f, 2.5f, 0f), new Vector3(0.35f, 5f, 0.35f), gold, 0f, false);
-        CityShapes.Shape(gate, "Banner", ShapeKind.Box, new Vector3(0f, 5f, 0f), new Vector3(w + 0.4f, 0.8f, 0.2f), CityMaterials.Glow(new Color(255, 140, 30)), 0f, false);
+        CityShapes.Shape(gate, "PostL", ShapeKind.Cylinder, new Vector3(w * 0.5f, 2.5f, 0f), new Vector3(0.35f, 5f, 0.35f), gold, isStatic: false);
+        CityShapes.Shape(gate, "PostR", ShapeKind.Cylinder, new Vector3(-w * 0.5f, 2.5f, 0f), new Vector3(0.35f, 5f, 0.35f), gold, isStatic: false);
+        CityShapes.Shape(gate, "Banner", ShapeKind.Box, new Vector3(0f, 5f, 0f), new Vector3(w + 0.4f, 0.8f, 0.2f), CityMaterials.Glow(new Color(255, 140, 30)), isStatic: false);
         gate.NoMinimap();
         var chevrons = CityShapes.Group(cp, "Chevrons");
         Parts.SpawnMoving(chevrons, Chevrons);
 
         var effect = CityShapes.Group(cp, "Passed");
         var green = CityMaterials.Glow(new Color(60, 230, 110));
-        CityShapes.Shape(effect, "Flash", ShapeKind.Box, new Vector3(0f, 0.05f, 0f), new Vector3(w, 0.05f, 4f), green, 0f, false);
-        var ring = CityShapes.Shape(effect, "RisingRing", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(w * 0.8f, 0.15f, w * 0.8f), green, 0f, false);
+        CityShapes.Shape(effect, "Flash", ShapeKind.Box, new Vector3(0f, 0.05f, 0f), new Vector3(w, 0.05f, 4f), green, isStatic: false);
+        var ring = CityShapes.Shape(effect, "RisingRing", ShapeKind.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(w * 0.8f, 0.15f, w * 0.8f), green, isStatic: false);
         ring.AddComponent<Animator>().Key(0f, new Vector3(0f, 0.5f, 0f), Quaternion.Identity).Key(1.5f, new Vector3(0f, 9f, 0f), MathUtil.FromEuler(0f, 90f, 0f)).Key(2.5f, new Vector3(0f, 60f, 0f), Quaternion.Identity);
         effect.NoMinimap();
         effect.SetActive(false);
@@ -144,7 +144,7 @@ public static class GameplayLevelContent
         var at = GameplayGoal.At(level, layout, level.CutsceneLeg, 0.5f);
         zone = Zone(levelRoot, "PickupZone", "cut2", at, layout, PickupColour, null);
         var marker = new GameObject("PickupMarker", levelRoot);
-        var column = CityShapes.Shape(marker, "PickupColumn", ShapeKind.Cylinder, at.Pavement(1.5f) + new Vector3(0f, 30f, 0f), new Vector3(1.4f, 60f, 1.4f), CityMaterials.Get(PickupColour, 0.8f), 0f, false);
+        var column = CityShapes.Shape(marker, "PickupColumn", ShapeKind.Cylinder, at.Pavement(1.5f) + new Vector3(0f, 30f, 0f), new Vector3(1.4f, 60f, 1.4f), CityMaterials.Get(PickupColour, 0.8f), isStatic: false);
         column.NoMinimap();
         var vip = People.Figure(marker, "WaitingVip", at.Pavement(2.5f, 1.5f), new Color(30, 30, 34), 3, at.FacingStreetYaw);
         Parts.SpawnMoving(vip, VipHat);

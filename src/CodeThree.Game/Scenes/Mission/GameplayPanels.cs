@@ -76,7 +76,7 @@ public static class GameplayPanels
         var canvas = PanelCanvas("MissionCompleteBanner", 17, navigable: false);
         var band = Ui.Panel(canvas, "MissionBand", Anchor.Center, new Vector2(0f, -40f), new Vector2(760f, 150f), LevelColours.Gold, 26f).Shadowed();
         band.RaycastTarget = false;
-        band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
+        band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), Horizontal: false);
         Ui.Label(band, "MissionTitle", "MISSION COMPLETE", 62f, Anchor.Center, new Vector2(0f, -14f), new Vector2(740f, 70f), UiPalette.TextDark, bold: true);
         Ui.Label(band, "MissionStars", "* * *", 36f, Anchor.Bottom, new Vector2(0f, -8f), new Vector2(300f, 40f), new Color(120, 60, 0), bold: true);
         canvas.GameObject.SetActive(false);

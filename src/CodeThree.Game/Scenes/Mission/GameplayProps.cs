@@ -233,7 +233,7 @@ public static class GameplayProps
         {
             var at = g.Pavement(3.5f + k * 0.2f, -6f + k * 5f);
             CityShapes.Cylinder(root, "Table", at + new Vector3(0f, 0.4f, 0f), 0.9f, 0.8f, Color.White);
-            CityShapes.Shape(root, "Parasol", ShapeKind.Cone, at + new Vector3(0f, 2.4f, 0f), new Vector3(2.6f, 0.8f, 2.6f), CityMaterials.Get(k % 2 == 0 ? new Color(200, 40, 50) : new Color(240, 240, 240)), 0f, false);
+            CityShapes.Shape(root, "Parasol", ShapeKind.Cone, at + new Vector3(0f, 2.4f, 0f), new Vector3(2.6f, 0.8f, 2.6f), CityMaterials.Get(k % 2 == 0 ? new Color(200, 40, 50) : new Color(240, 240, 240)), isStatic: false);
             CityShapes.Cylinder(root, "ParasolPole", at + new Vector3(0f, 1.2f, 0f), 0.08f, 2.2f, new Color(120, 120, 120));
             BlobShadow.Add(root, 2.4f, 2.4f, at).IsStatic = true;
         }
@@ -306,12 +306,12 @@ public static class GameplayProps
             var peak = launch + new Vector3(0f, 30f + (float)rng.NextDouble() * 12f, 0f);
             var delay = 1f + f * 1.8f;
             var colour = colours[f % colours.Length];
-            var rocket = CityShapes.Shape(root, "Rocket", ShapeKind.Sphere, launch, new Vector3(0.5f), CityMaterials.Glow(colour), 0f, false);
+            var rocket = CityShapes.Shape(root, "Rocket", ShapeKind.Sphere, launch, new Vector3(0.5f), CityMaterials.Glow(colour), isStatic: false);
             rocket.AddComponent<Animator>().Key(0f, launch - new Vector3(0f, 5f, 0f), Quaternion.Identity).Key(delay, launch - new Vector3(0f, 5f, 0f), Quaternion.Identity).Key(delay + 1.2f, peak, Quaternion.Identity).Key(delay + 1.25f, launch - new Vector3(0f, 5f, 0f), Quaternion.Identity);
             for (var s = 0; s < 10; s++)
             {
                 var a = s / 10f * MathF.PI * 2f;
-                var spark = CityShapes.Shape(root, "Spark", ShapeKind.Sphere, peak, new Vector3(0.7f), CityMaterials.Glow(colour), 0f, false);
+                var spark = CityShapes.Shape(root, "Spark", ShapeKind.Sphere, peak, new Vector3(0.7f), CityMaterials.Glow(colour), isStatic: false);
                 var outward = new Vector3(MathF.Cos(a), 0.3f * MathF.Sin(a * 3f), MathF.Sin(a)) * 9f;
                 spark.AddComponent<Animator>().Key(0f, launch - new Vector3(0f, 6f, 0f), Quaternion.Identity).Key(delay + 1.2f, launch - new Vector3(0f, 6f, 0f), Quaternion.Identity)
                     .Key(delay + 1.21f, peak, Quaternion.Identity).Key(delay + 2.4f, peak + outward - new Vector3(0f, 3f, 0f), Quaternion.Identity).Key(delay + 2.45f, launch - new Vector3(0f, 6f, 0f), Quaternion.Identity);
@@ -344,7 +344,7 @@ public static class GameplayProps
         for (var i = 0; i <= 8; i++)
         {
             var a = i / 8f * MathF.PI;
-            CityShapes.Shape(arch, "Flower", ShapeKind.Sphere, new Vector3(MathF.Cos(a) * 1.8f, 2.8f + MathF.Sin(a) * 1.2f, 0f), new Vector3(0.55f), pink, 0f, false);
+            CityShapes.Shape(arch, "Flower", ShapeKind.Sphere, new Vector3(MathF.Cos(a) * 1.8f, 2.8f + MathF.Sin(a) * 1.2f, 0f), new Vector3(0.55f), pink, isStatic: false);
         }
 
         for (var k = 0; k < 8; k++)
@@ -381,7 +381,7 @@ public static class GameplayProps
         for (var i = 0; i < 20; i++)
         {
             var from = g.Pavement(2f + (float)rng.NextDouble() * 10f, (float)rng.NextDouble() * 8f - 4f, 4f);
-            var petal = CityShapes.Shape(root, "Petal", ShapeKind.Box, from, new Vector3(0.2f, 0.03f, 0.16f), CityMaterials.Glow(i % 2 == 0 ? new Color(255, 150, 200) : Color.White), 0f, false);
+            var petal = CityShapes.Shape(root, "Petal", ShapeKind.Box, from, new Vector3(0.2f, 0.03f, 0.16f), CityMaterials.Glow(i % 2 == 0 ? new Color(255, 150, 200) : Color.White), isStatic: false);
             var fall = petal.AddComponent<Animator>();
             fall.Loop = true;
             fall.Key(0f, from + new Vector3(0f, 3f, 0f), Quaternion.Identity).Key(3f + (float)rng.NextDouble() * 2f, from - new Vector3(0f, 3.8f, 0f), MathUtil.FromEuler(rng.Next(360), rng.Next(360), 0f));

@@ -62,23 +62,23 @@ public static class ParkingSceneEffects
         var head = new GameObject("Face", face);
         var yellow = CityMaterials.Glow(new Color(255, 206, 40));
         var dark = CityMaterials.Get(new Color(60, 30, 10));
-        CityShapes.Shape(head, "Head", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.1f), yellow, 0f, false);
+        CityShapes.Shape(head, "Head", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.1f), yellow, isStatic: false);
         foreach (var side in new[] { -1f, 1f })
         {
             foreach (var tilt in new[] { 45f, -45f })
             {
-                var stroke = CityShapes.Shape(head, "EyeStroke", ShapeKind.Box, new Vector3(side * 0.2f, 0.12f, -0.5f), new Vector3(0.26f, 0.06f, 0.06f), dark, 0f, false);
+                var stroke = CityShapes.Shape(head, "EyeStroke", ShapeKind.Box, new Vector3(side * 0.2f, 0.12f, -0.5f), new Vector3(0.26f, 0.06f, 0.06f), dark, isStatic: false);
                 stroke.Transform.LocalRotation = MathUtil.FromEuler(0f, 0f, tilt);
             }
         }
 
-        CityShapes.Shape(head, "Mouth", ShapeKind.Sphere, new Vector3(0f, -0.2f, -0.47f), new Vector3(0.26f, 0.2f, 0.1f), dark, 0f, false);
+        CityShapes.Shape(head, "Mouth", ShapeKind.Sphere, new Vector3(0f, -0.2f, -0.47f), new Vector3(0.26f, 0.2f, 0.1f), dark, isStatic: false);
         // Stars circling the head, as in the cartoons.
         var stars = new GameObject("Stars", face);
         for (var i = 0; i < 3; i++)
         {
             var a = i * MathF.Tau / 3f;
-            CityShapes.Shape(stars, "Star", ShapeKind.Sphere, new Vector3(MathF.Cos(a) * 0.9f, 0.55f, MathF.Sin(a) * 0.9f), new Vector3(0.22f), CityMaterials.Glow(new Color(255, 250, 200)), 0f, false);
+            CityShapes.Shape(stars, "Star", ShapeKind.Sphere, new Vector3(MathF.Cos(a) * 0.9f, 0.55f, MathF.Sin(a) * 0.9f), new Vector3(0.22f), CityMaterials.Glow(new Color(255, 250, 200)), isStatic: false);
         }
 
         var y = roofHeight + 1.1f;
@@ -101,16 +101,16 @@ public static class ParkingSceneEffects
         var ring = CityMaterials.Glow(new Color(70, 240, 130));
         var hw = footprint.X * 0.5f + 0.4f;
         var hl = footprint.Y * 0.5f + 0.4f;
-        CityShapes.Shape(goal, "RingL", ShapeKind.Box, new Vector3(hw, 0.05f, 0f), new Vector3(0.18f, 0.04f, hl * 2f), ring, 0f, false);
-        CityShapes.Shape(goal, "RingR", ShapeKind.Box, new Vector3(-hw, 0.05f, 0f), new Vector3(0.18f, 0.04f, hl * 2f), ring, 0f, false);
-        CityShapes.Shape(goal, "RingF", ShapeKind.Box, new Vector3(0f, 0.05f, hl), new Vector3(hw * 2f, 0.04f, 0.18f), ring, 0f, false);
-        CityShapes.Shape(goal, "RingB", ShapeKind.Box, new Vector3(0f, 0.05f, -hl), new Vector3(hw * 2f, 0.04f, 0.18f), ring, 0f, false);
+        CityShapes.Shape(goal, "RingL", ShapeKind.Box, new Vector3(hw, 0.05f, 0f), new Vector3(0.18f, 0.04f, hl * 2f), ring, isStatic: false);
+        CityShapes.Shape(goal, "RingR", ShapeKind.Box, new Vector3(-hw, 0.05f, 0f), new Vector3(0.18f, 0.04f, hl * 2f), ring, isStatic: false);
+        CityShapes.Shape(goal, "RingF", ShapeKind.Box, new Vector3(0f, 0.05f, hl), new Vector3(hw * 2f, 0.04f, 0.18f), ring, isStatic: false);
+        CityShapes.Shape(goal, "RingB", ShapeKind.Box, new Vector3(0f, 0.05f, -hl), new Vector3(hw * 2f, 0.04f, 0.18f), ring, isStatic: false);
         var colours = new[] { new Color(255, 60, 60), new Color(60, 160, 255), new Color(255, 220, 40), new Color(120, 255, 140), new Color(255, 255, 255) };
         var rng = new Random(12);
         for (var i = 0; i < 22; i++)
         {
             var origin = new Vector3(((float)rng.NextDouble() * 2f - 1f) * hw, 1.2f, ((float)rng.NextDouble() * 2f - 1f) * hl);
-            var piece = CityShapes.Shape(goal, "Confetti", ShapeKind.Box, origin, new Vector3(0.16f, 0.03f, 0.12f), CityMaterials.Glow(colours[i % colours.Length]), 0f, false);
+            var piece = CityShapes.Shape(goal, "Confetti", ShapeKind.Box, origin, new Vector3(0.16f, 0.03f, 0.12f), CityMaterials.Glow(colours[i % colours.Length]), isStatic: false);
             var fly = piece.AddComponent<Animator>();
             var drift = new Vector3((float)rng.NextDouble() * 2f - 1f, 0f, (float)rng.NextDouble() * 2f - 1f);
             var top = origin + drift * 1.5f + new Vector3(0f, 2.5f + (float)rng.NextDouble() * 2.5f, 0f);

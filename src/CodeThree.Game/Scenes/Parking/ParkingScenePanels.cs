@@ -83,7 +83,7 @@ public static class ParkingScenePanels
         var canvas = Ui.Canvas("ParkedBanner", 45);
         var band = Ui.Panel(canvas, "ParkedBand", Anchor.Center, new Vector2(0f, -150f), new Vector2(680f, 150f), LevelColours.Gold, 26f).Shadowed();
         band.RaycastTarget = false;
-        band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
+        band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), Horizontal: false);
         Ui.Label(band, "ParkedTitle", "PERFECTLY PARKED", 56f, Anchor.Center, new Vector2(0f, -16f), new Vector2(660f, 66f), UiPalette.TextDark, bold: true);
         Ui.Label(band, "ParkedCoins", "+" + Gameparking.LevelReward + " coins", 28f, Anchor.Bottom, new Vector2(0f, -12f), new Vector2(400f, 36f), new Color(110, 50, 0), bold: true);
         canvas.GameObject.AddComponent<ParkedBanner>();
@@ -96,9 +96,9 @@ public static class ParkingScenePanels
         var band = 90f * s;
         var red = new Color(230, 20, 20, 150);
         var clear = new Color(230, 20, 20, 0);
-        p.FillGradient(new UiRect(r.X, r.Y, r.Width, band), red, clear, true);
-        p.FillGradient(new UiRect(r.X, r.Bottom - band, r.Width, band), clear, red, true);
-        p.FillGradient(new UiRect(r.X, r.Y, band, r.Height), red, clear, false);
-        p.FillGradient(new UiRect(r.Right - band, r.Y, band, r.Height), clear, red, false);
+        p.FillGradient(new UiRect(r.X, r.Y, r.Width, band), red, clear, vertical: true);
+        p.FillGradient(new UiRect(r.X, r.Bottom - band, r.Width, band), clear, red, vertical: true);
+        p.FillGradient(new UiRect(r.X, r.Y, band, r.Height), red, clear, vertical: false);
+        p.FillGradient(new UiRect(r.Right - band, r.Y, band, r.Height), clear, red, vertical: false);
     }
 }

@@ -73,7 +73,7 @@ public static class ParkingSceneProps
         go.Transform.LocalPosition = at;
         go.Loose(Heft.Cone);
         go.AddComponent<CircleCollider>().Radius = 0.32f;
-        CityShapes.MeshPart(go, "ConeBody", ConeMesh, CityMaterials.Get(Color.White), false);
+        CityShapes.MeshPart(go, "ConeBody", ConeMesh, CityMaterials.Get(Color.White), isStatic: false);
         BlobShadow.Add(go, 0.9f, 0.9f);
         return go;
     }

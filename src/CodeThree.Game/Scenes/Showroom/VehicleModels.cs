@@ -39,7 +39,7 @@ public static class VehicleModels
         flasher.Cycle = 0.8f;
         foreach (var (side, name, colour) in new[] { (1f, "LightBarRed", new Color(255, 40, 50)), (-1f, "LightBarBlue", new Color(40, 110, 255)) })
         {
-            var lens = CityShapes.MeshPart(model.Root, name, Platform.Vehicles.Bodies.BodyMeshes.Lens, new Material(colour) { Emissive = 1f }, false);
+            var lens = CityShapes.MeshPart(model.Root, name, Platform.Vehicles.Bodies.BodyMeshes.Lens, new Material(colour) { Emissive = 1f }, isStatic: false);
             lens.Transform.LocalPosition = new Vector3(side * w * 0.2f, roof + 0.14f, z);
             var renderer = lens.GetComponent<MeshRenderer>()!;
             renderer.Size = new Vector3(w * 0.34f, 0.13f, 0.26f);
