@@ -49,57 +49,34 @@ public static class BikeScenePanels
 
     private static GameObject Complete(Gameplay1 g)
     {
-        var canvas = PanelCanvas("LevelComplete", 25);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 470f)).Shadowed();
-        panel.OutlineColor = LevelColours.Gold.WithAlpha(0.9f);
-        panel.OutlineWidth = 3f;
-        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), LevelColours.Gold, bold: true);
-        g.Result = ResultCardView.Add(panel, 84f);
-        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), LevelColours.Gold, bold: true).Shadowed();
-        Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 238f), new Vector2(150f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
-        var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(98f, 234f), new Vector2(180f, 34f), bold: true);
-        balance.Align = TextAlign.Left;
-        canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
-        Focus(canvas, Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f));
-        ReplayRig.RestartReplayHomeRow(panel, g.Restart, g.ReplayAttempt, g.home);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        var look = new CompleteCardLook { BalanceLabelWidth = 150f, BalanceX = 98f };
+        var card = LevelCards.Complete(look, out var result, g.Next, g.Restart, g.ReplayAttempt, g.home);
+        g.Result = result;
+        Focus(card.Canvas, card.Buttons[0]);
+        return card.Hide();
     }
 
     private static GameObject Failed(Gameplay1 g)
     {
-        var canvas = PanelCanvas("LevelFailed", 25);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "FailedCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(540f, 360f)).Shadowed();
-        panel.OutlineColor = UiPalette.Danger;
-        panel.OutlineWidth = 3f;
-        Ui.Label(panel, "FailedTitle", "TIME'S UP!", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
-        Ui.Label(panel, "FailedText", "Control has called off the pursuit.", 24f, Anchor.Top, new Vector2(0f, 112f), new Vector2(500f, 32f), UiPalette.TextDim);
-        Focus(canvas, Ui.Button(panel, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f));
-        ReplayRig.ReplayHomeRow(panel, g.ReplayAttempt, g.home);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        var card = LevelCards.Failed(new FailedCardLook { Text = "Control has called off the pursuit." }, g.Restart, g.ReplayAttempt, g.home);
+        Focus(card.Canvas, card.Buttons[0]);
+        return card.Hide();
     }
 
     private static GameObject Pause(Gameplay1 g, GameObject settings)
     {
-        var canvas = PanelCanvas("PausePanel", 25);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 470f)), new Vector2(480f, 470f)).Shadowed();
-        Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
-        Ui.Label(panel, "PauseHint", "The clock stands still until you resume.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
+        var card = LevelCards.Pause(
+            new PauseCardLook { Hint = "The clock stands still until you resume.", Size = new Vector2(480f, 470f) },
+            new CardButton("Resume", "RESUME", -260f, 70f, g.resume, UiPalette.Success, 32f),
+            new CardButton("OpenSettings", "SETTINGS", -178f, 64f, () => settings.SetActive(true), UiPalette.PanelLight, 28f),
+            new CardButton("Restart", "RESTART", -104f, 64f, g.Restart, UiPalette.Secondary, 28f),
+            new CardButton("Home", "HOME", -30f, 64f, g.home, UiPalette.PanelLight, 28f));
         // Escape on the pause panel resumes, as it paused.
-        Focus(canvas, Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -260f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f).Cancel());
-        var open = Ui.Button(panel, "OpenSettings", "SETTINGS", Anchor.Bottom, new Vector2(0f, -178f), new Vector2(380f, 64f), null, UiPalette.PanelLight, 28f);
-        open.OnClick.Add(() => settings.SetActive(true));
-        Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(0f, -104f), new Vector2(380f, 64f), g.Restart, UiPalette.Secondary, 28f);
-        Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(380f, 64f), g.home, UiPalette.PanelLight, 28f);
+        Focus(card.Canvas, card.Buttons[0].Cancel());
         // Left of the card and above the rectangle ad, which covers the bottom-left corner while paused.
-        Ui.Label(canvas, "KeysHint", "Arrows or WASD ride  \u2022  Space handbrake  \u2022  Q / E signals  \u2022  1 2 3 paint  \u2022  Esc pause", 20f,
+        Ui.Label(card.Canvas, "KeysHint", "Arrows or WASD ride  \u2022  Space handbrake  \u2022  Q / E signals  \u2022  1 2 3 paint  \u2022  Esc pause", 20f,
             Anchor.TopLeft, new Vector2(24f, MenuKit.PauseCardTop), new Vector2(720f, 28f), UiPalette.TextDim, TextAlign.Left).ShrinkToFit = true;
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        return card.Hide();
     }
 
     /// <summary>Music, volume and driving controls, opened over the pause panel.</summary>

@@ -95,52 +95,20 @@ public static class GameplayPanels
 
     private static GameObject Complete(Gameplay g)
     {
-        var canvas = PanelCanvas("LevelComplete", 25, navigable: true);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(560f, 470f)).Shadowed();
-        panel.OutlineColor = LevelColours.Gold.WithAlpha(0.9f);
-        panel.OutlineWidth = 3f;
-        Ui.Label(panel, "CompleteTitle", "LEVEL COMPLETE", 48f, Anchor.Top, new Vector2(0f, 20f), new Vector2(520f, 60f), LevelColours.Gold, bold: true);
-        g.Result = ResultCardView.Add(panel, 84f);
-        Ui.Label(panel, "CoinsEarned", "+500", 40f, Anchor.Top, new Vector2(0f, 180f), new Vector2(400f, 50f), LevelColours.Gold, bold: true).Shadowed();
-        Ui.Label(panel, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-80f, 238f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
-        var balance = Ui.Label(panel, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 234f), new Vector2(180f, 34f), bold: true);
-        balance.Align = TextAlign.Left;
-        canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
-        Ui.Button(panel, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);
-        ReplayRig.RestartReplayHomeRow(panel, g.Restart, g.ReplayAttempt, g.home);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        var card = LevelCards.Complete(new CompleteCardLook(), out var result, g.Next, g.Restart, g.ReplayAttempt, g.home);
+        g.Result = result;
+        return card.Hide();
     }
 
-    private static GameObject Failed(Gameplay g)
-    {
-        var canvas = PanelCanvas("LevelFailed", 25, navigable: true);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "FailedCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(540f, 360f)).Shadowed();
-        panel.OutlineColor = UiPalette.Danger;
-        panel.OutlineWidth = 3f;
-        Ui.Label(panel, "FailedTitle", "TIME'S UP!", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
-        Ui.Label(panel, "FailedText", "The clock ran out before you made it.", 24f, Anchor.Top, new Vector2(0f, 112f), new Vector2(500f, 32f), UiPalette.TextDim);
-        Ui.Button(panel, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f);
-        ReplayRig.ReplayHomeRow(panel, g.ReplayAttempt, g.home);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
-    }
+    private static GameObject Failed(Gameplay g) =>
+        LevelCards.Failed(new FailedCardLook { Text = "The clock ran out before you made it." }, g.Restart, g.ReplayAttempt, g.home).Hide();
 
-    private static GameObject Pause(Gameplay g)
-    {
-        var canvas = PanelCanvas("PausePanel", 25, navigable: true);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var panel = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 400f)), new Vector2(480f, 400f)).Shadowed();
-        Ui.Label(panel, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
-        Ui.Label(panel, "PauseHint", "The clock stands still until you resume.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.Primary);
-        Ui.Button(panel, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -190f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f);
-        Ui.Button(panel, "Restart", "RESTART", Anchor.Bottom, new Vector2(0f, -108f), new Vector2(380f, 64f), g.Restart, UiPalette.Secondary, 28f);
-        Ui.Button(panel, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(380f, 64f), g.home, UiPalette.PanelLight, 28f);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
-    }
+    private static GameObject Pause(Gameplay g) =>
+        LevelCards.Pause(
+            new PauseCardLook { Hint = "The clock stands still until you resume." },
+            new CardButton("Resume", "RESUME", -190f, 70f, g.resume, UiPalette.Success, 32f),
+            new CardButton("Restart", "RESTART", -108f, 64f, g.Restart, UiPalette.Secondary, 28f),
+            new CardButton("Home", "HOME", -30f, 64f, g.home, UiPalette.PanelLight, 28f)).Hide();
 
     private static Canvas PanelCanvas(string name, int sortOrder, bool navigable) =>
         Ui.Canvas(name, sortOrder, navigable, blocksInputBelow: navigable);

@@ -96,9 +96,8 @@ public static class OpenWorldPanels
             offers[m.Index] = canvas.GameObject;
         }
 
-        var complete = Ui.Canvas("MissionComplete", 25, navigable: true, blocksInputBelow: true);
-        Ui.Fill(complete, "Dim", UiPalette.Dim);
-        var done = Ui.Panel(complete, "CompleteCard", Anchor.Center, Vector2.Zero, new Vector2(600f, 400f), MenuKit.PanelDeep, 22f).Outlined(LevelColours.Gold, 3f).Shadowed(null, 10f);
+        var completeCard = LevelCards.Frame("MissionComplete", "CompleteCard", Vector2.Zero, new Vector2(600f, 400f), LevelColours.Gold, CardFinish.Deep);
+        var done = completeCard.Card;
         var band = Ui.Panel(done, "CompleteBand", Anchor.Top, new Vector2(0f, 24f), new Vector2(540f, 96f), LevelColours.Gold, 20f);
         band.RaycastTarget = false;
         band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
@@ -108,20 +107,18 @@ public static class OpenWorldPanels
         Ui.Label(done, "CompleteText", "Good work, officer. The city can breathe again.", 20f, Anchor.Top, new Vector2(0f, 256f), new Vector2(540f, 26f), UiPalette.TextDim);
         var ok = Ui.Button(done, "OK", "OK", Anchor.Bottom, new Vector2(-120f, -40f), new Vector2(220f, 74f), gp.OK, UiPalette.Primary, 34f);
         ReplayRig.Button(done, Anchor.Bottom, new Vector2(120f, -40f), new Vector2(220f, 74f), gp.ReplayAttempt);
-        var text = complete.GameObject.AddComponent<MissionProgressText>();
+        var text = completeCard.Canvas.GameObject.AddComponent<MissionProgressText>();
         text.Label = progress;
         text.MissionCount = missions.Length;
-        complete.GameObject.SetActive(false);
+        var complete = completeCard.Hide();
 
-        var pause = Ui.Canvas("PausePanel", 25, navigable: true, blocksInputBelow: true);
-        Ui.Fill(pause, "Dim", UiPalette.Dim);
-        var card2 = Ui.Panel(pause, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 420f)), new Vector2(480f, 420f), MenuKit.PanelDeep, 22f).Outlined(MenuKit.Police, 3f).Shadowed(null, 10f);
-        Ui.Label(card2, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 26f), new Vector2(440f, 64f), bold: true);
-        Ui.Label(card2, "PauseHint", "The city doesn't stop for you!", 22f, Anchor.Top, new Vector2(0f, 94f), new Vector2(440f, 30f), UiPalette.Primary);
-        var resume = Ui.Button(card2, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -196f), new Vector2(380f, 70f), gp.Resume, UiPalette.Success, 32f);
-        var replay = Ui.Button(card2, "ReplayMission", "REPLAY MISSION", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(380f, 64f), gp.ReplayMission, UiPalette.Secondary, 26f);
-        var home = Ui.Button(card2, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -34f), new Vector2(380f, 64f), gp.home, UiPalette.PanelLight, 26f);
-        pause.GameObject.SetActive(false);
+        var pauseCard = LevelCards.Pause(
+            new PauseCardLook { Hint = "The city doesn't stop for you!", Size = new Vector2(480f, 420f), TitleTop = 26f, Finish = CardFinish.Deep },
+            new CardButton("Resume", "RESUME", -196f, 70f, gp.Resume, UiPalette.Success, 32f),
+            new CardButton("ReplayMission", "REPLAY MISSION", -112f, 64f, gp.ReplayMission, UiPalette.Secondary, 26f),
+            new CardButton("Home", "HOME", -34f, 64f, gp.home, UiPalette.PanelLight, 26f));
+        var (resume, replay, home) = (pauseCard.Buttons[0], pauseCard.Buttons[1], pauseCard.Buttons[2]);
+        var pause = pauseCard.Hide();
 
         var loading = GameplayPanels.Loading();
 
@@ -161,9 +158,9 @@ public static class OpenWorldPanels
             FailHome = failHome,
             CharacterInWater = swim.GameObject,
             SwimOk = swimOk,
-            Complete = complete.GameObject,
+            Complete = complete,
             Result = result,
-            Pause = pause.GameObject,
+            Pause = pause,
             Loading = loading,
         };
     }

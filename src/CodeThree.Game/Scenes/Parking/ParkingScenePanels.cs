@@ -23,48 +23,52 @@ public static class ParkingScenePanels
 
     public static GameObject Complete(Gameparking g)
     {
-        var canvas = Ui.Canvas("LevelComplete", 25, navigable: true, blocksInputBelow: true);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        // A little below the centre, so the card's top edge stays clear of the top banner.
-        var card = Ui.Panel(canvas, "CompleteCard", Anchor.Center, MenuKit.BesideRectangle + new Vector2(0f, 12f), new Vector2(560f, 480f)).Shadowed().Outlined(LevelColours.Gold.WithAlpha(0.9f));
-        Ui.Label(card, "CompleteTitle", "PARKED!", 58f, Anchor.Top, new Vector2(0f, 16f), new Vector2(520f, 70f), LevelColours.Gold, bold: true).Shadowed();
-        g.Result = ResultCardView.Add(card, 88f);
-        Ui.Label(card, "CoinsEarned", "+" + Gameparking.LevelReward + " COINS", 40f, Anchor.Top, new Vector2(0f, 184f), new Vector2(420f, 50f), LevelColours.Gold, bold: true).Shadowed();
-        Ui.Label(card, "BalanceLabel", "BALANCE", 20f, Anchor.Top, new Vector2(-70f, 240f), new Vector2(140f, 28f), UiPalette.TextDim, TextAlign.Right, bold: true);
-        var balance = Ui.Label(card, "Balance", "0", 28f, Anchor.Top, new Vector2(100f, 236f), new Vector2(180f, 34f), bold: true);
-        balance.Align = TextAlign.Left;
-        canvas.GameObject.AddComponent<CoinBalance>().Readout = balance;
-        Ui.Button(card, "Next", "NEXT LEVEL", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(440f, 72f), g.Next, UiPalette.Primary, 32f);
-        ReplayRig.RestartReplayHomeRow(card, g.Restart, g.ReplayAttempt, g.home);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        var look = new CompleteCardLook
+        {
+            Title = "PARKED!",
+            TitleSize = 58f,
+            TitleTop = 16f,
+            TitleHeight = 70f,
+            TitleShadow = true,
+            // A little below the centre, so the card's top edge stays clear of the top banner.
+            Nudge = new Vector2(0f, 12f),
+            Height = 480f,
+            ResultTop = 88f,
+            Coins = "+" + Gameparking.LevelReward + " COINS",
+            CoinsTop = 184f,
+            BalanceTop = 240f,
+            BalanceLabelX = -70f,
+        };
+        var card = LevelCards.Complete(look, out var result, g.Next, g.Restart, g.ReplayAttempt, g.home);
+        g.Result = result;
+        return card.Hide();
     }
 
     public static GameObject Pause(Gameparking g)
     {
-        var canvas = Ui.Canvas("PausePanel", 25, navigable: true, blocksInputBelow: true);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var card = Ui.Panel(canvas, "PauseCard", Anchor.Center, MenuKit.PauseCardSpot(new Vector2(480f, 400f)), new Vector2(480f, 400f)).Shadowed();
-        Ui.Label(card, "PauseTitle", "PAUSED", 54f, Anchor.Top, new Vector2(0f, 28f), new Vector2(440f, 64f), bold: true);
-        Ui.Label(card, "PauseHint", "Your vehicle waits where you left it.", 22f, Anchor.Top, new Vector2(0f, 96f), new Vector2(440f, 30f), UiPalette.TextDim);
-        Ui.Button(card, "Resume", "RESUME", Anchor.Bottom, new Vector2(0f, -190f), new Vector2(380f, 70f), g.resume, UiPalette.Success, 32f).Cancel();
-        Ui.Button(card, "Restart", "RESTART", Anchor.Bottom, new Vector2(0f, -108f), new Vector2(380f, 64f), g.Restart, UiPalette.Secondary, 28f);
-        Ui.Button(card, "Home", "HOME", Anchor.Bottom, new Vector2(0f, -30f), new Vector2(380f, 64f), g.home, UiPalette.PanelLight, 28f);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        var card = LevelCards.Pause(
+            new PauseCardLook { Hint = "Your vehicle waits where you left it.", HintColour = UiPalette.TextDim },
+            new CardButton("Resume", "RESUME", -190f, 70f, g.resume, UiPalette.Success, 32f),
+            new CardButton("Restart", "RESTART", -108f, 64f, g.Restart, UiPalette.Secondary, 28f),
+            new CardButton("Home", "HOME", -30f, 64f, g.home, UiPalette.PanelLight, 28f));
+        card.Buttons[0].Cancel();
+        return card.Hide();
     }
 
     public static GameObject Failed(Gameparking g)
     {
-        var canvas = Ui.Canvas("FailPanel", 25, navigable: true, blocksInputBelow: true);
-        Ui.Fill(canvas, "Dim", UiPalette.Dim);
-        var card = Ui.Panel(canvas, "FailCard", Anchor.Center, MenuKit.BesideRectangle, new Vector2(540f, 380f)).Shadowed().Outlined(UiPalette.Danger);
-        Ui.Label(card, "FailTitle", "LEVEL FAILED", 54f, Anchor.Top, new Vector2(0f, 30f), new Vector2(500f, 64f), UiPalette.Danger, bold: true);
-        Ui.Label(card, "FailText", "Five hits: that vehicle is going to the workshop.", 22f, Anchor.Top, new Vector2(0f, 108f), new Vector2(500f, 30f), UiPalette.TextDim);
-        Ui.Button(card, "Restart", "TRY AGAIN", Anchor.Bottom, new Vector2(0f, -112f), new Vector2(420f, 72f), g.Restart, UiPalette.Primary, 32f);
-        ReplayRig.ReplayHomeRow(card, g.ReplayAttempt, g.home);
-        canvas.GameObject.SetActive(false);
-        return canvas.GameObject;
+        var look = new FailedCardLook
+        {
+            CanvasName = "FailPanel",
+            Prefix = "Fail",
+            Title = "LEVEL FAILED",
+            Text = "Five hits: that vehicle is going to the workshop.",
+            Height = 380f,
+            TextSize = 22f,
+            TextTop = 108f,
+            TextHeight = 30f,
+        };
+        return LevelCards.Failed(look, g.Restart, g.ReplayAttempt, g.home).Hide();
     }
 
     /// <summary>A red glow round the edges of the screen, for a second after each hit.</summary>
