@@ -93,7 +93,7 @@ public static class OpenWorldCutscenes
         {
             var start = door + goal.Heading * (k * 1.5f);
             var robber = People.Figure(root, "Robber", start, new Color(24, 24, 28), 50 + k);
-            CityShapes.Shape(robber, "Bag", ShapeKind.Sphere, new Vector3(0.35f, 0.75f, 0f), new Vector3(0.45f, 0.5f, 0.45f), CityMaterials.Get(new Color(120, 100, 60)), 0f, false);
+            CityShapes.Shape(robber, "Bag", ShapeKind.Sphere, new Vector3(0.35f, 0.75f, 0f), new Vector3(0.45f, 0.5f, 0.45f), CityMaterials.Get(new Color(120, 100, 60)), isStatic: false);
             People.WalkTo(robber, start, goal.Street(1.5f, 6f + k * 1.2f, 0f), 2.2f, 0.42f * T + k * 0.3f);
         }
 
@@ -102,11 +102,7 @@ public static class OpenWorldCutscenes
         var drive = van.AddComponent<Animator>();
         var turn = MathUtil.FromYaw(MathF.Atan2(goal.Heading.X, goal.Heading.Z));
         drive.Key(0f, goal.Street(2.5f, 8f), turn).Key(0.78f * T, goal.Street(2.5f, 8f), turn).Key(T, goal.Street(4f, 40f), turn);
-        for (var k = -1; k <= 1; k += 2)
-        {
-            var lamp = CityShapes.Shape(root, "AlarmLamp", ShapeKind.Sphere, door + goal.Heading * (k * 6f) + new Vector3(0f, 9f, 0f), new Vector3(1f), new Material(new Color(255, 40, 40)) { Emissive = 1f }, 0f, false);
-            lamp.AddComponent<Levels.OpenWorld.SirenFlasher>().Phase = k < 0 ? 0f : 0.5f;
-        }
+        OpenWorldMissionObjects.AlarmLamps(root, door, goal.Heading);
     }
 
     /// <summary>The van waiting with its engine running while the robbers climb in.</summary>

@@ -30,7 +30,7 @@ public static class OpenWorldGivers
             // Givers wave the player over.
             var figure = People.Figure(crowd, "Giver" + m.Index, m.GiverFoot, m.GiverCoat, 40 + m.Index, 180f, IdlePose.Waving);
             var hat = m.FireCrew ? new Color(240, 200, 40) : new Color(20, 26, 50);
-            CityShapes.Shape(figure, m.FireCrew ? "Helmet" : "Cap", m.FireCrew ? ShapeKind.Sphere : ShapeKind.Cylinder, new Vector3(0f, 1.78f, 0f), m.FireCrew ? new Vector3(0.34f, 0.22f, 0.38f) : new Vector3(0.3f, 0.12f, 0.3f), CityMaterials.Get(hat), 0f, false);
+            CityShapes.Shape(figure, m.FireCrew ? "Helmet" : "Cap", m.FireCrew ? ShapeKind.Sphere : ShapeKind.Cylinder, new Vector3(0f, 1.78f, 0f), m.FireCrew ? new Vector3(0.34f, 0.22f, 0.38f) : new Vector3(0.3f, 0.12f, 0.3f), CityMaterials.Get(hat), isStatic: false);
             figure.NoMinimap();
 
             var zone = CityShapes.Group(null, "MissTrigg" + m.Index, m.GiverFoot + new Vector3(0f, 0f, -1.6f));
@@ -38,8 +38,8 @@ public static class OpenWorldGivers
             var circle = zone.AddComponent<CircleCollider>();
             circle.IsTrigger = true;
             circle.Radius = 1.8f;
-            CityShapes.Shape(zone, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(3.6f, 0.04f, 3.6f), CityMaterials.Get(GiverColour, 0.6f), 0f, false).NoMinimap();
-            var mark = CityShapes.Shape(zone, "Exclamation", ShapeKind.Cone, new Vector3(0f, 2.6f, 1.6f), new Vector3(0.5f, 0.7f, 0.5f), CityMaterials.Glow(GiverColour), 0f, false);
+            CityShapes.Shape(zone, "Ring", ShapeKind.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(3.6f, 0.04f, 3.6f), CityMaterials.Get(GiverColour, 0.6f), isStatic: false).NoMinimap();
+            var mark = CityShapes.Shape(zone, "Exclamation", ShapeKind.Cone, new Vector3(0f, 2.6f, 1.6f), new Vector3(0.5f, 0.7f, 0.5f), CityMaterials.Glow(GiverColour), isStatic: false);
             var down = MathUtil.FromEuler(180f, 0f, 0f);
             mark.AddComponent<Animator>().Key(0f, new Vector3(0f, 2.6f, 1.6f), down).Key(0.7f, new Vector3(0f, 2.9f, 1.6f), down * MathUtil.FromEuler(0f, 90f, 0f)).Key(1.4f, new Vector3(0f, 2.6f, 1.6f), down * MathUtil.FromEuler(0f, 180f, 0f)).Loop = true;
             mark.NoMinimap();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
@@ -35,7 +36,7 @@ public static class OpenWorldHarbour
         {
             // Long low glints that drift across the basin.
             var from = new Vector3(-basin * 0.4f + (float)rng.NextDouble() * basin * 0.3f, 0.57f, -basin * 0.4f + k * basin * 0.1f);
-            var glint = CityShapes.Shape(g, "Glint", ShapeKind.Box, from, new Vector3(4f + k % 3, 0.02f, 0.25f), CityMaterials.Get(new Color(150, 200, 235), 0.5f), 0f, false);
+            var glint = CityShapes.Shape(g, "Glint", ShapeKind.Box, from, new Vector3(4f + k % 3, 0.02f, 0.25f), CityMaterials.Get(new Color(150, 200, 235), 0.5f), isStatic: false);
             var drift = glint.AddComponent<Animator>();
             drift.Loop = true;
             drift.Time = k * 0.9f;
@@ -60,11 +61,12 @@ public static class OpenWorldHarbour
             }
         }
 
-        Boat(g, new Vector3(-8f, 0.5f, 6f), 20f, new Color(230, 230, 236), new Color(30, 70, 140));
-        Boat(g, new Vector3(10f, 0.5f, -5f), -70f, new Color(200, 60, 40), new Color(240, 240, 240));
-        CityShapes.Box(g, "CraneMast", new Vector3(18f, Top + 9f, 18f), new Vector3(1.2f, 18f, 1.2f), new Color(230, 170, 40));
-        CityShapes.Box(g, "CraneJib", new Vector3(12f, Top + 17.5f, 18f), new Vector3(16f, 1f, 1f), new Color(230, 170, 40));
-        CityShapes.Box(g, "CraneHook", new Vector3(6f, Top + 13f, 18f), new Vector3(0.3f, 8f, 0.3f), new Color(60, 60, 60));
+        foreach (var boat in Boats)
+        {
+            Moor(g, boat);
+        }
+
+        Parts.Spawn(g, Crane);
 
         var zone = CityShapes.Group(g, "HarbourWater", new Vector3(0f, Top, 0f));
         var trigger = zone.AddComponent<BoxCollider>();
@@ -73,15 +75,38 @@ public static class OpenWorldHarbour
         return zone;
     }
 
-    private static void Boat(GameObject parent, Vector3 at, float yaw, Color hull, Color cabin)
+    /// <summary>A boat moored in the basin: where it floats (block space), its heading in degrees and its colours.</summary>
+    private readonly record struct Mooring(Vector3 At, float Yaw, Color Hull, Color Cabin);
+
+    private static readonly Mooring[] Boats =
     {
-        var boat = CityShapes.Group(parent, "Boat", at, yaw);
-        CityShapes.Box(boat, "Hull", new Vector3(0f, 0.2f, 0f), new Vector3(3f, 1f, 9f), hull);
-        CityShapes.Shape(boat, "Bow", ShapeKind.Cone, new Vector3(0f, 0.2f, 5.2f), new Vector3(3f, 1.6f, 1f), CityMaterials.Get(hull));
-        CityShapes.Box(boat, "Cabin", new Vector3(0f, 1.3f, -1f), new Vector3(2.2f, 1.3f, 3.4f), cabin);
+        new(At: new(-8f, 0.5f, 6f), Yaw: 20f, Hull: new Color(230, 230, 236), Cabin: new Color(30, 70, 140)),
+        new(At: new(10f, 0.5f, -5f), Yaw: -70f, Hull: new Color(200, 60, 40), Cabin: new Color(240, 240, 240)),
+    };
+
+    private static readonly Color CraneYellow = new(230, 170, 40);
+
+    /// <summary>The quayside crane in the basin's far corner, its hook hanging from the jib.</summary>
+    private static readonly Part[] Crane =
+    {
+        Part.Box("CraneMast", new(18f, Top + 9f, 18f), new(1.2f, 18f, 1.2f), CraneYellow),
+        Part.Box("CraneJib", new(12f, Top + 17.5f, 18f), new(16f, 1f, 1f), CraneYellow),
+        Part.Box("CraneHook", new(6f, Top + 13f, 18f), new(0.3f, 8f, 0.3f), new Color(60, 60, 60)),
+    };
+
+    /// <summary>A boat rocking gently at its mooring: hull, bow and cabin in its colours.</summary>
+    private static void Moor(GameObject parent, Mooring m)
+    {
+        var boat = CityShapes.Group(parent, "Boat", m.At, m.Yaw);
+        Parts.Spawn(boat, new[]
+        {
+            Part.Box("Hull", new(0f, 0.2f, 0f), new(3f, 1f, 9f), m.Hull),
+            Part.Cone("Bow", new(0f, 0.2f, 5.2f), new(3f, 1.6f, 1f), CityMaterials.Get(m.Hull)),
+            Part.Box("Cabin", new(0f, 1.3f, -1f), new(2.2f, 1.3f, 3.4f), m.Cabin),
+        });
         var bob = boat.AddComponent<Animator>();
         bob.Loop = true;
-        var turn = MathUtil.FromYaw(yaw * MathUtil.Deg2Rad);
-        bob.Key(0f, at, turn).Key(1.6f, at + new Vector3(0f, 0.15f, 0f), turn * MathUtil.FromEuler(1.5f, 0f, 2f)).Key(3.2f, at, turn);
+        var turn = MathUtil.FromYaw(m.Yaw * MathUtil.Deg2Rad);
+        bob.Key(0f, m.At, turn).Key(1.6f, m.At + new Vector3(0f, 0.15f, 0f), turn * MathUtil.FromEuler(1.5f, 0f, 2f)).Key(3.2f, m.At, turn);
     }
 }

@@ -72,7 +72,7 @@ public static class OpenWorldHud
         var pause = PauseButton.Build(top, gp.Pause);
 
         var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, Top + 20f), 190f, 256, 4);
-        minimap.Display.Transform.SetParent(top.Transform, false);
+        minimap.Display.Transform.SetParent(top.Transform, worldPositionStays: false);
         minimap.Map.ViewSize = 62f;
         minimap.Map.Height = 120f;
         minimap.Camera.Far = 300f;
@@ -183,7 +183,7 @@ public static class OpenWorldHud
         p.FillCircle(c + new Vector2(0f, u * 1.2f), u * 1.4f, Color.White);
         p.Triangle(c + new Vector2(-u * 1.35f, u * 0.9f), c + new Vector2(u * 1.35f, u * 0.9f), c + new Vector2(0f, -u * 2.6f), Color.White);
         var size = 18f * s;
-        var w = p.MeasureText("SPRAY"u8, size, true);
-        p.Text("SPRAY"u8, new Vector2(c.X - w * 0.5f, c.Y + radius * 0.48f), size, true, Color.White);
+        var w = p.MeasureText("SPRAY"u8, size, bold: true);
+        p.Text("SPRAY"u8, new Vector2(c.X - w * 0.5f, c.Y + radius * 0.48f), size, bold: true, Color.White);
     }
 }

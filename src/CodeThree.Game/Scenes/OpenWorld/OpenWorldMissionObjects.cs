@@ -75,10 +75,10 @@ public static class OpenWorldMissionObjects
         trigger.Size = new Vector3(half, 3f, 3f);
         var arch = new GameObject("Arch", root);
         var glow = CityMaterials.Glow(new Color(60, 220, 140));
-        CityShapes.Shape(arch, "PostL", ShapeKind.Cylinder, new Vector3(half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow, 0f, false);
-        CityShapes.Shape(arch, "PostR", ShapeKind.Cylinder, new Vector3(-half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow, 0f, false);
-        CityShapes.Shape(arch, "Beam", ShapeKind.Box, new Vector3(0f, 4.4f, 0f), new Vector3(half + 0.3f, 0.5f, 0.3f), glow, 0f, false);
-        CityShapes.Shape(arch, "Line", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(half, 0.03f, 0.5f), glow, 0f, false);
+        CityShapes.Shape(arch, "PostL", ShapeKind.Cylinder, new Vector3(half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow, isStatic: false);
+        CityShapes.Shape(arch, "PostR", ShapeKind.Cylinder, new Vector3(-half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow, isStatic: false);
+        CityShapes.Shape(arch, "Beam", ShapeKind.Box, new Vector3(0f, 4.4f, 0f), new Vector3(half + 0.3f, 0.5f, 0.3f), glow, isStatic: false);
+        CityShapes.Shape(arch, "Line", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(half, 0.03f, 0.5f), glow, isStatic: false);
         arch.NoMinimap();
         var sound = root.AddComponent<AudioSource>();
         sound.Clip = OpenWorldSounds.Shared.Confetti;
@@ -92,16 +92,22 @@ public static class OpenWorldMissionObjects
     private static void BankAlarm(GameObject root, GameplayGoal goal)
     {
         var door = goal.Pavement(16f, 0f, 0.16f);
-        for (var k = -1; k <= 1; k += 2)
-        {
-            var lamp = CityShapes.Shape(root, "AlarmLamp", ShapeKind.Sphere, door + goal.Heading * (k * 6f) + new Vector3(0f, 9f, 0f), new Vector3(1f), new Material(new Color(255, 40, 40)) { Emissive = 1f }, 0f, false);
-            lamp.AddComponent<SirenFlasher>().Phase = k < 0 ? 0f : 0.5f;
-        }
+        AlarmLamps(root, door, goal.Heading);
 
         for (var k = 0; k < 3; k++)
         {
             var from = goal.Pavement(6f, -4f + k * 3f);
             People.Figure(root, "BankClerk", from, k == 1 ? new Color(240, 240, 240) : new Color(60, 60, 80), 20 + k, goal.FacingStreetYaw).NoMinimap();
+        }
+    }
+
+    /// <summary>The bank's two red alarm lamps high over its door, flashing by turns; the robbery's cutscene shows them too.</summary>
+    internal static void AlarmLamps(GameObject root, Vector3 door, Vector3 heading)
+    {
+        for (var k = -1; k <= 1; k += 2)
+        {
+            var lamp = CityShapes.Shape(root, "AlarmLamp", ShapeKind.Sphere, door + heading * (k * 6f) + new Vector3(0f, 9f, 0f), new Vector3(1f), new Material(new Color(255, 40, 40)) { Emissive = 1f }, isStatic: false);
+            lamp.AddComponent<SirenFlasher>().Phase = k < 0 ? 0f : 0.5f;
         }
     }
 
@@ -164,7 +170,7 @@ public static class OpenWorldMissionObjects
         for (var k = -1; k <= 1; k += 2)
         {
             var guard = People.Figure(root, "Guard", goal.Pavement(3f, k * 5f), new Color(40, 50, 40), 30 + k, goal.FacingStreetYaw, IdlePose.HandsOnHips);
-            CityShapes.Shape(guard, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.32f, 0.12f, 0.32f), CityMaterials.Get(new Color(20, 24, 20)), 0f, false);
+            CityShapes.Shape(guard, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.32f, 0.12f, 0.32f), CityMaterials.Get(new Color(20, 24, 20)), isStatic: false);
             guard.NoMinimap();
         }
     }

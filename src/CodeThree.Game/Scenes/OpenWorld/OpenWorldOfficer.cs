@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
@@ -49,7 +50,7 @@ public static class OpenWorldOfficer
         walk.ViewCamera = view;
 
         var controls = OnFootControlsBuilder.Build("CharacterUI", 5);
-        controls.Transform.SetParent(root.Transform, false);
+        controls.Transform.SetParent(root.Transform, worldPositionStays: false);
         var help = Ui.Label(controls.GameObject, "OnFootKeys", "WASD / arrows walk   \u2022   Shift run   \u2022   Q / E turn the view", 18f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(700f, 24f), UiPalette.TextDim);
         help.Shadowed();
 
@@ -59,18 +60,25 @@ public static class OpenWorldOfficer
         return new Walker(root, body, controls.GameObject, giver);
     }
 
+    private static readonly Color Navy = new(26, 38, 84);
+    private static readonly Color Dark = new(22, 24, 32);
+
+    /// <summary>What the uniform adds to the figure: the belt, the badge and the peaked cap.</summary>
+    private static readonly Part[] Uniform =
+    {
+        Part.Box("Belt", new(0f, 0.99f, 0f), new(0.4f, 0.07f, 0.25f), Dark),
+        Part.Box("Badge", new(0.12f, 1.34f, 0.14f), new(0.08f, 0.1f, 0.02f), CityMaterials.Glow(CityPalette.Gold)),
+        Part.Cylinder("Cap", new(0f, 1.76f, 0f), new(0.28f, 0.09f, 0.3f), CityMaterials.Get(Dark)),
+        Part.Box("Peak", new(0f, 1.73f, 0.15f), new(0.22f, 0.03f, 0.12f), Dark),
+    };
+
     /// <summary>A uniformed officer with swinging legs and arms; returns the model the walk turns.</summary>
     private static GameObject OfficerModel(GameObject body, OnFootController walk)
     {
-        var navy = new Color(26, 38, 84);
-        var dark = new Color(22, 24, 32);
-        var outfit = new Outfit(navy, dark, new Color(224, 186, 150), new Color(40, 30, 24), new Color(16, 16, 18));
+        var outfit = new Outfit(Navy, Dark, new Color(224, 186, 150), new Color(40, 30, 24), new Color(16, 16, 18));
         var limbs = FigureMeshes.Build(body, "Model", Vector3.Zero, outfit, CityMaterials.Get(Color.White));
         var model = limbs.Root;
-        CityShapes.Shape(model, "Belt", ShapeKind.Box, new Vector3(0f, 0.99f, 0f), new Vector3(0.4f, 0.07f, 0.25f), CityMaterials.Get(dark), 0f, false);
-        CityShapes.Shape(model, "Badge", ShapeKind.Box, new Vector3(0.12f, 1.34f, 0.14f), new Vector3(0.08f, 0.1f, 0.02f), CityMaterials.Glow(CityPalette.Gold), 0f, false);
-        CityShapes.Shape(model, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.76f, 0.0f), new Vector3(0.28f, 0.09f, 0.3f), CityMaterials.Get(dark), 0f, false);
-        CityShapes.Shape(model, "Peak", ShapeKind.Box, new Vector3(0f, 1.73f, 0.15f), new Vector3(0.22f, 0.03f, 0.12f), CityMaterials.Get(dark), 0f, false);
+        Parts.SpawnMoving(model, Uniform);
         model.Transform.LocalRotation = MathUtil.FromYaw(-MathF.PI * 0.5f);
         walk.Model = model.Transform;
         walk.LeftLeg = limbs.LeftLeg;

@@ -100,7 +100,7 @@ public static class OpenWorldPanels
         var done = completeCard.Card;
         var band = Ui.Panel(done, "CompleteBand", Anchor.Top, new Vector2(0f, 24f), new Vector2(540f, 96f), LevelColours.Gold, 20f);
         band.RaycastTarget = false;
-        band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), false);
+        band.Gradient = new UiGradient(new Color(255, 214, 90), new Color(230, 150, 30), Horizontal: false);
         Ui.FillLabel(band, "CompleteTitle", "MISSION COMPLETE", 46f, UiPalette.TextDark, bold: true);
         var result = ResultCardView.Add(done, 130f);
         var progress = Ui.Label(done, "CompleteProgress", "", 24f, Anchor.Top, new Vector2(0f, 226f), new Vector2(540f, 30f), bold: true);

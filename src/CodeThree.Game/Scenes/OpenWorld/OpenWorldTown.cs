@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using static CodeThree.Game.Scenes.OpenWorld.OpenWorldPlan;
@@ -78,59 +79,71 @@ public static class OpenWorldTown
     private static void PoliceStation(GameObject block)
     {
         var g = CityShapes.Group(block, "PoliceStation");
-        Buildings.Add(g, "StationHall", new Vector3(0f, Top, 8f), 44f, 32f, 4, FacadeStyle.Office, new Color(196, 204, 214), 51, 0f, false);
-        Buildings.Add(g, "StationTower", new Vector3(-13f, Top, 12f), 14f, 14f, 7, FacadeStyle.Office, new Color(180, 190, 204), 52, 0f, false);
-        var blue = CityMaterials.Glow(PoliceBlue);
-        CityShapes.Box(g, "SignBand", new Vector3(4f, Top + 10.6f, -8.2f), new Vector3(22f, 2.2f, 0.5f), blue);
-        CityShapes.Box(g, "SignStripe", new Vector3(4f, Top + 10.6f, -8.5f), new Vector3(20f, 0.5f, 0.2f), CityMaterials.Glow(Color.White));
-        CityShapes.Box(g, "Door", new Vector3(4f, Top + 2f, -8.1f), new Vector3(6f, 4f, 0.3f), new Color(40, 52, 70));
-        CityShapes.Box(g, "Porch", new Vector3(4f, Top + 4.4f, -11f), new Vector3(10f, 0.4f, 6f), new Color(60, 70, 90));
-        foreach (var x in new[] { -0.5f, 8.5f })
-        {
-            CityShapes.Cylinder(g, "PorchPost", new Vector3(x, Top + 2.2f, -13.5f), 0.4f, 4.4f, new Color(220, 224, 230)).SolidRound(0.3f);
-            CityShapes.Sphere(g, "DoorLamp", new Vector3(x, Top + 3.5f, -13.6f), new Vector3(0.7f), new Color(60, 120, 255)).GetComponent<MeshRenderer>()!.Material = blue;
-        }
-
+        Buildings.Add(g, "StationHall", new Vector3(0f, Top, 8f), 44f, 32f, 4, FacadeStyle.Office, new Color(196, 204, 214), 51, roofDetails: false);
+        Buildings.Add(g, "StationTower", new Vector3(-13f, Top, 12f), 14f, 14f, 7, FacadeStyle.Office, new Color(180, 190, 204), 52, roofDetails: false);
+        Parts.Spawn(g, PoliceStationFront);
         Streets.Patch(g, "Forecourt", new Vector3(4f, 0.01f, -17f), 24f, 12f, CityMaterials.Get(new Color(200, 196, 188), 0f, CityTextures.Paving, 6f));
-        CityShapes.Cylinder(g, "FlagPole", new Vector3(-16f, Top + 6f, -16f), 0.2f, 12f, new Color(210, 210, 214)).SolidRound(0.2f);
-        CityShapes.Box(g, "Flag", new Vector3(-15f, Top + 11f, -16f), new Vector3(2f, 1.3f, 0.06f), PoliceBlue);
     }
+
+    private static readonly Part[] PoliceStationFront =
+    {
+        Part.Box("SignBand", new(4f, Top + 10.6f, -8.2f), new(22f, 2.2f, 0.5f), CityMaterials.Glow(PoliceBlue)),
+        Part.Box("SignStripe", new(4f, Top + 10.6f, -8.5f), new(20f, 0.5f, 0.2f), CityMaterials.Glow(Color.White)),
+        Part.Box("Door", new(4f, Top + 2f, -8.1f), new(6f, 4f, 0.3f), new Color(40, 52, 70)),
+        Part.Box("Porch", new(4f, Top + 4.4f, -11f), new(10f, 0.4f, 6f), new Color(60, 70, 90)),
+        Part.Cylinder("PorchPost", new(-0.5f, Top + 2.2f, -13.5f), 0.4f, 4.4f, new Color(220, 224, 230)) with { SolidRadius = 0.3f },
+        Part.Sphere("DoorLamp", new(-0.5f, Top + 3.5f, -13.6f), new(0.7f), CityMaterials.Glow(PoliceBlue)),
+        Part.Cylinder("PorchPost", new(8.5f, Top + 2.2f, -13.5f), 0.4f, 4.4f, new Color(220, 224, 230)) with { SolidRadius = 0.3f },
+        Part.Sphere("DoorLamp", new(8.5f, Top + 3.5f, -13.6f), new(0.7f), CityMaterials.Glow(PoliceBlue)),
+        Part.Cylinder("FlagPole", new(-16f, Top + 6f, -16f), 0.2f, 12f, new Color(210, 210, 214)) with { SolidRadius = 0.2f },
+        Part.Box("Flag", new(-15f, Top + 11f, -16f), new(2f, 1.3f, 0.06f), PoliceBlue),
+    };
 
     /// <summary>Red brick, three tall bay doors onto the street and a hose tower at the back.</summary>
     private static void FireStation(GameObject block)
     {
         var g = CityShapes.Group(block, "FireStation");
-        Buildings.Add(g, "EngineHouse", new Vector3(0f, Top, 6f), 40f, 30f, 3, FacadeStyle.Classic, new Color(168, 70, 52), 61, 0f, false);
-        Buildings.Add(g, "HoseTower", new Vector3(14f, Top, 16f), 8f, 8f, 8, FacadeStyle.Classic, new Color(160, 64, 48), 62, 0f, false);
-        for (var k = -1; k <= 1; k++)
-        {
-            CityShapes.Box(g, "BayDoor", new Vector3(k * 12f, Top + 3f, -9.1f), new Vector3(8f, 6f, 0.3f), new Color(150, 30, 26));
-            CityShapes.Box(g, "BayStripe", new Vector3(k * 12f, Top + 6.4f, -9.2f), new Vector3(8.4f, 0.4f, 0.2f), CityMaterials.Glow(new Color(255, 220, 120)));
-        }
-
-        CityShapes.Box(g, "SignBand", new Vector3(0f, Top + 8.6f, -9.3f), new Vector3(30f, 1.4f, 0.4f), CityMaterials.Glow(new Color(255, 70, 40)));
+        Buildings.Add(g, "EngineHouse", new Vector3(0f, Top, 6f), 40f, 30f, 3, FacadeStyle.Classic, new Color(168, 70, 52), 61, roofDetails: false);
+        Buildings.Add(g, "HoseTower", new Vector3(14f, Top, 16f), 8f, 8f, 8, FacadeStyle.Classic, new Color(160, 64, 48), 62, roofDetails: false);
+        Parts.Spawn(g, FireStationFront);
         Streets.Patch(g, "Apron", new Vector3(0f, 0.01f, -17f), 38f, 14f, CityMaterials.Get(new Color(120, 120, 124)));
-        for (var k = -1; k <= 1; k += 2)
-        {
-            CityShapes.Cylinder(g, "Hydrant", new Vector3(k * 20f, Top + 0.45f, -24f), 0.45f, 0.9f, FireRed).SolidRound(0.25f);
-        }
     }
+
+    private static readonly Part[] FireStationFront =
+    {
+        Part.Box("BayDoor", new(-12f, Top + 3f, -9.1f), new(8f, 6f, 0.3f), new Color(150, 30, 26)),
+        Part.Box("BayStripe", new(-12f, Top + 6.4f, -9.2f), new(8.4f, 0.4f, 0.2f), CityMaterials.Glow(new Color(255, 220, 120))),
+        Part.Box("BayDoor", new(0f, Top + 3f, -9.1f), new(8f, 6f, 0.3f), new Color(150, 30, 26)),
+        Part.Box("BayStripe", new(0f, Top + 6.4f, -9.2f), new(8.4f, 0.4f, 0.2f), CityMaterials.Glow(new Color(255, 220, 120))),
+        Part.Box("BayDoor", new(12f, Top + 3f, -9.1f), new(8f, 6f, 0.3f), new Color(150, 30, 26)),
+        Part.Box("BayStripe", new(12f, Top + 6.4f, -9.2f), new(8.4f, 0.4f, 0.2f), CityMaterials.Glow(new Color(255, 220, 120))),
+        Part.Box("SignBand", new(0f, Top + 8.6f, -9.3f), new(30f, 1.4f, 0.4f), CityMaterials.Glow(new Color(255, 70, 40))),
+        Part.Cylinder("Hydrant", new(-20f, Top + 0.45f, -24f), 0.45f, 0.9f, FireRed) with { SolidRadius = 0.25f },
+        Part.Cylinder("Hydrant", new(20f, Top + 0.45f, -24f), 0.45f, 0.9f, FireRed) with { SolidRadius = 0.25f },
+    };
 
     /// <summary>A columned bank with a gold sign, its steps down to the street on the east side.</summary>
     private static void Bank(GameObject block)
     {
         var g = CityShapes.Group(block, "CityBank", Vector3.Zero, -90f);
-        var stone = new Color(222, 214, 196);
-        Buildings.Add(g, "BankHall", new Vector3(0f, Top, 6f), 40f, 30f, 4, FacadeStyle.Classic, stone, 71, 0f, false);
-        CityShapes.Box(g, "Pediment", new Vector3(0f, Top + 14.5f, -10f), new Vector3(30f, 2.4f, 2.5f), stone.Scale(1.05f));
-        CityShapes.Box(g, "Sign", new Vector3(0f, Top + 12.2f, -11.4f), new Vector3(16f, 1.4f, 0.3f), CityMaterials.Glow(CityPalette.Gold));
-        for (var k = 0; k < 6; k++)
-        {
-            CityShapes.Cylinder(g, "Column", new Vector3(-12.5f + k * 5f, Top + 6.5f, -11f), 1.3f, 13f, stone).SolidRound(0.6f);
-        }
-
+        Buildings.Add(g, "BankHall", new Vector3(0f, Top, 6f), 40f, 30f, 4, FacadeStyle.Classic, BankStone, 71, roofDetails: false);
+        Parts.Spawn(g, BankFront);
         Streets.Patch(g, "Steps", new Vector3(0f, 0.02f, -16f), 28f, 8f, CityMaterials.Get(new Color(232, 226, 212)));
     }
+
+    private static readonly Color BankStone = new(222, 214, 196);
+
+    private static readonly Part[] BankFront =
+    {
+        Part.Box("Pediment", new(0f, Top + 14.5f, -10f), new(30f, 2.4f, 2.5f), BankStone.Scale(1.05f)),
+        Part.Box("Sign", new(0f, Top + 12.2f, -11.4f), new(16f, 1.4f, 0.3f), CityMaterials.Glow(CityPalette.Gold)),
+        Part.Cylinder("Column", new(-12.5f, Top + 6.5f, -11f), 1.3f, 13f, BankStone) with { SolidRadius = 0.6f },
+        Part.Cylinder("Column", new(-7.5f, Top + 6.5f, -11f), 1.3f, 13f, BankStone) with { SolidRadius = 0.6f },
+        Part.Cylinder("Column", new(-2.5f, Top + 6.5f, -11f), 1.3f, 13f, BankStone) with { SolidRadius = 0.6f },
+        Part.Cylinder("Column", new(2.5f, Top + 6.5f, -11f), 1.3f, 13f, BankStone) with { SolidRadius = 0.6f },
+        Part.Cylinder("Column", new(7.5f, Top + 6.5f, -11f), 1.3f, 13f, BankStone) with { SolidRadius = 0.6f },
+        Part.Cylinder("Column", new(12.5f, Top + 6.5f, -11f), 1.3f, 13f, BankStone) with { SolidRadius = 0.6f },
+    };
 
     /// <summary>Three shops in a row facing the street to the south; the bakery in the middle has a striped awning.</summary>
     private static void BakeryRow(GameObject block)
@@ -139,23 +152,31 @@ public static class OpenWorldTown
         Buildings.Add(g, "ShopWest", new Vector3(-15f, Top, -6f), 14f, 18f, 3, FacadeStyle.Residential, new Color(176, 150, 120), 81, 0f);
         Buildings.Add(g, "Bakery", new Vector3(0f, Top, -6f), 14f, 18f, 2, FacadeStyle.Classic, new Color(236, 214, 170), 82, 0f);
         Buildings.Add(g, "ShopEast", new Vector3(15f, Top, -6f), 14f, 18f, 4, FacadeStyle.Residential, new Color(150, 110, 96), 83, 0f);
-        for (var k = 0; k < 6; k++)
-        {
-            var colour = k % 2 == 0 ? new Color(230, 60, 60) : new Color(250, 244, 236);
-            CityShapes.Box(g, "Awning", new Vector3(-5.8f + k * 2.33f, Top + 3.6f, -16.6f), new Vector3(2.33f, 0.2f, 2.4f), colour);
-        }
-
-        CityShapes.Box(g, "BakerySign", new Vector3(0f, Top + 5.2f, -15.2f), new Vector3(9f, 1f, 0.2f), CityMaterials.Glow(new Color(255, 200, 90)));
+        Parts.Spawn(g, BakeryFront);
         Buildings.Add(g, "BackLots", new Vector3(0f, Top, 16f), 44f, 18f, 6, FacadeStyle.Residential, new Color(170, 160, 150), 84);
     }
+
+    private static readonly Color AwningRed = new(230, 60, 60);
+    private static readonly Color AwningWhite = new(250, 244, 236);
+
+    /// <summary>The bakery's awning in six red and white stripes, and its sign.</summary>
+    private static readonly Part[] BakeryFront =
+    {
+        Part.Box("Awning", new(-5.8f, Top + 3.6f, -16.6f), new(2.33f, 0.2f, 2.4f), AwningRed),
+        Part.Box("Awning", new(-3.47f, Top + 3.6f, -16.6f), new(2.33f, 0.2f, 2.4f), AwningWhite),
+        Part.Box("Awning", new(-1.14f, Top + 3.6f, -16.6f), new(2.33f, 0.2f, 2.4f), AwningRed),
+        Part.Box("Awning", new(1.19f, Top + 3.6f, -16.6f), new(2.33f, 0.2f, 2.4f), AwningWhite),
+        Part.Box("Awning", new(3.52f, Top + 3.6f, -16.6f), new(2.33f, 0.2f, 2.4f), AwningRed),
+        Part.Box("Awning", new(5.85f, Top + 3.6f, -16.6f), new(2.33f, 0.2f, 2.4f), AwningWhite),
+        Part.Box("BakerySign", new(0f, Top + 5.2f, -15.2f), new(9f, 1f, 0.2f), CityMaterials.Glow(new Color(255, 200, 90))),
+    };
 
     /// <summary>A long dockside shed of corrugated grey-green, big doors to the street, crates stacked outside.</summary>
     private static void Warehouse(GameObject block)
     {
         var g = CityShapes.Group(block, "Warehouse");
-        Buildings.Add(g, "Shed", new Vector3(0f, Top, 6f), 46f, 34f, 3, FacadeStyle.Office, new Color(96, 120, 110), 91, 0f, false);
-        CityShapes.Box(g, "ShedRoof", new Vector3(0f, Top + 11.2f, 6f), new Vector3(47f, 1.2f, 35f), new Color(120, 124, 126));
-        CityShapes.Box(g, "Door", new Vector3(-8f, Top + 3.5f, -11.1f), new Vector3(12f, 7f, 0.3f), new Color(70, 76, 80));
+        Buildings.Add(g, "Shed", new Vector3(0f, Top, 6f), 46f, 34f, 3, FacadeStyle.Office, new Color(96, 120, 110), 91, roofDetails: false);
+        Parts.Spawn(g, WarehouseShell);
         var rng = new Random(93);
         for (var k = 0; k < 7; k++)
         {
@@ -169,33 +190,55 @@ public static class OpenWorldTown
         }
     }
 
+    private static readonly Part[] WarehouseShell =
+    {
+        Part.Box("ShedRoof", new(0f, Top + 11.2f, 6f), new(47f, 1.2f, 35f), new Color(120, 124, 126)),
+        Part.Box("Door", new(-8f, Top + 3.5f, -11.1f), new(12f, 7f, 0.3f), new Color(70, 76, 80)),
+    };
+
     /// <summary>High walls round an exercise yard, watchtowers at the corners and a barred gate to the west street.</summary>
     private static void Jail(GameObject block)
     {
         var g = CityShapes.Group(block, "Jail", Vector3.Zero, 90f);
-        var wall = new Color(150, 146, 138);
-        const float half = 22f;
-        CityShapes.Box(g, "WallBack", new Vector3(0f, Top + 3f, half), new Vector3(2f * half, 6f, 1.2f), wall).Solid(new Vector3(2f * half, 6f, 1.2f));
-        CityShapes.Box(g, "WallLeft", new Vector3(-half, Top + 3f, 0f), new Vector3(1.2f, 6f, 2f * half), wall).Solid(new Vector3(1.2f, 6f, 2f * half));
-        CityShapes.Box(g, "WallRight", new Vector3(half, Top + 3f, 0f), new Vector3(1.2f, 6f, 2f * half), wall).Solid(new Vector3(1.2f, 6f, 2f * half));
-        foreach (var x in new[] { -14f, 14f })
+        Parts.Spawn(g, JailWalls);
+        foreach (var (x, z) in new[] { (-JailHalf, -JailHalf), (JailHalf, -JailHalf), (-JailHalf, JailHalf), (JailHalf, JailHalf) })
         {
-            CityShapes.Box(g, "WallFront", new Vector3(x, Top + 3f, -half), new Vector3(16f, 6f, 1.2f), wall).Solid(new Vector3(16f, 6f, 1.2f));
+            foreach (var part in Watchtower)
+            {
+                Parts.Spawn(g, part with { At = part.At + new Vector3(x, 0f, z) });
+            }
         }
 
-        for (var k = -2; k <= 2; k++)
-        {
-            CityShapes.Box(g, "GateBar", new Vector3(k * 2.4f, Top + 2.6f, -half), new Vector3(0.2f, 5.2f, 0.2f), new Color(50, 52, 56));
-        }
-
-        CityShapes.Box(g, "GateBeam", new Vector3(0f, Top + 5.4f, -half), new Vector3(12f, 0.6f, 0.6f), new Color(50, 52, 56)).Solid(new Vector3(12f, 0.6f, 0.6f));
-        foreach (var (x, z) in new[] { (-half, -half), (half, -half), (-half, half), (half, half) })
-        {
-            CityShapes.Box(g, "Tower", new Vector3(x, Top + 5f, z), new Vector3(3.4f, 10f, 3.4f), wall.Scale(0.9f)).Solid(new Vector3(3.4f, 10f, 3.4f));
-            CityShapes.Box(g, "TowerCab", new Vector3(x, Top + 11f, z), new Vector3(4.2f, 2.2f, 4.2f), new Color(90, 96, 104));
-            CityShapes.Sphere(g, "TowerLamp", new Vector3(x, Top + 12.6f, z), new Vector3(0.8f), new Color(255, 230, 160)).GetComponent<MeshRenderer>()!.Material = CityMaterials.Glow(new Color(255, 230, 160));
-        }
-
-        Buildings.Add(g, "CellBlock", new Vector3(0f, Top, 8f), 28f, 14f, 3, FacadeStyle.Residential, new Color(170, 166, 158), 101, 0f, false);
+        Buildings.Add(g, "CellBlock", new Vector3(0f, Top, 8f), 28f, 14f, 3, FacadeStyle.Residential, new Color(170, 166, 158), 101, roofDetails: false);
     }
+
+    /// <summary>Half the side of the jail's square of walls, metres.</summary>
+    private const float JailHalf = 22f;
+
+    private static readonly Color JailWall = new(150, 146, 138);
+    private static readonly Color GateIron = new(50, 52, 56);
+
+    /// <summary>The walls round the yard, the front in two halves either side of the barred gate.</summary>
+    private static readonly Part[] JailWalls =
+    {
+        Part.Box("WallBack", new(0f, Top + 3f, JailHalf), new(2f * JailHalf, 6f, 1.2f), JailWall) with { Solid = true },
+        Part.Box("WallLeft", new(-JailHalf, Top + 3f, 0f), new(1.2f, 6f, 2f * JailHalf), JailWall) with { Solid = true },
+        Part.Box("WallRight", new(JailHalf, Top + 3f, 0f), new(1.2f, 6f, 2f * JailHalf), JailWall) with { Solid = true },
+        Part.Box("WallFront", new(-14f, Top + 3f, -JailHalf), new(16f, 6f, 1.2f), JailWall) with { Solid = true },
+        Part.Box("WallFront", new(14f, Top + 3f, -JailHalf), new(16f, 6f, 1.2f), JailWall) with { Solid = true },
+        Part.Box("GateBar", new(-4.8f, Top + 2.6f, -JailHalf), new(0.2f, 5.2f, 0.2f), GateIron),
+        Part.Box("GateBar", new(-2.4f, Top + 2.6f, -JailHalf), new(0.2f, 5.2f, 0.2f), GateIron),
+        Part.Box("GateBar", new(0f, Top + 2.6f, -JailHalf), new(0.2f, 5.2f, 0.2f), GateIron),
+        Part.Box("GateBar", new(2.4f, Top + 2.6f, -JailHalf), new(0.2f, 5.2f, 0.2f), GateIron),
+        Part.Box("GateBar", new(4.8f, Top + 2.6f, -JailHalf), new(0.2f, 5.2f, 0.2f), GateIron),
+        Part.Box("GateBeam", new(0f, Top + 5.4f, -JailHalf), new(12f, 0.6f, 0.6f), GateIron) with { Solid = true },
+    };
+
+    /// <summary>One corner's watchtower, from its foot: the tower, the guards' cab and its lamp.</summary>
+    private static readonly Part[] Watchtower =
+    {
+        Part.Box("Tower", new(0f, Top + 5f, 0f), new(3.4f, 10f, 3.4f), JailWall.Scale(0.9f)) with { Solid = true },
+        Part.Box("TowerCab", new(0f, Top + 11f, 0f), new(4.2f, 2.2f, 4.2f), new Color(90, 96, 104)),
+        Part.Sphere("TowerLamp", new(0f, Top + 12.6f, 0f), new(0.8f), CityMaterials.Glow(new Color(255, 230, 160))),
+    };
 }

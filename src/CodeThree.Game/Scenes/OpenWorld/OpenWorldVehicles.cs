@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
@@ -99,16 +100,30 @@ public static class OpenWorldVehicles
         EngineNote(car);
         var model = CarModels.Build(car, CarStyle.Sedan, new Color(240, 242, 246), parked: false);
         Finish(car, model, VehicleProfile.Cruiser);
-        var blue = CityMaterials.Get(PoliceBlue);
-        CityShapes.Shape(model.Root, "StripeL", ShapeKind.Box, new Vector3(0.94f, 0.62f, 0f), new Vector3(0.04f, 0.22f, 4.2f), blue, 0f, false);
-        CityShapes.Shape(model.Root, "StripeR", ShapeKind.Box, new Vector3(-0.94f, 0.62f, 0f), new Vector3(0.04f, 0.22f, 4.2f), blue, 0f, false);
-        CityShapes.Shape(model.Root, "LightBar", ShapeKind.Box, new Vector3(0f, 1.5f, -0.2f), new Vector3(1.3f, 0.14f, 0.36f), CityMaterials.Get(new Color(40, 40, 46)), 0f, false);
+        Parts.SpawnMoving(model.Root, PatrolLivery);
         Seated(car, "Driver", new Vector3(0.42f, 0.45f, 0f), new Color(30, 40, 80));
         Seated(car, "Prisoner", new Vector3(-0.42f, 0.45f, -0.95f), new Color(240, 120, 30));
         car.NoMinimap();
         MinimapBuilder.Marker(car, new Color(80, 150, 255), 6f, "CarMapMarker");
         return car;
     }
+
+    /// <summary>The patrol car's blue side stripes and the bar its beacons sit on.</summary>
+    private static readonly Part[] PatrolLivery =
+    {
+        Part.Box("StripeL", new(0.94f, 0.62f, 0f), new(0.04f, 0.22f, 4.2f), PoliceBlue),
+        Part.Box("StripeR", new(-0.94f, 0.62f, 0f), new(0.04f, 0.22f, 4.2f), PoliceBlue),
+        Part.Box("LightBar", new(0f, 1.5f, -0.2f), new(1.3f, 0.14f, 0.36f), new Color(40, 40, 46)),
+    };
+
+    /// <summary>The fire engine's glowing side stripe, its headlamps and the water cannon raised over the cab.</summary>
+    private static readonly Part[] FireEngineFittings =
+    {
+        Part.Box("Stripe", new(0f, 0.9f, 0f), new(2.34f, 0.22f, 7.3f), CityMaterials.Glow(new Color(255, 230, 120))),
+        Part.Box("HeadLamp", new(-0.8f, 0.85f, 3.74f), new(0.34f, 0.2f, 0.06f), CityMaterials.Glow(new Color(255, 248, 220))),
+        Part.Box("HeadLamp", new(0.8f, 0.85f, 3.74f), new(0.34f, 0.2f, 0.06f), CityMaterials.Glow(new Color(255, 248, 220))),
+        Part.Cylinder("Cannon", new(0f, 2.75f, 2.2f), new(0.3f, 0.9f, 0.3f), CityMaterials.Get(new Color(200, 204, 210))) with { Turn = new(70f, 0f, 0f) },
+    };
 
     /// <summary>A long red fire engine with a ladder on the roof and a water cannon, in the bay by the fire station.</summary>
     private static GameObject FireEngine(GP gp, GameObject[] lights, OpenWorldHud.Rig hud)
@@ -120,21 +135,14 @@ public static class OpenWorldVehicles
         lights[SirenLightSlot.FireEngineBlue] = beacons.Blue;
         EngineNote(truck);
         var model = new GameObject("Model", truck);
-        var chrome = CityMaterials.Get(new Color(200, 204, 210));
-        CityShapes.MeshPart(model, "Body", FireEngineMeshes.Paint, CityMaterials.Get(FireRed), false);
-        CityShapes.MeshPart(model, "Trim", FireEngineMeshes.Trim, CityMaterials.Get(Color.White), false);
-        CityShapes.Shape(model, "Stripe", ShapeKind.Box, new Vector3(0f, 0.9f, 0f), new Vector3(2.34f, 0.22f, 7.3f), CityMaterials.Glow(new Color(255, 230, 120)), 0f, false);
+        CityShapes.MeshPart(model, "Body", FireEngineMeshes.Paint, CityMaterials.Get(FireRed), isStatic: false);
+        CityShapes.MeshPart(model, "Trim", FireEngineMeshes.Trim, CityMaterials.Get(Color.White), isStatic: false);
         BlobShadow.Add(truck, FireEngineMeshes.Width + 0.6f, FireEngineMeshes.Length + 0.6f);
-        for (var side = -1; side <= 1; side += 2)
-        {
-            CityShapes.Shape(model, "HeadLamp", ShapeKind.Box, new Vector3(side * 0.8f, 0.85f, 3.74f), new Vector3(0.34f, 0.2f, 0.06f), CityMaterials.Glow(new Color(255, 248, 220)), 0f, false);
-        }
-
-        CityShapes.Shape(model, "Cannon", ShapeKind.Cylinder, new Vector3(0f, 2.75f, 2.2f), new Vector3(0.3f, 0.9f, 0.3f), chrome, 0f, false).Transform.LocalRotation = MathUtil.FromEuler(70f, 0f, 0f);
+        Parts.SpawnMoving(model, FireEngineFittings);
         var controller = truck.GetComponent<VehicleController>()!;
         for (var side = -1; side <= 1; side += 2)
         {
-            var tail = CityShapes.Shape(model, "TailLight", ShapeKind.Box, new Vector3(side * 0.85f, 0.8f, -3.75f), new Vector3(0.34f, 0.2f, 0.06f), new Material(controller.BrakeLightOffColor) { Emissive = 0.15f }, 0f, false);
+            var tail = CityShapes.Shape(model, "TailLight", ShapeKind.Box, new Vector3(side * 0.85f, 0.8f, -3.75f), new Vector3(0.34f, 0.2f, 0.06f), new Material(controller.BrakeLightOffColor) { Emissive = 0.15f }, isStatic: false);
             controller.BrakeLights.Add(tail.GetComponent<MeshRenderer>()!);
         }
 
@@ -145,7 +153,7 @@ public static class OpenWorldVehicles
         {
             for (var side = -1; side <= 1; side += 2)
             {
-                var w = CityShapes.MeshPart(model, "Wheel", BodyMeshes.Wheel, CityMaterials.Get(Color.White), false);
+                var w = CityShapes.MeshPart(model, "Wheel", BodyMeshes.Wheel, CityMaterials.Get(Color.White), isStatic: false);
                 w.Transform.LocalPosition = new Vector3(side * 1.02f, FireEngineMeshes.WheelRadius, axle);
                 w.Transform.LocalRotation = BodyMeshes.WheelRest(side);
                 w.GetComponent<MeshRenderer>()!.Size = wheelSize;
@@ -186,8 +194,8 @@ public static class OpenWorldVehicles
         var group = new GameObject("Beacons", vehicle);
         GameObject Lamp(string name, float x, Color colour, float phase)
         {
-            var lamp = CityShapes.Shape(group, name, ShapeKind.Box, new Vector3(x, height, z), new Vector3(0.42f, 0.18f, 0.3f), new Material(colour) { Emissive = 1f }, 0f, false);
-            var halo = CityShapes.Shape(lamp, "Halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(colour.WithAlpha(0.35f)) { Emissive = 1f }, 0f, false);
+            var lamp = CityShapes.Shape(group, name, ShapeKind.Box, new Vector3(x, height, z), new Vector3(0.42f, 0.18f, 0.3f), new Material(colour) { Emissive = 1f }, isStatic: false);
+            var halo = CityShapes.Shape(lamp, "Halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(colour.WithAlpha(0.35f)) { Emissive = 1f }, isStatic: false);
             halo.NoMinimap();
             lamp.AddComponent<SirenFlasher>().Phase = phase;
             lamp.NoMinimap();
@@ -226,8 +234,11 @@ public static class OpenWorldVehicles
     {
         var g = new GameObject(name, vehicle);
         g.Transform.LocalPosition = seat;
-        CityShapes.Shape(g, "Body", ShapeKind.Box, new Vector3(0f, 0.45f, 0f), new Vector3(0.44f, 0.6f, 0.3f), CityMaterials.Get(coat), 0f, false);
-        CityShapes.Shape(g, "Head", ShapeKind.Sphere, new Vector3(0f, 0.95f, 0.02f), new Vector3(0.25f, 0.28f, 0.25f), CityMaterials.Get(new Color(224, 186, 150)), 0f, false);
+        Parts.SpawnMoving(g, new[]
+        {
+            Part.Box("Body", new(0f, 0.45f, 0f), new(0.44f, 0.6f, 0.3f), coat),
+            Part.Sphere("Head", new(0f, 0.95f, 0.02f), new(0.25f, 0.28f, 0.25f), new Color(224, 186, 150)),
+        });
         g.NoMinimap();
         g.SetActive(false);
     }
@@ -241,7 +252,7 @@ public static class OpenWorldVehicles
         {
             var z = 3.4f + k * 2.2f;
             var y = 3.1f + 1.1f * k - 0.24f * k * k;
-            var blob = CityShapes.Shape(jet, "Stream", ShapeKind.Sphere, new Vector3(0f, y, z), new Vector3(0.35f + k * 0.12f, 0.35f + k * 0.12f, 1.6f), spray, 0f, false);
+            var blob = CityShapes.Shape(jet, "Stream", ShapeKind.Sphere, new Vector3(0f, y, z), new Vector3(0.35f + k * 0.12f, 0.35f + k * 0.12f, 1.6f), spray, isStatic: false);
             var pulse = blob.AddComponent<Animator>();
             pulse.Loop = true;
             var p = new Vector3(0f, y, z);
@@ -252,7 +263,7 @@ public static class OpenWorldVehicles
         for (var k = 0; k < 5; k++)
         {
             var p = new Vector3((k - 2) * 0.6f, 0.4f, 16.5f + (k % 2) * 0.8f);
-            var drop = CityShapes.Shape(splash, "Splash", ShapeKind.Sphere, p, new Vector3(1.2f, 0.7f, 1.2f), spray, 0f, false);
+            var drop = CityShapes.Shape(splash, "Splash", ShapeKind.Sphere, p, new Vector3(1.2f, 0.7f, 1.2f), spray, isStatic: false);
             drop.AddComponent<Animator>().Key(0f, p, Quaternion.Identity).Key(0.3f, p + new Vector3(0f, 0.8f, 0f), Quaternion.Identity).Key(0.6f, p, Quaternion.Identity).Loop = true;
         }
 
