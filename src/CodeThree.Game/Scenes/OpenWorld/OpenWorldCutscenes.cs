@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -24,7 +25,7 @@ public static class OpenWorldCutscenes
         {
             var root = new GameObject("CutScene" + m.Index);
             GameplayCinema.Shot(root, "CutsceneCamera", Keys(m));
-            GameplayCinema.Overlay(root, "CutsceneCaption", 14, "MISSION " + (m.Index + 1) + "  \u2022  " + m.Title, m.Giver + ":  " + m.Briefing).BlocksInputBelow = false;
+            GameplayCinema.Overlay(root, "CutsceneCaption", sortOrder: 14, title: "MISSION " + (m.Index + 1) + "  \u2022  " + m.Title, line: m.Giver + ":  " + m.Briefing).BlocksInputBelow = false;
             scenes[m.Index] = root;
         }
 
@@ -92,9 +93,9 @@ public static class OpenWorldCutscenes
         for (var k = 0; k < 2; k++)
         {
             var start = door + goal.Heading * (k * 1.5f);
-            var robber = People.Figure(root, "Robber", start, new Color(24, 24, 28), 50 + k);
-            CityShapes.Shape(robber, "Bag", ShapeKind.Sphere, new Vector3(0.35f, 0.75f, 0f), new Vector3(0.45f, 0.5f, 0.45f), CityMaterials.Get(new Color(120, 100, 60)), isStatic: false);
-            People.WalkTo(robber, start, goal.Street(1.5f, 6f + k * 1.2f, 0f), 2.2f, 0.42f * T + k * 0.3f);
+            var robber = People.Figure(root, "Robber", start, coat: new Color(24, 24, 28), seed: 50 + k);
+            Parts.Spawn(robber, Part.Sphere("Bag", new Vector3(0.35f, 0.75f, 0f), new Vector3(0.45f, 0.5f, 0.45f), CityMaterials.Get(new Color(120, 100, 60))) with { Moving = true });
+            People.WalkTo(robber, start, goal.Street(1.5f, 6f + k * 1.2f, 0f), seconds: 2.2f, startDelay: 0.42f * T + k * 0.3f);
         }
 
         var van = CityShapes.Group(root, "RobberVan", goal.Street(2.5f, 8f), YawOf(goal.Heading));
@@ -118,8 +119,8 @@ public static class OpenWorldCutscenes
         for (var k = 0; k < 2; k++)
         {
             var from = kerb + new Vector3(-4f - k * 2f, 0f, 0f);
-            var robber = People.Figure(root, "Robber", from, new Color(24, 24, 28), 60 + k);
-            People.WalkTo(robber, from, VanStart + new Vector3(-1f + k, 0f, 1.2f), 3.5f, 3f + k * 0.6f);
+            var robber = People.Figure(root, "Robber", from, coat: new Color(24, 24, 28), seed: 60 + k);
+            People.WalkTo(robber, from, VanStart + new Vector3(-1f + k, 0f, 1.2f), seconds: 3.5f, startDelay: 3f + k * 0.6f);
         }
     }
 
@@ -128,10 +129,10 @@ public static class OpenWorldCutscenes
     {
         var door = At(122.5f, StationKerbZ + 13f, 0.16f);
         var car = At(PoliceCarX - 0.9f, StationKerbZ + 0.8f, 0.16f);
-        var prisoner = People.Figure(root, "Prisoner", door, new Color(240, 120, 30), 70);
-        var walk = People.WalkTo(prisoner, door, car, 6f, 2f);
+        var prisoner = People.Figure(root, "Prisoner", door, coat: new Color(240, 120, 30), seed: 70);
+        var walk = People.WalkTo(prisoner, door, car, seconds: 6f, startDelay: 2f);
         walk.Key(9f, car + new Vector3(0f, -0.6f, -1.4f), walk.Keys[^1].Rotation);
-        var warden = People.Figure(root, "Warden", door + new Vector3(1.2f, 0f, 0.6f), new Color(60, 70, 60), 71);
-        People.WalkTo(warden, door + new Vector3(1.2f, 0f, 0.6f), car + new Vector3(1.2f, 0f, 0.8f), 6.2f, 2f);
+        var warden = People.Figure(root, "Warden", door + new Vector3(1.2f, 0f, 0.6f), coat: new Color(60, 70, 60), seed: 71);
+        People.WalkTo(warden, door + new Vector3(1.2f, 0f, 0.6f), car + new Vector3(1.2f, 0f, 0.8f), seconds: 6.2f, startDelay: 2f);
     }
 }

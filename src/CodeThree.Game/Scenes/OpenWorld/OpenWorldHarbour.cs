@@ -22,7 +22,7 @@ public static class OpenWorldHarbour
         var quay = new Color(150, 144, 132);
         var basin = inner - 6f;
         // The water stands a hand below the quay's stones, so a car or a walker in it is knee-deep in blue.
-        CityShapes.Shape(g, "Water", ShapeKind.Box, new Vector3(0f, HarbourWaterLevel * 0.5f, 0f), new Vector3(basin, HarbourWaterLevel, basin), CityMaterials.Get(new Color(46, 110, 170), 0.12f));
+        Parts.Spawn(g, Part.Box("Water", new Vector3(0f, HarbourWaterLevel * 0.5f, 0f), new Vector3(basin, HarbourWaterLevel, basin), CityMaterials.Get(new Color(46, 110, 170), 0.12f)));
         for (var k = 0; k < 4; k++)
         {
             var rot = MathUtil.FromYaw(k * MathF.PI * 0.5f);
@@ -36,7 +36,7 @@ public static class OpenWorldHarbour
         {
             // Long low glints that drift across the basin.
             var from = new Vector3(-basin * 0.4f + (float)rng.NextDouble() * basin * 0.3f, 0.57f, -basin * 0.4f + k * basin * 0.1f);
-            var glint = CityShapes.Shape(g, "Glint", ShapeKind.Box, from, new Vector3(4f + k % 3, 0.02f, 0.25f), CityMaterials.Get(new Color(150, 200, 235), 0.5f), isStatic: false);
+            var glint = Parts.Spawn(g, Part.Box("Glint", from, new Vector3(4f + k % 3, 0.02f, 0.25f), CityMaterials.Get(new Color(150, 200, 235), 0.5f)) with { Moving = true });
             var drift = glint.AddComponent<Animator>();
             drift.Loop = true;
             drift.Time = k * 0.9f;

@@ -71,7 +71,7 @@ public static class OpenWorldHud
         var top = Ui.Canvas("PauseBtn", 8);
         var pause = PauseButton.Build(top, gp.Pause);
 
-        var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, Top + 20f), 190f, 256, 4);
+        var minimap = MinimapBuilder.Build("MiniMap", "MiniMapScr", Anchor.TopLeft, new Vector2(36f, Top + 20f), size: 190f, textureSize: 256, sortOrder: 4);
         minimap.Display.Transform.SetParent(top.Transform, worldPositionStays: false);
         minimap.Map.ViewSize = 62f;
         minimap.Map.Height = 120f;
@@ -83,11 +83,11 @@ public static class OpenWorldHud
         var drive = new GameObject("DriveButtons", controls.GameObject);
         drive.AddComponent<Canvas>().SortOrder = 6;
         // A row left of the pause button, clear of the objective line in the middle.
-        var musicOn = Round(drive, "MusicOn", MenuIcons.Speaker(2), -96f, gp.Musicoff);
-        var musicOff = Round(drive, "MusicOff", MenuIcons.Speaker(0), -96f, gp.Musicon);
-        var sirenOn = Round(drive, "SirenOn", DrawSiren(true), -172f, gp.Sirenoff);
-        var sirenOff = Round(drive, "SirenOff", DrawSiren(false), -172f, gp.Sirenon);
-        var horn = Round(drive, "Horn", DrawHorn, -248f, gp.Horn);
+        var musicOn = Round(drive, "MusicOn", MenuIcons.Speaker(2), x: -96f, gp.Musicoff);
+        var musicOff = Round(drive, "MusicOff", MenuIcons.Speaker(0), x: -96f, gp.Musicon);
+        var sirenOn = Round(drive, "SirenOn", DrawSiren(true), x: -172f, gp.Sirenoff);
+        var sirenOff = Round(drive, "SirenOff", DrawSiren(false), x: -172f, gp.Sirenon);
+        var horn = Round(drive, "Horn", DrawHorn, x: -248f, gp.Horn);
         var change = Ui.Button(drive, "ControlChang", "CONTROLS", Anchor.TopRight, new Vector2(-20f, Top + 96f), new Vector2(140f, 44f), gp.ControlChang, UiPalette.PanelLight, 18f);
         musicOff.GameObject.SetActive(false);
         sirenOff.GameObject.SetActive(false);

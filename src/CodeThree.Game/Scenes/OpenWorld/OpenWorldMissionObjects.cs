@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Scenes.Mission;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Audio;
@@ -39,7 +40,7 @@ public static class OpenWorldMissionObjects
             ObjectivePill.Add(root, "MISSION " + (m.Index + 1) + "  \u2022  " + m.Title, m.DriveText);
             if (m.Goal is { } goal)
             {
-                GameplayLevelContent.Zone(root, "EndPoint", "EndPoint", goal, Layout, GoalColour, m.GoalLabel);
+                GameplayLevelContent.Zone(root, "EndPoint", tag: "EndPoint", goal, Layout, colour: GoalColour, label: m.GoalLabel);
             }
 
             for (var i = 0; i < m.Checkpoints.Length; i++)
@@ -75,10 +76,10 @@ public static class OpenWorldMissionObjects
         trigger.Size = new Vector3(half, 3f, 3f);
         var arch = new GameObject("Arch", root);
         var glow = CityMaterials.Glow(new Color(60, 220, 140));
-        CityShapes.Shape(arch, "PostL", ShapeKind.Cylinder, new Vector3(half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow, isStatic: false);
-        CityShapes.Shape(arch, "PostR", ShapeKind.Cylinder, new Vector3(-half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow, isStatic: false);
-        CityShapes.Shape(arch, "Beam", ShapeKind.Box, new Vector3(0f, 4.4f, 0f), new Vector3(half + 0.3f, 0.5f, 0.3f), glow, isStatic: false);
-        CityShapes.Shape(arch, "Line", ShapeKind.Box, new Vector3(0f, 0.03f, 0f), new Vector3(half, 0.03f, 0.5f), glow, isStatic: false);
+        Parts.Spawn(arch, Part.Cylinder("PostL", new Vector3(half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow) with { Moving = true });
+        Parts.Spawn(arch, Part.Cylinder("PostR", new Vector3(-half * 0.5f, 2.2f, 0f), new Vector3(0.3f, 4.4f, 0.3f), glow) with { Moving = true });
+        Parts.Spawn(arch, Part.Box("Beam", new Vector3(0f, 4.4f, 0f), new Vector3(half + 0.3f, 0.5f, 0.3f), glow) with { Moving = true });
+        Parts.Spawn(arch, Part.Box("Line", new Vector3(0f, 0.03f, 0f), new Vector3(half, 0.03f, 0.5f), glow) with { Moving = true });
         arch.NoMinimap();
         var sound = root.AddComponent<AudioSource>();
         sound.Clip = OpenWorldSounds.Shared.Confetti;
@@ -97,7 +98,7 @@ public static class OpenWorldMissionObjects
         for (var k = 0; k < 3; k++)
         {
             var from = goal.Pavement(6f, -4f + k * 3f);
-            People.Figure(root, "BankClerk", from, k == 1 ? new Color(240, 240, 240) : new Color(60, 60, 80), 20 + k, goal.FacingStreetYaw).NoMinimap();
+            People.Figure(root, "BankClerk", from, coat: k == 1 ? new Color(240, 240, 240) : new Color(60, 60, 80), seed: 20 + k, yawDegrees: goal.FacingStreetYaw).NoMinimap();
         }
     }
 
@@ -106,7 +107,7 @@ public static class OpenWorldMissionObjects
     {
         for (var k = -1; k <= 1; k += 2)
         {
-            var lamp = CityShapes.Shape(root, "AlarmLamp", ShapeKind.Sphere, door + heading * (k * 6f) + new Vector3(0f, 9f, 0f), new Vector3(1f), new Material(new Color(255, 40, 40)) { Emissive = 1f }, isStatic: false);
+            var lamp = Parts.Spawn(root, Part.Sphere("AlarmLamp", door + heading * (k * 6f) + new Vector3(0f, 9f, 0f), new Vector3(1f), new Material(new Color(255, 40, 40)) { Emissive = 1f }) with { Moving = true });
             lamp.AddComponent<SirenFlasher>().Phase = k < 0 ? 0f : 0.5f;
         }
     }
@@ -169,8 +170,8 @@ public static class OpenWorldMissionObjects
     {
         for (var k = -1; k <= 1; k += 2)
         {
-            var guard = People.Figure(root, "Guard", goal.Pavement(3f, k * 5f), new Color(40, 50, 40), 30 + k, goal.FacingStreetYaw, IdlePose.HandsOnHips);
-            CityShapes.Shape(guard, "Cap", ShapeKind.Cylinder, new Vector3(0f, 1.8f, 0f), new Vector3(0.32f, 0.12f, 0.32f), CityMaterials.Get(new Color(20, 24, 20)), isStatic: false);
+            var guard = People.Figure(root, "Guard", goal.Pavement(3f, k * 5f), coat: new Color(40, 50, 40), seed: 30 + k, yawDegrees: goal.FacingStreetYaw, idle: IdlePose.HandsOnHips);
+            Parts.Spawn(guard, Part.Cylinder("Cap", new Vector3(0f, 1.8f, 0f), new Vector3(0.32f, 0.12f, 0.32f), CityMaterials.Get(new Color(20, 24, 20))) with { Moving = true });
             guard.NoMinimap();
         }
     }

@@ -55,13 +55,13 @@ public static class OpenWorldScene
 
         var missions = StoryMissions.All;
         Look();
-        var district = CityDistrict.Build(OpenWorldPlan.Layout, OpenWorldPlan.Seed, OpenWorldTown.UseOf, OpenWorldTown.KeepClear, 0.12f, "Town");
+        var district = CityDistrict.Build(OpenWorldPlan.Layout, OpenWorldPlan.Seed, OpenWorldTown.UseOf, keepClear: OpenWorldTown.KeepClear, parkedShare: 0.12f, name: "Town");
         var water = OpenWorldTown.Build(district);
 
         var gp = new GameObject(ControllerName).AddComponent<GP>();
-        gp.BGM = Source(gp.GameObject, "BGM", GameSounds.Shared.Game1, loop: true, 0.5f);
-        gp.SirenSound = Source(gp.GameObject, "SirenSound", OpenWorldSounds.Shared.Siren, loop: true, 0.35f);
-        gp.HornaudioSource = Source(gp.GameObject, "Horn", OpenWorldSounds.Shared.Horn, loop: false, 0.9f);
+        gp.BGM = Source(gp.GameObject, "BGM", GameSounds.Shared.Game1, loop: true, volume: 0.5f);
+        gp.SirenSound = Source(gp.GameObject, "SirenSound", OpenWorldSounds.Shared.Siren, loop: true, volume: 0.35f);
+        gp.HornaudioSource = Source(gp.GameObject, "Horn", OpenWorldSounds.Shared.Horn, loop: false, volume: 0.9f);
 
         var hud = OpenWorldHud.Build(gp);
         gp.PauseBtn = hud.PauseGroup;
@@ -129,7 +129,7 @@ public static class OpenWorldScene
         hold.Covers.AddRange(new[] { panels.Loading, panels.Pause, panels.Complete, panels.VehicleInWater, panels.CharacterInWater });
         hold.Drivers.AddRange(new[] { vehicles.FireEngine, vehicles.PoliceCar, walker.Body });
 
-        GameplayTraffic.Group("TownTraffic", OpenWorldPlan.Layout, OpenWorldPlan.TrafficLoops, OpenWorldPlan.Seed + 1, active: true);
+        GameplayTraffic.Group("TownTraffic", OpenWorldPlan.Layout, OpenWorldPlan.TrafficLoops, seed: OpenWorldPlan.Seed + 1, active: true);
 
         // The drive is recorded from the moment the player takes the wheel; a replay accepts the mission, skips
         // its cutscene and gets into the same vehicle at the very step the attempt did.

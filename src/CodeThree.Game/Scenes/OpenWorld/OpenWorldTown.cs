@@ -69,7 +69,7 @@ public static class OpenWorldTown
         Jail(b[JailBlock]);
         var inner = Layout.BlockSize - 2f * Layout.PavementWidth;
         var plaza = b[PlazaBlock];
-        Streets.Patch(plaza, "Square", Vector3.Zero, inner, inner, CityMaterials.Get(new Color(214, 204, 186), 0f, CityTextures.Paving, inner / 3f));
+        Streets.Patch(plaza, "Square", Vector3.Zero, width: inner, depth: inner, CityMaterials.Get(new Color(214, 204, 186), 0f, CityTextures.Paving, inner / 3f));
         Landmarks.ClockTower(plaza, 0f);
         Landmarks.Hospital(b[HospitalBlock], 180f);
         return new List<GameObject> { OpenWorldHarbour.Build(b[HarbourBlock]) };
@@ -82,7 +82,7 @@ public static class OpenWorldTown
         Buildings.Add(g, "StationHall", new Vector3(0f, Top, 8f), 44f, 32f, 4, FacadeStyle.Office, new Color(196, 204, 214), 51, roofDetails: false);
         Buildings.Add(g, "StationTower", new Vector3(-13f, Top, 12f), 14f, 14f, 7, FacadeStyle.Office, new Color(180, 190, 204), 52, roofDetails: false);
         Parts.Spawn(g, PoliceStationFront);
-        Streets.Patch(g, "Forecourt", new Vector3(4f, 0.01f, -17f), 24f, 12f, CityMaterials.Get(new Color(200, 196, 188), 0f, CityTextures.Paving, 6f));
+        Streets.Patch(g, "Forecourt", new Vector3(4f, 0.01f, -17f), width: 24f, depth: 12f, CityMaterials.Get(new Color(200, 196, 188), 0f, CityTextures.Paving, 6f));
     }
 
     private static readonly Part[] PoliceStationFront =
@@ -106,7 +106,7 @@ public static class OpenWorldTown
         Buildings.Add(g, "EngineHouse", new Vector3(0f, Top, 6f), 40f, 30f, 3, FacadeStyle.Classic, new Color(168, 70, 52), 61, roofDetails: false);
         Buildings.Add(g, "HoseTower", new Vector3(14f, Top, 16f), 8f, 8f, 8, FacadeStyle.Classic, new Color(160, 64, 48), 62, roofDetails: false);
         Parts.Spawn(g, FireStationFront);
-        Streets.Patch(g, "Apron", new Vector3(0f, 0.01f, -17f), 38f, 14f, CityMaterials.Get(new Color(120, 120, 124)));
+        Streets.Patch(g, "Apron", new Vector3(0f, 0.01f, -17f), width: 38f, depth: 14f, CityMaterials.Get(new Color(120, 120, 124)));
     }
 
     private static readonly Part[] FireStationFront =
@@ -128,7 +128,7 @@ public static class OpenWorldTown
         var g = CityShapes.Group(block, "CityBank", Vector3.Zero, -90f);
         Buildings.Add(g, "BankHall", new Vector3(0f, Top, 6f), 40f, 30f, 4, FacadeStyle.Classic, BankStone, 71, roofDetails: false);
         Parts.Spawn(g, BankFront);
-        Streets.Patch(g, "Steps", new Vector3(0f, 0.02f, -16f), 28f, 8f, CityMaterials.Get(new Color(232, 226, 212)));
+        Streets.Patch(g, "Steps", new Vector3(0f, 0.02f, -16f), width: 28f, depth: 8f, CityMaterials.Get(new Color(232, 226, 212)));
     }
 
     private static readonly Color BankStone = new(222, 214, 196);

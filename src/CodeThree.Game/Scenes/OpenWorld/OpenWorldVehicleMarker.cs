@@ -1,15 +1,14 @@
 using System.Numerics;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Scenes.Mission;
-using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Minimap;
 using CodeThree.Platform.Navigation;
-using CodeThree.Platform.Vehicles.Bodies;
 
 namespace CodeThree.Game.Scenes.OpenWorld;
 
@@ -52,9 +51,9 @@ public static class OpenWorldVehicleMarker
         var glow = CityMaterials.Glow(MarkerColour);
         var door = DriverDoor(vehicle);
         // A bright rim with a softer middle, just above the road so it never flickers into it.
-        CityShapes.Shape(marker, "Ring", ShapeKind.Cylinder, door + new Vector3(0f, 0.03f, 0f), new Vector3(2f * EntryRingRadius, 0.03f, 2f * EntryRingRadius), CityMaterials.Glow(MarkerColour.WithAlpha(0.9f)), isStatic: false).NoMinimap();
-        CityShapes.Shape(marker, "RingMiddle", ShapeKind.Cylinder, door + new Vector3(0f, 0.05f, 0f), new Vector3(2f * EntryRingRadius - 0.5f, 0.03f, 2f * EntryRingRadius - 0.5f), CityMaterials.Get(MarkerColour.Scale(0.55f).WithAlpha(0.75f), 0.5f), isStatic: false).NoMinimap();
-        var arrow = CityShapes.Shape(marker, "Arrow", ShapeKind.Cone, new Vector3(0f, 4.2f, 0f), new Vector3(1.2f, 1.6f, 1.2f), glow, isStatic: false);
+        Parts.Spawn(marker, Part.Cylinder("Ring", door + new Vector3(0f, 0.03f, 0f), new Vector3(2f * EntryRingRadius, 0.03f, 2f * EntryRingRadius), CityMaterials.Glow(MarkerColour.WithAlpha(0.9f))) with { Moving = true }).NoMinimap();
+        Parts.Spawn(marker, Part.Cylinder("RingMiddle", door + new Vector3(0f, 0.05f, 0f), new Vector3(2f * EntryRingRadius - 0.5f, 0.03f, 2f * EntryRingRadius - 0.5f), CityMaterials.Get(MarkerColour.Scale(0.55f).WithAlpha(0.75f), 0.5f)) with { Moving = true }).NoMinimap();
+        var arrow = Parts.Spawn(marker, Part.Cone("Arrow", new Vector3(0f, 4.2f, 0f), new Vector3(1.2f, 1.6f, 1.2f), glow) with { Moving = true });
         var down = MathUtil.FromEuler(180f, 0f, 0f);
         arrow.AddComponent<Animator>().Key(0f, new Vector3(0f, 4.2f, 0f), down).Key(0.8f, new Vector3(0f, 4.9f, 0f), down * MathUtil.FromEuler(0f, 90f, 0f)).Key(1.6f, new Vector3(0f, 4.2f, 0f), down * MathUtil.FromEuler(0f, 180f, 0f)).Loop = true;
         arrow.NoMinimap();

@@ -142,7 +142,7 @@ public static class OpenWorldVehicles
         var controller = truck.GetComponent<VehicleController>()!;
         for (var side = -1; side <= 1; side += 2)
         {
-            var tail = CityShapes.Shape(model, "TailLight", ShapeKind.Box, new Vector3(side * 0.85f, 0.8f, -3.75f), new Vector3(0.34f, 0.2f, 0.06f), new Material(controller.BrakeLightOffColor) { Emissive = 0.15f }, isStatic: false);
+            var tail = Parts.Spawn(model, Part.Box("TailLight", new Vector3(side * 0.85f, 0.8f, -3.75f), new Vector3(0.34f, 0.2f, 0.06f), new Material(controller.BrakeLightOffColor) { Emissive = 0.15f }) with { Moving = true });
             controller.BrakeLights.Add(tail.GetComponent<MeshRenderer>()!);
         }
 
@@ -194,8 +194,8 @@ public static class OpenWorldVehicles
         var group = new GameObject("Beacons", vehicle);
         GameObject Lamp(string name, float x, Color colour, float phase)
         {
-            var lamp = CityShapes.Shape(group, name, ShapeKind.Box, new Vector3(x, height, z), new Vector3(0.42f, 0.18f, 0.3f), new Material(colour) { Emissive = 1f }, isStatic: false);
-            var halo = CityShapes.Shape(lamp, "Halo", ShapeKind.Sphere, Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(colour.WithAlpha(0.35f)) { Emissive = 1f }, isStatic: false);
+            var lamp = Parts.Spawn(group, Part.Box(name, new Vector3(x, height, z), new Vector3(0.42f, 0.18f, 0.3f), new Material(colour) { Emissive = 1f }) with { Moving = true });
+            var halo = Parts.Spawn(lamp, Part.Sphere("Halo", Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(colour.WithAlpha(0.35f)) { Emissive = 1f }) with { Moving = true });
             halo.NoMinimap();
             lamp.AddComponent<SirenFlasher>().Phase = phase;
             lamp.NoMinimap();
@@ -252,7 +252,7 @@ public static class OpenWorldVehicles
         {
             var z = 3.4f + k * 2.2f;
             var y = 3.1f + 1.1f * k - 0.24f * k * k;
-            var blob = CityShapes.Shape(jet, "Stream", ShapeKind.Sphere, new Vector3(0f, y, z), new Vector3(0.35f + k * 0.12f, 0.35f + k * 0.12f, 1.6f), spray, isStatic: false);
+            var blob = Parts.Spawn(jet, Part.Sphere("Stream", new Vector3(0f, y, z), new Vector3(0.35f + k * 0.12f, 0.35f + k * 0.12f, 1.6f), spray) with { Moving = true });
             var pulse = blob.AddComponent<Animator>();
             pulse.Loop = true;
             var p = new Vector3(0f, y, z);
@@ -263,7 +263,7 @@ public static class OpenWorldVehicles
         for (var k = 0; k < 5; k++)
         {
             var p = new Vector3((k - 2) * 0.6f, 0.4f, 16.5f + (k % 2) * 0.8f);
-            var drop = CityShapes.Shape(splash, "Splash", ShapeKind.Sphere, p, new Vector3(1.2f, 0.7f, 1.2f), spray, isStatic: false);
+            var drop = Parts.Spawn(splash, Part.Sphere("Splash", p, new Vector3(1.2f, 0.7f, 1.2f), spray) with { Moving = true });
             drop.AddComponent<Animator>().Key(0f, p, Quaternion.Identity).Key(0.3f, p + new Vector3(0f, 0.8f, 0f), Quaternion.Identity).Key(0.6f, p, Quaternion.Identity).Loop = true;
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.City;
+using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 
@@ -19,7 +20,7 @@ public static class StoryFire
             var z = ((float)rng.NextDouble() - 0.5f) * 4f * size;
             var h = (2.5f + (float)rng.NextDouble() * 3f) * size;
             var colour = k % 3 == 0 ? new Color(255, 220, 80) : k % 3 == 1 ? new Color(255, 140, 30) : new Color(240, 70, 20);
-            var flame = CityShapes.Shape(fire, "Flame", ShapeKind.Cone, new Vector3(x, h * 0.5f, z), new Vector3(h * 0.5f, h, h * 0.5f), CityMaterials.Glow(colour), isStatic: false);
+            var flame = Parts.Spawn(fire, Part.Cone("Flame", new Vector3(x, h * 0.5f, z), new Vector3(h * 0.5f, h, h * 0.5f), CityMaterials.Glow(colour)) with { Moving = true });
             var flicker = flame.AddComponent<Animator>();
             flicker.Loop = true;
             var p = new Vector3(x, h * 0.5f, z);
@@ -34,7 +35,7 @@ public static class StoryFire
         {
             var from = new Vector3(((float)rng.NextDouble() - 0.5f) * 6f, 4f * size, 2.5f);
             var grey = k % 2 == 0 ? new Color(120, 120, 126) : new Color(92, 92, 98);
-            var puff = CityShapes.Shape(fire, "Smoke", ShapeKind.Sphere, from, new Vector3(3.5f * size), CityMaterials.Get(grey, 0.25f), isStatic: false);
+            var puff = Parts.Spawn(fire, Part.Sphere("Smoke", from, new Vector3(3.5f * size), CityMaterials.Get(grey, 0.25f)) with { Moving = true });
             var rise = puff.AddComponent<Animator>();
             rise.Loop = true;
             rise.Time = k * 0.7f;
