@@ -19,10 +19,10 @@ public static class Buildings
 
     /// <summary>
     /// A building whose footprint is centred at <paramref name="groundCentre"/> (its base on the ground there),
-    /// <paramref name="width"/> across x and <paramref name="depth"/> along z before the turn. The open world
-    /// still calls this form; everything else describes a <see cref="Building"/>.
+    /// <paramref name="width"/> across x and <paramref name="depth"/> along z before the turn; every caller
+    /// describes a <see cref="Building"/> instead.
     /// </summary>
-    public static GameObject Add(
+    private static GameObject Add(
         GameObject parent,
         string name,
         Vector3 groundCentre,

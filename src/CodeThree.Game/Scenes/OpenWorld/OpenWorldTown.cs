@@ -79,8 +79,8 @@ public static class OpenWorldTown
     private static void PoliceStation(GameObject block)
     {
         var g = CityShapes.Group(block, "PoliceStation");
-        Buildings.Add(g, "StationHall", new Vector3(0f, Top, 8f), 44f, 32f, 4, FacadeStyle.Office, new Color(196, 204, 214), 51, roofDetails: false);
-        Buildings.Add(g, "StationTower", new Vector3(-13f, Top, 12f), 14f, 14f, 7, FacadeStyle.Office, new Color(180, 190, 204), 52, roofDetails: false);
+        Buildings.Add(g, new Building("StationHall", new Vector3(0f, Top, 8f)) { Width = 44f, Depth = 32f, Floors = 4, Style = FacadeStyle.Office, Wall = new Color(196, 204, 214), Seed = 51, RoofDetails = false });
+        Buildings.Add(g, new Building("StationTower", new Vector3(-13f, Top, 12f)) { Width = 14f, Depth = 14f, Floors = 7, Style = FacadeStyle.Office, Wall = new Color(180, 190, 204), Seed = 52, RoofDetails = false });
         Parts.Spawn(g, PoliceStationFront);
         Streets.Patch(g, "Forecourt", new Vector3(4f, 0.01f, -17f), width: 24f, depth: 12f, CityMaterials.Get(new Color(200, 196, 188), 0f, CityTextures.Paving, 6f));
     }
@@ -103,8 +103,8 @@ public static class OpenWorldTown
     private static void FireStation(GameObject block)
     {
         var g = CityShapes.Group(block, "FireStation");
-        Buildings.Add(g, "EngineHouse", new Vector3(0f, Top, 6f), 40f, 30f, 3, FacadeStyle.Classic, new Color(168, 70, 52), 61, roofDetails: false);
-        Buildings.Add(g, "HoseTower", new Vector3(14f, Top, 16f), 8f, 8f, 8, FacadeStyle.Classic, new Color(160, 64, 48), 62, roofDetails: false);
+        Buildings.Add(g, new Building("EngineHouse", new Vector3(0f, Top, 6f)) { Width = 40f, Depth = 30f, Floors = 3, Style = FacadeStyle.Classic, Wall = new Color(168, 70, 52), Seed = 61, RoofDetails = false });
+        Buildings.Add(g, new Building("HoseTower", new Vector3(14f, Top, 16f)) { Width = 8f, Depth = 8f, Floors = 8, Style = FacadeStyle.Classic, Wall = new Color(160, 64, 48), Seed = 62, RoofDetails = false });
         Parts.Spawn(g, FireStationFront);
         Streets.Patch(g, "Apron", new Vector3(0f, 0.01f, -17f), width: 38f, depth: 14f, CityMaterials.Get(new Color(120, 120, 124)));
     }
@@ -126,7 +126,7 @@ public static class OpenWorldTown
     private static void Bank(GameObject block)
     {
         var g = CityShapes.Group(block, "CityBank", Vector3.Zero, -90f);
-        Buildings.Add(g, "BankHall", new Vector3(0f, Top, 6f), 40f, 30f, 4, FacadeStyle.Classic, BankStone, 71, roofDetails: false);
+        Buildings.Add(g, new Building("BankHall", new Vector3(0f, Top, 6f)) { Width = 40f, Depth = 30f, Floors = 4, Style = FacadeStyle.Classic, Wall = BankStone, Seed = 71, RoofDetails = false });
         Parts.Spawn(g, BankFront);
         Streets.Patch(g, "Steps", new Vector3(0f, 0.02f, -16f), width: 28f, depth: 8f, CityMaterials.Get(new Color(232, 226, 212)));
     }
@@ -149,11 +149,11 @@ public static class OpenWorldTown
     private static void BakeryRow(GameObject block)
     {
         var g = CityShapes.Group(block, "BakeryRow");
-        Buildings.Add(g, "ShopWest", new Vector3(-15f, Top, -6f), 14f, 18f, 3, FacadeStyle.Residential, new Color(176, 150, 120), 81, 0f);
-        Buildings.Add(g, "Bakery", new Vector3(0f, Top, -6f), 14f, 18f, 2, FacadeStyle.Classic, new Color(236, 214, 170), 82, 0f);
-        Buildings.Add(g, "ShopEast", new Vector3(15f, Top, -6f), 14f, 18f, 4, FacadeStyle.Residential, new Color(150, 110, 96), 83, 0f);
+        Buildings.Add(g, new Building("ShopWest", new Vector3(-15f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 3, Style = FacadeStyle.Residential, Wall = new Color(176, 150, 120), Seed = 81 });
+        Buildings.Add(g, new Building("Bakery", new Vector3(0f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 2, Style = FacadeStyle.Classic, Wall = new Color(236, 214, 170), Seed = 82 });
+        Buildings.Add(g, new Building("ShopEast", new Vector3(15f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 4, Style = FacadeStyle.Residential, Wall = new Color(150, 110, 96), Seed = 83 });
         Parts.Spawn(g, BakeryFront);
-        Buildings.Add(g, "BackLots", new Vector3(0f, Top, 16f), 44f, 18f, 6, FacadeStyle.Residential, new Color(170, 160, 150), 84);
+        Buildings.Add(g, new Building("BackLots", new Vector3(0f, Top, 16f)) { Width = 44f, Depth = 18f, Floors = 6, Style = FacadeStyle.Residential, Wall = new Color(170, 160, 150), Seed = 84 });
     }
 
     private static readonly Color AwningRed = new(230, 60, 60);
@@ -175,7 +175,7 @@ public static class OpenWorldTown
     private static void Warehouse(GameObject block)
     {
         var g = CityShapes.Group(block, "Warehouse");
-        Buildings.Add(g, "Shed", new Vector3(0f, Top, 6f), 46f, 34f, 3, FacadeStyle.Office, new Color(96, 120, 110), 91, roofDetails: false);
+        Buildings.Add(g, new Building("Shed", new Vector3(0f, Top, 6f)) { Width = 46f, Depth = 34f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(96, 120, 110), Seed = 91, RoofDetails = false });
         Parts.Spawn(g, WarehouseShell);
         var rng = new Random(93);
         for (var k = 0; k < 7; k++)
@@ -209,7 +209,7 @@ public static class OpenWorldTown
             }
         }
 
-        Buildings.Add(g, "CellBlock", new Vector3(0f, Top, 8f), 28f, 14f, 3, FacadeStyle.Residential, new Color(170, 166, 158), 101, roofDetails: false);
+        Buildings.Add(g, new Building("CellBlock", new Vector3(0f, Top, 8f)) { Width = 28f, Depth = 14f, Floors = 3, Style = FacadeStyle.Residential, Wall = new Color(170, 166, 158), Seed = 101, RoofDetails = false });
     }
 
     /// <summary>Half the side of the jail's square of walls, metres.</summary>
