@@ -67,13 +67,13 @@ public abstract class Component
     internal int RoutineCount { get; set; }
 
     /// <summary>Place in the order components were added to the runtime; the live lists keep to it.</summary>
-    internal long Sequence { get; set; }
+    internal long AddedOrder { get; set; }
 
     /// <summary>In a live list now (between its OnEnable and OnDisable).</summary>
-    internal bool Live { get; set; }
+    internal bool InLiveList { get; set; }
 
     /// <summary>Still held by a live list, which drops the ones no longer live when it is next read.</summary>
-    internal bool Listed { get; set; }
+    internal bool HeldByLiveList { get; set; }
 
     internal CallbackMask Callbacks { get; private set; }
 

@@ -25,16 +25,16 @@ public sealed class LiveComponents<T> where T : Component
     /// <summary>Called from the component's OnEnable.</summary>
     internal void Enter(T item)
     {
-        item.Live = true;
+        item.InLiveList = true;
         // One that left since the last read is still in its place.
-        if (item.Listed)
+        if (item.HeldByLiveList)
         {
             return;
         }
 
-        item.Listed = true;
+        item.HeldByLiveList = true;
         var count = _items.Count;
-        if (count == 0 || _items[count - 1].Sequence < item.Sequence)
+        if (count == 0 || _items[count - 1].AddedOrder < item.AddedOrder)
         {
             _items.Add(item);
             return;
@@ -46,7 +46,7 @@ public sealed class LiveComponents<T> where T : Component
         while (low < high)
         {
             var mid = (low + high) >>> 1;
-            if (_items[mid].Sequence < item.Sequence)
+            if (_items[mid].AddedOrder < item.AddedOrder)
             {
                 low = mid + 1;
             }
@@ -62,9 +62,9 @@ public sealed class LiveComponents<T> where T : Component
     /// <summary>Called from the component's OnDisable.</summary>
     internal void Leave(T item)
     {
-        if (item.Live)
+        if (item.InLiveList)
         {
-            item.Live = false;
+            item.InLiveList = false;
             _hasLeft = true;
         }
     }
@@ -83,13 +83,13 @@ public sealed class LiveComponents<T> where T : Component
         for (var i = 0; i < _items.Count; i++)
         {
             var item = _items[i];
-            if (item.Live)
+            if (item.InLiveList)
             {
                 _items[kept++] = item;
             }
             else
             {
-                item.Listed = false;
+                item.HeldByLiveList = false;
             }
         }
 

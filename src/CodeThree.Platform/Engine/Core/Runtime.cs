@@ -27,7 +27,7 @@ public sealed partial class Runtime
     private readonly List<(GameObject Obj, double Due)> _timedDestroys = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private double _fixedAccumulator;
-    private long _sequence;
+    private long _addedCount;
     private bool _hasDestroyed;
 
     public Runtime(RuntimeOptions options)
@@ -251,7 +251,7 @@ public sealed partial class Runtime
 
     internal void Register(Component c)
     {
-        c.Sequence = ++_sequence;
+        c.AddedOrder = ++_addedCount;
         _all.Add(c);
         var mask = c.Callbacks;
         if (mask.Has(CallbackKinds.Update))
