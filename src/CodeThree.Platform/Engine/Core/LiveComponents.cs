@@ -10,6 +10,7 @@ namespace CodeThree.Platform.Engine.Core;
 public sealed class LiveComponents<T> where T : Component
 {
     private readonly List<T> _items = new();
+    private int _existing;
     private bool _hasLeft;
 
     /// <summary>The live components, oldest added first. Read it between callbacks; do not hold it across frames.</summary>
@@ -22,6 +23,22 @@ public sealed class LiveComponents<T> where T : Component
         }
     }
 
+    /// <summary>
+    /// Called as a component of this kind is added to an object (in a scene build, while the scene loads): the list
+    /// makes room for it then, so that one switched on in the middle of play never grows the list.
+    /// </summary>
+    internal void Reserve()
+    {
+        _existing++;
+        if (_items.Capacity < _existing)
+        {
+            _items.Capacity = Math.Max(_existing, _items.Capacity * 2);
+        }
+    }
+
+    /// <summary>Called as a component of this kind is destroyed.</summary>
+    internal void Release() => _existing--;
+
     /// <summary>Called from the component's OnEnable.</summary>
     internal void Enter(T item)
     {
@@ -33,6 +50,12 @@ public sealed class LiveComponents<T> where T : Component
         }
 
         item.HeldByLiveList = true;
+        // The room reserved counts only components that still exist: the destroyed ones still held go first.
+        if (_hasLeft && _items.Count == _items.Capacity)
+        {
+            CloseUp();
+        }
+
         var count = _items.Count;
         if (count == 0 || _items[count - 1].AddedOrder < item.AddedOrder)
         {

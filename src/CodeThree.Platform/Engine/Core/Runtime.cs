@@ -253,6 +253,15 @@ public sealed partial class Runtime
     {
         c.AddedOrder = ++_addedCount;
         _all.Add(c);
+        if (c is Rendering.MeshRenderer)
+        {
+            Renderers.Reserve();
+        }
+        else if (c is Rendering.Camera)
+        {
+            Cameras.Reserve();
+        }
+
         var mask = c.Callbacks;
         if (mask.Has(CallbackKinds.Update))
         {
@@ -471,6 +480,15 @@ public sealed partial class Runtime
         }
 
         c.IsDestroyed = true;
+        if (c is Rendering.MeshRenderer)
+        {
+            Renderers.Release();
+        }
+        else if (c is Rendering.Camera)
+        {
+            Cameras.Release();
+        }
+
         Invokes.ForgetOwner(c);
         _hasDestroyed = true;
     }

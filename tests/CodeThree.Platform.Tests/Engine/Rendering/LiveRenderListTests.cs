@@ -117,6 +117,36 @@ public sealed class LiveRenderListTests
     }
 
     /// <summary>
+    /// A scene of 3000 shown renderers and a hidden group of 3000 more that the play switches on for the first time:
+    /// the room for the group was made as the scene loaded, so switching it on and drawing the list allocates nothing.
+    /// </summary>
+    [Fact]
+    public void Renderers_SwitchedOnInPlayAllocateNothing()
+    {
+        const int count = 3000;
+        using var host = Fixture.One(_ =>
+        {
+            var hidden = new GameObject("Hidden");
+            hidden.SetActive(false);
+            for (var i = 0; i < count; i++)
+            {
+                Renderer("Shown" + i);
+                Renderer("Later" + i, hidden);
+            }
+        });
+        host.Frames(2);
+        var group = host.Find("Hidden");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        group.SetActive(true);
+        var live = host.Runtime.Renderers.Items.Count;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2 * count, live);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>
     /// Cameras "a" to "c" with depths, some off, some drawing into a texture (T). The main camera is the live one
     /// without a target and the highest depth (the first added of equals); the live list holds every live camera.
     /// </summary>
