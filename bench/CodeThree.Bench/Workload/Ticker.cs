@@ -10,8 +10,8 @@ namespace CodeThree.Bench.Workload;
 /// </summary>
 public sealed class Ticker : Component
 {
-    private static readonly WaitForSeconds _scaled = new(0.25f);
-    private static readonly WaitForSecondsRealtime _real = new(0.5f);
+    private static readonly WaitForSeconds Scaled = new(0.25f);
+    private static readonly WaitForSecondsRealtime Real = new(0.5f);
 
     private WaitUntil? _until;
 
@@ -38,10 +38,10 @@ public sealed class Ticker : Component
                     yield return null;
                     break;
                 case 1:
-                    yield return _scaled;
+                    yield return Scaled;
                     break;
                 case 2:
-                    yield return _real;
+                    yield return Real;
                     break;
                 default:
                     yield return _until;

@@ -25,7 +25,10 @@ public sealed class AutoTypeText : Component
     public bool music = true;
 
     // The full text to type, read from the label as the object is shown.
+    // The game design names this field; it keeps that name.
+#pragma warning disable IDE1006
     private string word = string.Empty;
+#pragma warning restore IDE1006
 
     private Text? _text;
     private WaitForSeconds? _pause;

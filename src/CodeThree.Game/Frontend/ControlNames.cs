@@ -5,7 +5,7 @@ namespace CodeThree.Game.Frontend;
 /// <summary>The names the settings show for the driving controls, the keys and the pad buttons.</summary>
 public static class ControlNames
 {
-    private static readonly Dictionary<Key, string> _keys = BuildKeyNames();
+    private static readonly Dictionary<Key, string> Keys = BuildKeyNames();
 
     public static string Action(ControlAction action) => action switch
     {
@@ -19,7 +19,7 @@ public static class ControlNames
     };
 
     /// <summary>A key's label, or a dash for an empty slot.</summary>
-    public static string Key(Key key) => _keys.TryGetValue(key, out var name) ? name : "\u2014";
+    public static string Key(Key key) => Keys.TryGetValue(key, out var name) ? name : "\u2014";
 
     /// <summary>A pad button's label, or a dash for none.</summary>
     public static string Pad(PadButton? button) => button switch

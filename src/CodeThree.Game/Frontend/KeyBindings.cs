@@ -14,7 +14,7 @@ namespace CodeThree.Game.Frontend;
 /// </summary>
 public sealed class KeyBindings : Component, IInputCatcher
 {
-    private static readonly Key[] _allKeys = Enum.GetValues<Key>();
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     private int _shownVersion = -1;
     private int _listening = -1;
@@ -109,7 +109,7 @@ public sealed class KeyBindings : Component, IInputCatcher
             return true;
         }
 
-        foreach (var key in _allKeys)
+        foreach (var key in AllKeys)
         {
             if (key != Key.None && input.GetKeyDown(key))
             {

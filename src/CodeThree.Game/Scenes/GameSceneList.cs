@@ -19,7 +19,7 @@ namespace CodeThree.Game.Scenes;
 /// </summary>
 public static class GameSceneList
 {
-    private static readonly SceneEntry[] _scenes =
+    private static readonly SceneEntry[] Scenes =
     {
         new(GameScenes.Launch, LaunchScene.Build),
         new(GameScenes.SP2, SplashScene.Build),
@@ -40,7 +40,7 @@ public static class GameSceneList
     /// <summary>Adds every game scene to the runtime's scene list, in build order.</summary>
     public static void Register(SceneDirector scenes)
     {
-        foreach (var entry in _scenes)
+        foreach (var entry in Scenes)
         {
             var build = entry.Builder;
             scenes.Add(entry.Name, scene =>

@@ -12,7 +12,7 @@ public sealed class GameSounds
 {
     public const int SampleRate = 22050;
 
-    private static readonly Lazy<GameSounds> _shared = new(() => new GameSounds());
+    private static readonly Lazy<GameSounds> LazyShared = new(() => new GameSounds());
 
     private GameSounds()
     {
@@ -26,7 +26,7 @@ public sealed class GameSounds
     }
 
     /// <summary>The clips, built on first use.</summary>
-    public static GameSounds Shared => _shared.Value;
+    public static GameSounds Shared => LazyShared.Value;
 
     /// <summary>Calm menu loop (for <c>PlayMenuMusic</c>).</summary>
     public AudioClip Menu { get; }

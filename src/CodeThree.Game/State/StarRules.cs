@@ -13,12 +13,12 @@ public static class StarRules
 
     // Seconds left at completion for three and for two stars, per level. The test drivers finish the
     // missions with 149 to 169 s left and the bike levels with 193 to 217 s.
-    private static readonly (int Three, int Two)[] _missionLeft =
+    private static readonly (int Three, int Two)[] MissionLeft =
     {
         (155, 120), (140, 105), (145, 110), (150, 115), (160, 125), (155, 120),
     };
 
-    private static readonly (int Three, int Two)[] _bikeLeft =
+    private static readonly (int Three, int Two)[] BikeLeft =
     {
         (185, 150), (190, 155), (180, 145), (190, 155), (200, 165),
     };
@@ -29,7 +29,7 @@ public static class StarRules
 
     // Seconds from accepting to completing for three and for two stars, per story mission; the cutscene
     // does not count, so watching it to the end costs nothing.
-    private static readonly (int Three, int Two)[] _storyTaken =
+    private static readonly (int Three, int Two)[] StoryTaken =
     {
         (38, 70), (30, 55), (30, 55), (38, 70), (27, 50),
     };
@@ -37,10 +37,10 @@ public static class StarRules
     /// <summary>Levels of each mode, as many as its level screen shows (the open world's five story missions).</summary>
     public static int LevelCount(LevelMode mode) => mode switch
     {
-        LevelMode.Mission => _missionLeft.Length,
-        LevelMode.Bike => _bikeLeft.Length,
+        LevelMode.Mission => MissionLeft.Length,
+        LevelMode.Bike => BikeLeft.Length,
         LevelMode.Parking => 10,
-        _ => _storyTaken.Length,
+        _ => StoryTaken.Length,
     };
 
     /// <summary>True where a larger result is the better one (time left on a clock).</summary>
@@ -64,10 +64,10 @@ public static class StarRules
         level = Math.Clamp(level, 0, LevelCount(mode) - 1);
         return mode switch
         {
-            LevelMode.Mission => Tenths(_missionLeft[level]),
-            LevelMode.Bike => Tenths(_bikeLeft[level]),
+            LevelMode.Mission => Tenths(MissionLeft[level]),
+            LevelMode.Bike => Tenths(BikeLeft[level]),
             LevelMode.Parking => (ParkingThree, ParkingTwo),
-            _ => Tenths(_storyTaken[level]),
+            _ => Tenths(StoryTaken[level]),
         };
     }
 

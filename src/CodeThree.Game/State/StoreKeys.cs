@@ -109,43 +109,43 @@ public static class StoreKeys
         BindKeyPrefix, BindPadPrefix,
     };
 
-    private static readonly IndexKeyFamily _unlockLevel = new(UnlockLevelPrefix);
-    private static readonly IndexKeyFamily _unlockLevel1 = new(UnlockLevel1Prefix);
-    private static readonly IndexKeyFamily _unlockLevel2 = new(UnlockLevel2Prefix);
-    private static readonly IndexKeyFamily _vehicle = new(VehiclePrefix);
-    private static readonly IndexKeyFamily _bindKey = new(BindKeyPrefix);
-    private static readonly IndexKeyFamily _bindPad = new(BindPadPrefix);
-    private static readonly IndexKeyFamily[] _stars =
+    private static readonly IndexKeyFamily UnlockLevelFamily = new(UnlockLevelPrefix);
+    private static readonly IndexKeyFamily UnlockLevel1Family = new(UnlockLevel1Prefix);
+    private static readonly IndexKeyFamily UnlockLevel2Family = new(UnlockLevel2Prefix);
+    private static readonly IndexKeyFamily VehicleFamily = new(VehiclePrefix);
+    private static readonly IndexKeyFamily BindKeyFamily = new(BindKeyPrefix);
+    private static readonly IndexKeyFamily BindPadFamily = new(BindPadPrefix);
+    private static readonly IndexKeyFamily[] StarsFamilies =
     {
         new(StarsMissionPrefix), new(StarsBikePrefix), new(StarsParkingPrefix), new(StarsOpenWorldPrefix),
     };
 
-    private static readonly IndexKeyFamily[] _best =
+    private static readonly IndexKeyFamily[] BestFamilies =
     {
         new(BestMissionPrefix), new(BestBikePrefix), new(BestParkingPrefix), new(BestOpenWorldPrefix),
     };
 
     /// <summary>"UnlockLevel" + k: mission level slot k.</summary>
-    public static string UnlockLevel(int k) => _unlockLevel.Key(k);
+    public static string UnlockLevel(int k) => UnlockLevelFamily.Key(k);
 
     /// <summary>"UnlockLevel1" + k: police-bike level slot k. Note that k = 0 is the same text as <c>UnlockLevel(10)</c>.</summary>
-    public static string UnlockLevel1(int k) => _unlockLevel1.Key(k);
+    public static string UnlockLevel1(int k) => UnlockLevel1Family.Key(k);
 
     /// <summary>"UnlockLevel2" + k: parking level slot k.</summary>
-    public static string UnlockLevel2(int k) => _unlockLevel2.Key(k);
+    public static string UnlockLevel2(int k) => UnlockLevel2Family.Key(k);
 
     /// <summary>"Vehicle" + i: vehicle i owned, in every garage.</summary>
-    public static string Vehicle(int i) => _vehicle.Key(i);
+    public static string Vehicle(int i) => VehicleFamily.Key(i);
 
     /// <summary>Best stars of <paramref name="level"/> in <paramref name="mode"/> ("StarsCity" + k and its neighbours).</summary>
-    public static string Stars(LevelMode mode, int level) => _stars[(int)mode].Key(level);
+    public static string Stars(LevelMode mode, int level) => StarsFamilies[(int)mode].Key(level);
 
     /// <summary>Best result of <paramref name="level"/> in <paramref name="mode"/> ("BestCity" + k and its neighbours).</summary>
-    public static string Best(LevelMode mode, int level) => _best[(int)mode].Key(level);
+    public static string Best(LevelMode mode, int level) => BestFamilies[(int)mode].Key(level);
 
     /// <summary>"BindKey" + (action * 2 + slot): a chosen key of a driving control.</summary>
-    public static string BindKey(int action, int slot) => _bindKey.Key(action * 2 + slot);
+    public static string BindKey(int action, int slot) => BindKeyFamily.Key(action * 2 + slot);
 
     /// <summary>"BindPad" + action: the chosen pad button of a driving control.</summary>
-    public static string BindPad(int action) => _bindPad.Key(action);
+    public static string BindPad(int action) => BindPadFamily.Key(action);
 }

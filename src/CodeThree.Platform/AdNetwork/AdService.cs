@@ -10,7 +10,7 @@ namespace CodeThree.Platform.AdNetwork;
 /// </summary>
 public sealed class AdService
 {
-    private static readonly ConditionalWeakTable<Runtime, AdService> _services = new();
+    private static readonly ConditionalWeakTable<Runtime, AdService> Services = new();
 
     // Enough for any test or session look-back; the oldest go first.
     private const int RequestsKept = 512;
@@ -52,14 +52,14 @@ public sealed class AdService
     public static AdService Install(Runtime runtime, AdNetworkSettings settings)
     {
         var service = new AdService(runtime, settings);
-        _services.AddOrUpdate(runtime, service);
+        Services.AddOrUpdate(runtime, service);
         return service;
     }
 
     /// <summary>The service of <paramref name="runtime"/>, installed with default settings when none was.</summary>
     public static AdService For(Runtime runtime)
     {
-        if (_services.TryGetValue(runtime, out var service))
+        if (Services.TryGetValue(runtime, out var service))
         {
             return service;
         }

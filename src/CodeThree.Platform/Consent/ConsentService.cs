@@ -11,7 +11,7 @@ namespace CodeThree.Platform.Consent;
 /// </summary>
 public sealed class ConsentService
 {
-    private static readonly ConditionalWeakTable<Runtime, ConsentService> _services = new();
+    private static readonly ConditionalWeakTable<Runtime, ConsentService> Services = new();
 
     private ConsentForm? _form;
     private Action<ConsentError?>? _formDone;
@@ -46,14 +46,14 @@ public sealed class ConsentService
     public static ConsentService Install(Runtime runtime, ConsentSettings settings)
     {
         var service = new ConsentService(runtime, settings);
-        _services.AddOrUpdate(runtime, service);
+        Services.AddOrUpdate(runtime, service);
         return service;
     }
 
     /// <summary>The service of <paramref name="runtime"/>, installed with default settings when none was.</summary>
     public static ConsentService For(Runtime runtime)
     {
-        if (_services.TryGetValue(runtime, out var service))
+        if (Services.TryGetValue(runtime, out var service))
         {
             return service;
         }

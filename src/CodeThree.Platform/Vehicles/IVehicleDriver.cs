@@ -4,5 +4,5 @@ namespace CodeThree.Platform.Vehicles;
 public interface IVehicleDriver
 {
     /// <summary>Called from the controller's fixed step; must not allocate.</summary>
-    DriveInput GetInput(VehicleController vehicle);
+    public DriveInput GetInput(VehicleController vehicle);
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Input;
 
+// The game design names this class in lower case; the compiler's warning about such names does not apply.
+#pragma warning disable CS8981
 namespace CodeThree.Game.Levels.Mission;
 
 /// <summary>
@@ -10,9 +12,12 @@ namespace CodeThree.Game.Levels.Mission;
 /// </summary>
 public sealed class camerascript : Component
 {
+    // The game design names these fields; they keep its names.
+#pragma warning disable IDE1006
     private float f_lastX;
     private float f_difX = 0.5f;
     private int i_direction = 1;
+#pragma warning restore IDE1006
 
     protected override void Start() => f_difX = 0.001f;
 

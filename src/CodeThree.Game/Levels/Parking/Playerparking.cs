@@ -40,7 +40,10 @@ public sealed class Playerparking : Component
 
     public GameObject? healtbar5;
 
+    // The game design names this field; it keeps that name.
+#pragma warning disable IDE1006
     private int failcount;
+#pragma warning restore IDE1006
 
     /// <summary>Hits taken in this play of the level, for the HUD.</summary>
     public int Hits => failcount;

@@ -19,9 +19,9 @@ public static class CityBackdrop
     private const float Height = 720f;
     private const float Horizon = 600f;
 
-    private static readonly Tower[] _far = MakeTowers(seed: 11, minHeight: 150f, maxHeight: 300f, minWidth: 60f, maxWidth: 120f);
-    private static readonly Tower[] _near = MakeTowers(seed: 29, minHeight: 90f, maxHeight: 250f, minWidth: 70f, maxWidth: 140f);
-    private static readonly Vector4[] _windows = MakeWindows(_near, seed: 5);
+    private static readonly Tower[] Far = MakeTowers(seed: 11, minHeight: 150f, maxHeight: 300f, minWidth: 60f, maxWidth: 120f);
+    private static readonly Tower[] Near = MakeTowers(seed: 29, minHeight: 90f, maxHeight: 250f, minWidth: 70f, maxWidth: 140f);
+    private static readonly Vector4[] Windows = MakeWindows(Near, seed: 5);
 
     // The sky, the towers and the road never change, and the light bar has two states: the window keeps each
     // picture once and shows it whole instead of repainting some 250 shapes and broad blended glows every frame.
@@ -64,12 +64,12 @@ public static class CityBackdrop
         p.FillCircle(moon, 38f * sy, new Color(255, 250, 230, 24));
         p.FillCircle(moon, 26f * sy, new Color(236, 232, 214));
 
-        foreach (var t in _far)
+        foreach (var t in Far)
         {
             p.FillRect(new UiRect(rect.X + t.X * sx, rect.Y + (Horizon - t.Height) * sy, t.Width * sx, t.Height * sy), 0f, new Color(30, 30, 62));
         }
 
-        foreach (var t in _near)
+        foreach (var t in Near)
         {
             var top = rect.Y + (Horizon - t.Height) * sy;
             p.FillRect(new UiRect(rect.X + t.X * sx, top, t.Width * sx, t.Height * sy), 0f, new Color(16, 18, 40));
@@ -80,7 +80,7 @@ public static class CityBackdrop
             }
         }
 
-        foreach (var w in _windows)
+        foreach (var w in Windows)
         {
             p.FillRect(new UiRect(rect.X + w.X * sx, rect.Y + w.Y * sy, w.Z * sx, w.W * sy), 0f, new Color(255, 214, 120, 210));
         }

@@ -25,16 +25,16 @@ public static class PolicyPanel
     /// <summary>Above the consent form (32000), which may be the screen it opens from.</summary>
     public const int SortOrder = 32100;
 
-    private static readonly ConditionalWeakTable<Runtime, GameObject> _panels = new();
+    private static readonly ConditionalWeakTable<Runtime, GameObject> Panels = new();
 
     /// <summary>Shows the panel at the top of the policy, making it on the first call of a run.</summary>
     public static void Open()
     {
         var runtime = Runtime.CurrentOrThrow;
-        if (!_panels.TryGetValue(runtime, out var panel) || panel.IsDestroyed)
+        if (!Panels.TryGetValue(runtime, out var panel) || panel.IsDestroyed)
         {
             panel = Build();
-            _panels.AddOrUpdate(runtime, panel);
+            Panels.AddOrUpdate(runtime, panel);
         }
 
         panel.GetComponentInChildren<ScrollingText>(includeInactive: true)?.ToTop();

@@ -16,7 +16,7 @@ public static class ProfileArt
     public const int FlagCount = 12;
     public const int AvatarCount = 2;
 
-    private static readonly Flag[] _flags =
+    private static readonly Flag[] Flags =
     {
         new("France", Pattern.VerticalBands, Hex("#0055A4"), Hex("#FFFFFF"), Hex("#EF4135")),
         new("Germany", Pattern.HorizontalBands, Hex("#000000"), Hex("#DD0000"), Hex("#FFCE00")),
@@ -32,8 +32,8 @@ public static class ProfileArt
         new("Austria", Pattern.HorizontalBands, Hex("#ED2939"), Hex("#FFFFFF"), Hex("#ED2939")),
     };
 
-    private static readonly UiCustomDraw[] _flagDraws = MakeFlagDraws();
-    private static readonly UiCustomDraw[] _avatarDraws = { (IUiPainter p, in UiRect r, float s) => Avatar(p, r, 0), (IUiPainter p, in UiRect r, float s) => Avatar(p, r, 1) };
+    private static readonly UiCustomDraw[] FlagDraws = MakeFlagDraws();
+    private static readonly UiCustomDraw[] AvatarDraws = { (IUiPainter p, in UiRect r, float s) => Avatar(p, r, 0), (IUiPainter p, in UiRect r, float s) => Avatar(p, r, 1) };
 
     private enum Pattern
     {
@@ -44,13 +44,13 @@ public static class ProfileArt
         NordicCross,
     }
 
-    public static string FlagName(int index) => _flags[index].Name;
+    public static string FlagName(int index) => Flags[index].Name;
 
     /// <summary>Flag <paramref name="index"/>, 0 to 11, filling a 3:2 box in the rectangle.</summary>
-    public static UiCustomDraw FlagDraw(int index) => _flagDraws[index];
+    public static UiCustomDraw FlagDraw(int index) => FlagDraws[index];
 
     /// <summary>Avatar <paramref name="index"/>, 0 or 1: an officer's head and shoulders in a disc.</summary>
-    public static UiCustomDraw AvatarDraw(int index) => _avatarDraws[index];
+    public static UiCustomDraw AvatarDraw(int index) => AvatarDraws[index];
 
     /// <summary>
     /// The player's chosen flag (<see cref="Mainmenu.FNo"/>) beside the name on a player card, drawn once a
@@ -63,7 +63,7 @@ public static class ProfileArt
             var flag = Mainmenu.FNo;
             if (flag >= 0 && flag < FlagCount && Prefs.GetInt(StoreKeys.Profile) == StoreKeys.ProfileMade)
             {
-                _flagDraws[flag](p, r, s);
+                FlagDraws[flag](p, r, s);
             }
         });
     }
@@ -73,7 +73,7 @@ public static class ProfileArt
         var draws = new UiCustomDraw[FlagCount];
         for (var i = 0; i < FlagCount; i++)
         {
-            var flag = _flags[i];
+            var flag = Flags[i];
             draws[i] = (IUiPainter p, in UiRect r, float s) => DrawFlag(p, r, flag);
         }
 

@@ -7,7 +7,7 @@ namespace CodeThree.Game.Scenes.OpenWorld;
 /// <summary>The open world's own sounds, made once per process: the siren's wail, the horn and the checkpoint chime.</summary>
 public sealed class OpenWorldSounds
 {
-    private static readonly Lazy<OpenWorldSounds> _shared = new(() => new OpenWorldSounds());
+    private static readonly Lazy<OpenWorldSounds> LazyShared = new(() => new OpenWorldSounds());
 
     private OpenWorldSounds()
     {
@@ -16,7 +16,7 @@ public sealed class OpenWorldSounds
         Confetti = Chime();
     }
 
-    public static OpenWorldSounds Shared => _shared.Value;
+    public static OpenWorldSounds Shared => LazyShared.Value;
 
     /// <summary>A two-second rise and fall, looped while the siren is on.</summary>
     public AudioClip Siren { get; }

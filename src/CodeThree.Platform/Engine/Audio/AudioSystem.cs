@@ -9,7 +9,7 @@ public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float 
 public interface IAudioBackend
 {
     /// <summary>Called at the end of every frame with the live sources and the one-shots asked for since the last call.</summary>
-    void Sync(AudioSystem audio);
+    public void Sync(AudioSystem audio);
 }
 
 /// <summary>The live audio sources, pending one-shots and the global listener volume.</summary>

@@ -17,7 +17,7 @@ internal enum CallbackKinds
 
 internal readonly struct CallbackMask
 {
-    private static readonly Dictionary<Type, CallbackKinds> _cache = new();
+    private static readonly Dictionary<Type, CallbackKinds> Cache = new();
 
     private CallbackMask(CallbackKinds kinds)
     {
@@ -30,9 +30,9 @@ internal readonly struct CallbackMask
 
     public static CallbackMask Of(Type type)
     {
-        lock (_cache)
+        lock (Cache)
         {
-            if (!_cache.TryGetValue(type, out var kinds))
+            if (!Cache.TryGetValue(type, out var kinds))
             {
                 kinds = CallbackKinds.None;
                 if (Overrides(type, "Update"))
@@ -65,7 +65,7 @@ internal readonly struct CallbackMask
                     kinds |= CallbackKinds.ApplicationPause;
                 }
 
-                _cache[type] = kinds;
+                Cache[type] = kinds;
             }
 
             return new CallbackMask(kinds);

@@ -16,9 +16,9 @@ public sealed class ControlBindings
     public static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
 
     // Keys the window, the menus and the focus keep for themselves.
-    private static readonly Key[] _reserved = { Key.Tab, Key.Enter, Key.F11, Key.F12 };
+    private static readonly Key[] ReservedKeys = { Key.Tab, Key.Enter, Key.F11, Key.F12 };
 
-    private static readonly Key[] _defaultKeys =
+    private static readonly Key[] DefaultKeys =
     {
         Key.Left, Key.A,
         Key.Right, Key.D,
@@ -29,7 +29,7 @@ public sealed class ControlBindings
         Key.Escape, Key.P,
     };
 
-    private static readonly PadButton?[] _defaultPads =
+    private static readonly PadButton?[] DefaultPads =
     {
         PadButton.DpadLeft, PadButton.DpadRight, PadButton.DpadUp, PadButton.DpadDown,
         PadButton.RightShoulder, PadButton.North, PadButton.Start,
@@ -49,12 +49,12 @@ public sealed class ControlBindings
     /// <summary>Goes up by one on every change, so screens showing the bindings know to redraw.</summary>
     public int Version { get; private set; }
 
-    public static Key DefaultKey(ControlAction action, int slot) => _defaultKeys[(int)action * KeySlots + slot];
+    public static Key DefaultKey(ControlAction action, int slot) => DefaultKeys[(int)action * KeySlots + slot];
 
-    public static PadButton? DefaultPad(ControlAction action) => _defaultPads[(int)action];
+    public static PadButton? DefaultPad(ControlAction action) => DefaultPads[(int)action];
 
     /// <summary>True for the keys no action may take.</summary>
-    public static bool IsReserved(Key key) => Array.IndexOf(_reserved, key) >= 0;
+    public static bool IsReserved(Key key) => Array.IndexOf(ReservedKeys, key) >= 0;
 
     public Key KeyOf(ControlAction action, int slot) => _keys[(int)action * KeySlots + slot];
 
@@ -121,8 +121,8 @@ public sealed class ControlBindings
 
     public void ResetToDefaults()
     {
-        Array.Copy(_defaultKeys, _keys, _keys.Length);
-        Array.Copy(_defaultPads, _pads, _pads.Length);
+        Array.Copy(DefaultKeys, _keys, _keys.Length);
+        Array.Copy(DefaultPads, _pads, _pads.Length);
         Version++;
     }
 

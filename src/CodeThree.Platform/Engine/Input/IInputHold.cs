@@ -8,5 +8,5 @@ namespace CodeThree.Platform.Engine.Input;
 public interface IInputHold
 {
     /// <summary>True while the player may not play. Read from fixed steps: it must not allocate.</summary>
-    bool IsHeld { get; }
+    public bool IsHeld { get; }
 }

@@ -6,7 +6,7 @@ namespace CodeThree.Platform.Engine.Input;
 public interface IInputSource
 {
     /// <summary>Fills <paramref name="state"/> with the devices as they are now; called once at the start of a frame.</summary>
-    void Poll(InputState state);
+    public void Poll(InputState state);
 }
 
 /// <summary>

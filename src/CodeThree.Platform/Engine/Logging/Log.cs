@@ -16,8 +16,8 @@ public readonly record struct LogLine(DateTime Time, LogLevel Level, string Text
 /// </summary>
 public static class Log
 {
-    private static readonly object _gate = new();
-    private static readonly List<LogLine> _history = new();
+    private static readonly object Gate = new();
+    private static readonly List<LogLine> KeptLines = new();
     private static StreamWriter? _file;
     private static bool _console = true;
 
@@ -26,9 +26,9 @@ public static class Log
     {
         get
         {
-            lock (_gate)
+            lock (Gate)
             {
-                return _history.ToArray();
+                return KeptLines.ToArray();
             }
         }
     }
@@ -46,7 +46,7 @@ public static class Log
     /// <summary>Called by the host once the data directory is known; a failure to open the file is itself logged.</summary>
     public static void OpenFile(string path)
     {
-        lock (_gate)
+        lock (Gate)
         {
             _file?.Dispose();
             _file = null;
@@ -70,7 +70,7 @@ public static class Log
     /// <summary>Closes the log file (end of run, or a test that moves to another directory).</summary>
     public static void CloseFile()
     {
-        lock (_gate)
+        lock (Gate)
         {
             _file?.Dispose();
             _file = null;
@@ -79,9 +79,9 @@ public static class Log
 
     public static void ClearHistory()
     {
-        lock (_gate)
+        lock (Gate)
         {
-            _history.Clear();
+            KeptLines.Clear();
         }
     }
 
@@ -99,13 +99,13 @@ public static class Log
     {
         var line = new LogLine(DateTime.Now, level, text);
         var formatted = line.Time.ToString("yyyy-MM-dd HH:mm:ss.fff") + (level == LogLevel.Error ? " ERROR " : " INFO  ") + text;
-        lock (_gate)
+        lock (Gate)
         {
-            _history.Add(line);
+            KeptLines.Add(line);
             // Keep memory bounded on long runs; tests never get near this.
-            if (_history.Count > 20000)
+            if (KeptLines.Count > 20000)
             {
-                _history.RemoveRange(0, 10000);
+                KeptLines.RemoveRange(0, 10000);
             }
 
             try

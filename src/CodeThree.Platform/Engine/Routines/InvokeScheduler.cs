@@ -10,7 +10,7 @@ namespace CodeThree.Platform.Engine.Routines;
 /// </summary>
 public sealed class InvokeScheduler
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly Runtime _runtime;
     private readonly List<Entry> _entries = new();
@@ -126,12 +126,12 @@ public sealed class InvokeScheduler
 
     private static MethodInfo? Resolve(Type type, string name)
     {
-        lock (_methods)
+        lock (Methods)
         {
-            if (!_methods.TryGetValue((type, name), out var m))
+            if (!Methods.TryGetValue((type, name), out var m))
             {
                 m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-                _methods[(type, name)] = m;
+                Methods[(type, name)] = m;
             }
 
             return m;

@@ -6,5 +6,5 @@ namespace CodeThree.Platform.Engine.UI;
 public interface IInputCatcher
 {
     /// <summary>Called once a frame from the UI's key handling while set; false when done waiting.</summary>
-    bool Catch(InputSystem input);
+    public bool Catch(InputSystem input);
 }

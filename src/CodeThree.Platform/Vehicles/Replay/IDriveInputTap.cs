@@ -20,11 +20,11 @@ public enum DriveStep
 public interface IDriveInputTap
 {
     /// <summary>Asked before the controls are read: true holds the vehicle this step as a panel would (a replay of a held step).</summary>
-    bool Holds(VehicleController vehicle);
+    public bool Holds(VehicleController vehicle);
 
     /// <summary>The controls about to drive <paramref name="vehicle"/> this step; the tap may change them.</summary>
-    void Handing(VehicleController vehicle, ref DriveInput input);
+    public void Handing(VehicleController vehicle, ref DriveInput input);
 
     /// <summary>The end of the vehicle's step and how it was spent.</summary>
-    void Stepped(VehicleController vehicle, DriveStep step);
+    public void Stepped(VehicleController vehicle, DriveStep step);
 }

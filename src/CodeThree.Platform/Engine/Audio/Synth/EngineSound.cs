@@ -7,7 +7,7 @@ namespace CodeThree.Platform.Engine.Audio.Synth;
 /// </summary>
 public static class EngineSound
 {
-    private static readonly Envelope _steady = new(0, 0, 1f, 0);
+    private static readonly Envelope Steady = new(0, 0, 1f, 0);
 
     /// <param name="name">Clip name.</param>
     /// <param name="firingHz">The idle firing note (40 to 90 Hz sounds like a car, 90 to 140 like a bike).</param>
@@ -18,10 +18,10 @@ public static class EngineSound
         var buffer = new SynthBuffer(seconds, sampleRate, loop: true, seed: 7);
         var length = buffer.Seconds;
         var hz = Math.Max(1, Math.Round(firingHz * length)) / length;
-        buffer.AddTone(0, length, hz, Waveform.Saw, _steady, 0.5f);
-        buffer.AddTone(0, length, hz * 2, Waveform.Square, _steady, 0.18f);
-        buffer.AddTone(0, length, hz * 0.5, Waveform.Sine, _steady, 0.4f);
-        buffer.AddNoise(0, length, _steady, 0.35f * Math.Clamp(roughness, 0f, 1f), brightness: 0.08f);
+        buffer.AddTone(0, length, hz, Waveform.Saw, Steady, 0.5f);
+        buffer.AddTone(0, length, hz * 2, Waveform.Square, Steady, 0.18f);
+        buffer.AddTone(0, length, hz * 0.5, Waveform.Sine, Steady, 0.4f);
+        buffer.AddNoise(0, length, Steady, 0.35f * Math.Clamp(roughness, 0f, 1f), brightness: 0.08f);
 
         // The firing pulse: loudness dips between strokes, at the firing rate, a whole number of times per loop.
         var samples = buffer.Samples;
