@@ -10,7 +10,8 @@ namespace CodeThree.Platform.Vehicles;
 /// heading, looks at a point just above it, and never dips below the ground. With no target, or with a target
 /// that was switched off (the mission's car switch), it follows the vehicle the player drives. When a building or
 /// wall stands between its place and the target it pulls in to stay in front of it, lifting as it comes, and
-/// eases back out once the way is clear, so the view is never a wall seen from inside.
+/// eases back out once the way is clear, so the view is never a wall seen from inside; pulled in, it aims ahead
+/// of the target by as much, so the way out stays in view.
 /// </summary>
 public sealed class CarCamera : Component
 {
@@ -59,6 +60,12 @@ public sealed class CarCamera : Component
 
     /// <summary>Metres the camera rises for each metre it is pulled in, so it looks down over the vehicle.</summary>
     public float PullInLift { get; set; } = 0.45f;
+
+    /// <summary>
+    /// Metres the aim moves ahead of the target for each metre the camera is pulled in, so a camera backed up to a
+    /// wall looks down the way ahead instead of straight down on the roof.
+    /// </summary>
+    public float PullInLookAhead { get; set; } = 0.6f;
 
     /// <summary>How quickly the camera eases back out to its full distance once the way is clear, per second.</summary>
     public float EaseOutDamping { get; set; } = 2.5f;
@@ -195,7 +202,11 @@ public sealed class CarCamera : Component
         return p;
     }
 
-    private void Aim(Transform t) => Transform.LookAt(t.Position + new Vector3(0f, LookHeight, 0f));
+    private void Aim(Transform t)
+    {
+        var ahead = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw)) * (Math.Max(0f, Distance - Reach) * PullInLookAhead);
+        Transform.LookAt(t.Position + ahead + new Vector3(0f, LookHeight, 0f));
+    }
 
     private static float DeltaRadians(float from, float to)
     {

@@ -103,6 +103,11 @@ public sealed class CarCameraWallTests
         var offset = cam.Transform.Position - car.Transform.Position;
         Assert.InRange(-offset.Z, 0f, 2.4f);
         Assert.True(offset.Y > cam.Height + 1f, "not lifted: " + offset.Y);
+        // Lifted over the tail it still looks down the way ahead, not straight down on the roof.
+        var look = cam.Transform.Forward;
+        var pitch = MathF.Atan2(-look.Y, MathF.Sqrt(look.X * look.X + look.Z * look.Z)) * MathUtil.Rad2Deg;
+        Assert.InRange(pitch, 5f, 40f);
+        Assert.True(look.Z > 0f, "looking back at the wall: " + look);
 
         // Away from the wall the camera comes back out over a second or so, not in one jump.
         car.Transform.Position = new Vector3(0f, 0f, 40f);
