@@ -137,8 +137,9 @@ public static class Program
         {
             if (scenes.IndexOf(scene) < 0)
             {
+                // The game's own scenes only: the developer scenes are many, and --help lists them all.
                 Console.Error.WriteLine("CodeThree: --scene: '" + Printable.Of(scene) + "' is not in the scene list ("
-                    + string.Join(", ", scenes.Entries.Select(e => e.Name)) + ")");
+                    + string.Join(", ", scenes.Entries.Take(gameSceneCount).Select(e => e.Name)) + "; --help lists the developer scenes too)");
                 return 2;
             }
 

@@ -15,7 +15,7 @@ namespace CodeThree.Game.Tests.Navigation;
 /// <summary>
 /// In each mode's driving HUD, with each kind of on-screen controls, markers for targets all round the player
 /// never land on a visible HUD control (buttons, pedals, wheel, clock, map, objective, the top banner) nor on
-/// each other. The parking yard shows its bay itself and has no markers.
+/// each other.
 /// </summary>
 public sealed class MarkerClearanceTests : IDisposable
 {
@@ -32,6 +32,7 @@ public sealed class MarkerClearanceTests : IDisposable
             h.Find("Officer").Transform.Position = h.Find("PoliceCarMarker").Transform.Find("EntryZone")!.GameObject.Transform.Position;
             h.Seconds(1);
         },
+        [GameScenes.ParkingPolice] = h => h.Seconds(1),
     };
 
     public static TheoryData<string, ControllerKind> Cases()

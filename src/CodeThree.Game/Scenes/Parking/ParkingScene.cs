@@ -85,6 +85,7 @@ public static class ParkingScene
         replay.LevelOf = () => LevelSelection2.LevelNo;
         replay.VehicleSlot = Garage2._index;
         replay.Vehicle = gameplay.player[Math.Clamp(Garage2._index, 0, gameplay.player.Length - 1)].GetComponent<VehicleController>();
+        hud.Navigation.PlayerTransform = replay.Vehicle!.Transform;
         replay.ReplayButtons = ReplayRig.ButtonsUnder(gameplay.panels[PanelSlot.Complete], gameplay.Fail);
         ReplayRig.Build(replay, hud.Overlay.Transform.Find("DriveUI")?.GameObject ?? hud.Overlay);
         gameplay.Replay = replay;

@@ -8,6 +8,7 @@ using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
+using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
 using CodeThree.Game.Scenes.LevelKit;
 
@@ -31,7 +32,7 @@ public static class ParkingSceneHud
         new(74, 214, 110), new(150, 220, 70), new(250, 206, 40), new(250, 140, 30), new(236, 60, 50),
     };
 
-    public sealed record Hud(GameObject Overlay, GameObject[] Segments, GameObject[] LevelBanners);
+    public sealed record Hud(GameObject Overlay, GameObject[] Segments, GameObject[] LevelBanners, HudNavigationSystem Navigation);
 
     public static Hud Build(Gameparking gameplay, ParkingCameraViews views, IReadOnlyList<ParkingSceneLevels.Level> levels)
     {
@@ -44,6 +45,10 @@ public static class ParkingSceneHud
         var brake = controls.BrakePedals[0];
         brake.OnPointerDown.Add(gameplay.BrakeUp);
         brake.OnPointerUp.Add(gameplay.BrakeDown);
+
+        // Under the overlay, so the bay's marker goes with the rest of the HUD once the vehicle is in.
+        var navigation = HudNavigationBuilder.Build("HudNavigCan", 3);
+        navigation.Transform.SetParent(overlay.Transform, worldPositionStays: false);
 
         var canvasObject = new GameObject("HudButtons", overlay);
         canvasObject.AddComponent<Canvas>().SortOrder = 6;
@@ -75,7 +80,7 @@ public static class ParkingSceneHud
 
         var keysHint = Ui.Label(canvasObject, "KeysHint", "WASD / arrows drive   SPACE handbrake   B brake   C view   ESC pause", 16f, Anchor.Bottom, new Vector2(0f, -172f), new Vector2(760f, 22f), UiPalette.TextDim);
         keysHint.Shadowed();
-        return new Hud(overlay, segments, banners);
+        return new Hud(overlay, segments, banners, navigation);
     }
 
     // Five segments, the last one to go on the left; the first hit puts out the rightmost.

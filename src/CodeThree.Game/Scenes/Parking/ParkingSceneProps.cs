@@ -6,6 +6,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Meshes;
+using CodeThree.Platform.Navigation;
 
 namespace CodeThree.Game.Scenes.Parking;
 
@@ -193,6 +194,11 @@ public static class ParkingSceneProps
         var gate = group.AddComponent<ParkingBay>();
         gate.Size = new Vector2(width, length);
         gate.Zone = trigger;
+        // A marker over the arrow, so a bay beside or behind the vehicle still shows at the screen's edge.
+        var marker = group.AddComponent<HudNavigationElement>();
+        marker.Label = "BAY";
+        marker.Color = GoalGlow;
+        marker.HeightOffset = 4.2f;
         return group;
     }
 
