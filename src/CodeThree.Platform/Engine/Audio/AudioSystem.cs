@@ -2,16 +2,6 @@ using CodeThree.Platform.Engine.Core;
 
 namespace CodeThree.Platform.Engine.Audio;
 
-/// <summary>A one-shot request: a clip played once over a source.</summary>
-public readonly record struct OneShot(AudioSource Source, AudioClip Clip, float Volume);
-
-/// <summary>Turns the runtime's audio state into sound; the window implements it, headless hosts have none.</summary>
-public interface IAudioBackend
-{
-    /// <summary>Called at the end of every frame with the live sources and the one-shots asked for since the last call.</summary>
-    public void Sync(AudioSystem audio);
-}
-
 /// <summary>The live audio sources, pending one-shots and the global listener volume.</summary>
 public sealed class AudioSystem
 {

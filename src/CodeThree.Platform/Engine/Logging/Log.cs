@@ -1,15 +1,5 @@
 namespace CodeThree.Platform.Engine.Logging;
 
-/// <summary>Severity of a log line: the game only ever writes information and errors.</summary>
-public enum LogLevel
-{
-    Info,
-    Error,
-}
-
-/// <summary>One line that reached the log, kept for tests and the on-screen console.</summary>
-public readonly record struct LogLine(DateTime Time, LogLevel Level, string Text);
-
 /// <summary>
 /// The platform log. Lines go to the console, to <c>player.log</c> in the data directory and to the
 /// in-memory history that tests read. Texts are written exactly as given, leading blanks included.
