@@ -16,6 +16,8 @@ namespace CodeThree.Platform.Raylib.Rendering;
 public sealed unsafe class TextureCache : IDisposable
 {
     private static TextureCache? _shared;
+    // A picture and its smaller levels while one is uploaded; grows to the largest picture and is kept.
+    private static EngineColor[] _chain = Array.Empty<EngineColor>();
     private readonly List<Entry> _entries = new();
     private int _frame;
 
@@ -165,31 +167,31 @@ public sealed unsafe class TextureCache : IDisposable
             }
         }
 
-        fixed (EngineColor* pixels = texture.Pixels)
+        if (entry.Texture.Id != 0)
         {
-            if (entry.Texture.Id != 0)
-            {
-                RL.UpdateTexture(entry.Texture, pixels);
-                // The smaller levels were made from the old picture.
-                RL.GenTextureMipmaps(ref entry.Texture);
-                return;
-            }
+            RL.UnloadTexture(entry.Texture);
+        }
 
+        // The smaller levels are made here rather than by the driver: the software rasteriser makes them through
+        // a drawing pass per texture that waits for the whole pipeline, about 6 ms a picture, which made a
+        // mission's first frame take more than a second.
+        var levels = MipLevels.Build(texture.Pixels, texture.Width, texture.Height, ref _chain);
+        fixed (EngineColor* pixels = _chain)
+        {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             entry.Texture = RL.LoadTextureFromImage(image);
         }
 
         // Pavements, roads and facades repeat many times across the picture: sampled from one full-size level,
-        // their fine lines alias into moire in the distance and shimmer as the camera moves. Smaller levels,
-        // blended between, keep them calm; a little anisotropy keeps roads seen at a grazing angle sharp.
-        RL.GenTextureMipmaps(ref entry.Texture);
+        // their fine lines alias into moire in the distance and shimmer as the camera moves. The smaller levels
+        // made above, blended between, keep them calm; a little anisotropy keeps roads seen at a grazing angle sharp.
         RL.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
         RL.SetTextureFilter(entry.Texture, TextureFilter.Anisotropic4X);
         // Materials tile their textures across big shapes (roads, walls).
