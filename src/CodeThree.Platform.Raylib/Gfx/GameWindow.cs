@@ -99,7 +99,11 @@ public static class GameWindow
         RL.SetTargetFPS(targetFps);
         _targetFps = targetFps;
         _windowed = Area;
+        Antialiased = antialias;
     }
+
+    /// <summary>True when the window was opened with four-sample antialiasing, which off-screen pictures do not have.</summary>
+    public static bool Antialiased { get; private set; }
 
     /// <summary>
     /// Every connected monitor with the part of it windows may use: the window manager's work area where it

@@ -10,6 +10,11 @@ namespace CodeThree.Platform.Raylib.Gfx;
 /// </summary>
 public sealed class RenderTarget : IDisposable
 {
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private static RenderTarget? _current;
     private RenderTexture2D _texture;
     private bool _disposed;
@@ -97,6 +102,34 @@ public sealed class RenderTarget : IDisposable
         Draw(destination, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Redirects drawing into this target, cleared to see-through, for a layer that goes over other pictures:
+    /// what is drawn blends as usual, but the target keeps colour already multiplied by coverage and the
+    /// coverage itself, so that <see cref="DrawLayer"/> lays it over the screen as it would have been drawn there.
+    /// Ended by <see cref="EndLayer"/>.
+    /// </summary>
+    public void BeginLayer()
+    {
+        Begin(new Color(0, 0, 0, 0));
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Ends a layer begun by <see cref="BeginLayer"/> and sends drawing back to the screen.</summary>
+    public void EndLayer()
+    {
+        RL.EndBlendMode();
+        End();
+    }
+
+    /// <summary>Lays a picture drawn by <see cref="BeginLayer"/> over <paramref name="destination"/>.</summary>
+    public void DrawLayer(Rectangle destination)
+    {
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Draw(destination, Color.White);
+        RL.EndBlendMode();
     }
 
     /// <summary>Frees the GPU picture; called while the window is still open.</summary>

@@ -26,6 +26,9 @@ public sealed class FrameDrawer : IDisposable
     /// </summary>
     public const int RefreshFrames = 30;
 
+    // While the UI over a 3D view keeps changing, it is looked at again every this many frames.
+    private const int UiLookFrames = 8;
+
     // Frames after a scene load before its leftovers are freed: the new scene has started and drawn by then.
     private const int ReleaseDelayFrames = 2;
 
@@ -37,6 +40,11 @@ public sealed class FrameDrawer : IDisposable
     private ulong _lastFingerprint;
     private bool _lastWasFlat;
     private int _framesLeftAsTheyWere;
+    private RenderTarget? _uiLayer;
+    private ulong _uiFingerprint;
+    private bool _uiSteady;
+    private bool _uiLayerDrawn;
+    private int _uiLooks;
 
     public FrameDrawer(Runtime runtime)
     {
@@ -105,7 +113,10 @@ public sealed class FrameDrawer : IDisposable
         Scene.Draw();
         try
         {
-            _runtime.Ui.Draw(Painter);
+            if (flat || !KeepsUiLayer())
+            {
+                _runtime.Ui.Draw(Painter);
+            }
         }
         finally
         {
@@ -122,11 +133,63 @@ public sealed class FrameDrawer : IDisposable
 
     public void Dispose()
     {
+        _uiLayer?.Dispose();
         Painter.Dispose();
         _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         Scene.Dispose();
         Shapes.Dispose();
         Fonts.Dispose();
+    }
+
+    // Over a 3D view a UI that stays as it is (a showroom's panels) is kept as a see-through picture and laid over
+    // each new frame, instead of painting its panels and texts again. A UI that changes every frame (a level's
+    // clock and speed) is looked at only every few frames, so it costs next to nothing while it keeps changing.
+    // True when the kept picture was drawn in place of the UI.
+    private bool KeepsUiLayer()
+    {
+        if (GameWindow.Antialiased || (!_uiSteady && ++_uiLooks % UiLookFrames != 0))
+        {
+            return false;
+        }
+
+        var fingerprint = Fingerprint(out var live);
+        var steady = !live && fingerprint == _uiFingerprint;
+        _uiFingerprint = fingerprint;
+        if (!steady)
+        {
+            _uiSteady = false;
+            _uiLayerDrawn = false;
+            return false;
+        }
+
+        _uiSteady = true;
+        var width = GameWindow.Width;
+        var height = GameWindow.Height;
+        if (_uiLayer is null || _uiLayer.Width != width || _uiLayer.Height != height)
+        {
+            _uiLayer?.Dispose();
+            _uiLayer = new RenderTarget(width, height, smooth: false);
+            _uiLayerDrawn = false;
+        }
+
+        if (!_uiLayerDrawn)
+        {
+            _uiLayer.BeginLayer();
+            try
+            {
+                _runtime.Ui.Draw(Painter);
+            }
+            finally
+            {
+                Painter.ResetClip();
+                _uiLayer.EndLayer();
+            }
+
+            _uiLayerDrawn = true;
+        }
+
+        _uiLayer.DrawLayer(new Raylib_cs.Rectangle(0f, 0f, width, height));
+        return true;
     }
 
     // Everything the picture of a 2D screen depends on: the window's size, the colour under the UI, the UI.

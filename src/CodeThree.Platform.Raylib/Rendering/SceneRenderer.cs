@@ -42,6 +42,8 @@ public sealed class SceneRenderer : IDisposable
     private Jitter _noise = new(0x9E3779B9u);
     private long _frame;
     private bool _prepared;
+    private RenderTarget? _backdrop;
+    private BackdropKey _backdropKey;
 
     public SceneRenderer(Runtime runtime, ShapeRenderer shapes, TextureCache textures)
     {
@@ -103,9 +105,20 @@ public sealed class SceneRenderer : IDisposable
         ApplyShake(camera);
         _shapes.Lighting = LightingFor(settings, fog: true);
         var view = ViewFor(camera);
-        _shapes.ClearSky();
+        var sky = settings.Outdoors ? settings : null;
+        var still = camera.StaticBackdrop && !GameWindow.Antialiased;
+        if (still)
+        {
+            DrawBackdrop(settings, view, sky);
+            sky = null;
+        }
+        else
+        {
+            _shapes.ClearSky();
+        }
+
         _shapes.Begin3D(view);
-        DrawRenderers(minimap: false, sky: settings.Outdoors ? settings : null);
+        DrawRenderers(minimap: false, sky, still ? Statics.Moving : Statics.All);
         Drawn = _shapes.DrawnInPass;
         Culled = _shapes.CulledInPass;
         _shapes.End3D();
@@ -118,6 +131,8 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _runtime.Device.Vibrated -= OnVibrated;
+        _backdrop?.Dispose();
+        _backdrop = null;
     }
 
     // The sky's picture, painted once per look for the whole process: a scene coming in again finds its sky
@@ -227,12 +242,70 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawRenderers(bool minimap, RenderSettings? sky = null)
+    // The static renderers as the main camera sees them, kept in a picture of the window's size: drawn again
+    // when the view, the light or one of them changes, otherwise copied to the screen as it is. A showroom's
+    // hall fills most of the screen, so its shading was most of the frame while only the vehicle turns.
+    private void DrawBackdrop(RenderSettings settings, in CameraView view, RenderSettings? sky)
+    {
+        var width = GameWindow.Width;
+        var height = GameWindow.Height;
+        if (_backdrop is null || _backdrop.Width != width || _backdrop.Height != height)
+        {
+            _backdrop?.Dispose();
+            _backdrop = new RenderTarget(width, height, smooth: false);
+            _backdropKey = default;
+        }
+
+        var key = new BackdropKey(view.Position, view.Target, view.Up, view.FieldOfView, view.Near, view.Far, view.Orthographic,
+            settings.SkyColor, settings.FogColor, settings.AmbientColor, settings.SunColor, settings.SunDirection,
+            settings.FogStart, settings.FogEnd, settings.Cloudiness, settings.Outdoors, StaticsFingerprint());
+        if (key != _backdropKey || !_backdrop.HasPicture)
+        {
+            _backdropKey = key;
+            _backdrop.Begin(_shapes.Lighting.FogColor);
+            _shapes.Begin3D(view);
+            DrawRenderers(minimap: false, sky, Statics.Still);
+            _shapes.End3D();
+            _backdrop.End();
+        }
+
+        // The picture carries no depth: what moves is drawn over all of it.
+        RL.ClearBackground(_shapes.Lighting.FogColor);
+        _backdrop.DrawOpaque(new Raylib_cs.Rectangle(0f, 0f, width, height));
+    }
+
+    // Which static renderers are live and where they stand with what colour: any change draws the backdrop again.
+    private ulong StaticsFingerprint()
+    {
+        var hash = 14695981039346656037UL;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (!renderer.IsStatic)
+            {
+                continue;
+            }
+
+            var world = renderer.ShapeMatrix;
+            var material = renderer.Material;
+            hash = Mix(hash, (ulong)i);
+            hash = Mix(hash, BitConverter.SingleToUInt32Bits(world.M41) | (ulong)BitConverter.SingleToUInt32Bits(world.M43) << 32);
+            hash = Mix(hash, BitConverter.SingleToUInt32Bits(world.M42) | (ulong)BitConverter.SingleToUInt32Bits(world.M11 + world.M22 + world.M33) << 32);
+            hash = Mix(hash, material.Color.R | (ulong)material.Color.G << 8 | (ulong)material.Color.B << 16 | (ulong)material.Color.A << 24
+                | (ulong)BitConverter.SingleToUInt32Bits(material.Emissive) << 32);
+        }
+
+        return hash;
+    }
+
+    private static ulong Mix(ulong hash, ulong value) => (hash ^ value) * 1099511628211UL;
+
+    private void DrawRenderers(bool minimap, RenderSettings? sky = null, Statics statics = Statics.All)
     {
         // See-through shapes go last so that what stands behind them is already drawn. The solid ones need
         // no blending, which saves the rasteriser reading back every pixel it shades.
         Raylib_cs.Rlgl.DisableColorBlend();
-        DrawRenderers(minimap, transparent: false);
+        DrawRenderers(minimap, transparent: false, statics);
         // The sky goes in after everything solid: the depth test then leaves out every pixel that a building,
         // a car or the ground already covers, so only the sky that shows is shaded.
         if (sky is not null)
@@ -241,10 +314,10 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Raylib_cs.Rlgl.EnableColorBlend();
-        DrawRenderers(minimap, transparent: true);
+        DrawRenderers(minimap, transparent: true, statics);
     }
 
-    private void DrawRenderers(bool minimap, bool transparent)
+    private void DrawRenderers(bool minimap, bool transparent, Statics statics)
     {
         // Opaque shapes go nearest first: the software rasteriser then skips the shading of every pixel
         // hidden behind what is already drawn, which is most of the cost of a frame. The ground plates go
@@ -257,7 +330,8 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < _renderers.Count; i++)
         {
             var renderer = _renderers[i];
-            if ((minimap ? renderer.HideInMinimap : renderer.MinimapOnly) || IsSeeThrough(renderer.Material) != transparent)
+            if ((minimap ? renderer.HideInMinimap : renderer.MinimapOnly) || IsSeeThrough(renderer.Material) != transparent
+                || (statics != Statics.All && renderer.IsStatic != (statics == Statics.Still)))
             {
                 continue;
             }
@@ -367,4 +441,18 @@ public sealed class SceneRenderer : IDisposable
         var amplitude = ShakeMetres * (float)(left / ShakeSeconds);
         camera.ShakeOffset = new Vector3(_noise.Next(), _noise.Next(), _noise.Next()) * amplitude;
     }
+
+    // Which renderers a pass draws: all of them, or the static ones and the rest apart for a kept backdrop.
+    private enum Statics
+    {
+        All,
+        Still,
+        Moving,
+    }
+
+    // Everything a kept backdrop's picture depends on besides the window's size.
+    private readonly record struct BackdropKey(
+        Vector3 Eye, Vector3 Target, Vector3 Up, float FieldOfView, float Near, float Far, bool Orthographic,
+        Color Sky, Color Fog, Color Ambient, Color Sun, Vector3 SunDirection,
+        float FogStart, float FogEnd, float Clouds, bool Outdoors, ulong Statics);
 }

@@ -62,6 +62,9 @@ public static class ShowroomStage
         var view = camera.AddComponent<Camera>();
         view.FieldOfView = 42f;
         view.Far = 80f;
+        // The hall stands still around the turning platform: the window keeps it as a picture and draws only
+        // the platform's top and the vehicle each frame, while nobody drags the view round.
+        view.StaticBackdrop = true;
         var target = new GameObject("OrbitTarget");
         target.Transform.Position = Focus;
         var orbit = camera.AddComponent<MouseOrbitScript>();

@@ -25,6 +25,13 @@ public sealed class Camera : Component
 
     public Texture? TargetTexture { get; set; }
 
+    /// <summary>
+    /// The window keeps the static renderers as seen from this camera in a picture, drawn again only when the
+    /// view or one of them changes, and draws only what moves over it each frame. For views where nothing that
+    /// moves ever goes behind a static shape (a showroom's hall around its turning platform).
+    /// </summary>
+    public bool StaticBackdrop { get; set; }
+
     /// <summary>Extra offset the window adds for a vibration shake; game code leaves it alone.</summary>
     public Vector3 ShakeOffset { get; set; }
 
