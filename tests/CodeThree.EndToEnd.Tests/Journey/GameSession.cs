@@ -142,6 +142,25 @@ internal sealed class GameSession : IDisposable
         Thread.Sleep(300);
     }
 
+    /// <summary>Presses the button at <paramref name="from"/>, moves to <paramref name="to"/> in small steps over a second and lets go, as a player drags.</summary>
+    public void Drag(Vector2 from, Vector2 to)
+    {
+        string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
+        _display.Run("xdotool", "mousemove", "--window", WindowId, Pixel(from.X), Pixel(from.Y));
+        Thread.Sleep(200);
+        _display.Run("xdotool", "mousedown", "--window", WindowId, "1");
+        for (var step = 1; step <= 10; step++)
+        {
+            var at = Vector2.Lerp(from, to, step / 10f);
+            Thread.Sleep(100);
+            _display.Run("xdotool", "mousemove", "--window", WindowId, Pixel(at.X), Pixel(at.Y));
+        }
+
+        Thread.Sleep(300);
+        _display.Run("xdotool", "mouseup", "--window", WindowId, "1");
+        Thread.Sleep(300);
+    }
+
     /// <summary>Presses and releases a key at once, as a quick tap does: both usually land between two frames.</summary>
     public void Tap(string key)
     {
