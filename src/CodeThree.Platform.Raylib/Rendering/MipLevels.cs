@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using EngineColor = CodeThree.Platform.Engine.Rendering.Color;
 
 namespace CodeThree.Platform.Raylib.Rendering;
@@ -38,22 +39,29 @@ public static class MipLevels
         }
 
         Array.Copy(picture, chain, width * height);
+        // Four bytes a pixel, each channel averaged on its own.
+        var bytes = MemoryMarshal.AsBytes(chain.AsSpan(0, pixels));
         var from = 0;
         var to = width * height;
         for (int w = width, h = height; w > 1 || h > 1;)
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
+            // A side of one pixel averages that pixel with itself.
+            var stepX = w > 1 ? 4 : 0;
             for (var y = 0; y < nh; y++)
             {
-                // A side of one pixel averages that pixel with itself.
-                var row0 = from + Math.Min(2 * y, h - 1) * w;
-                var row1 = from + Math.Min(2 * y + 1, h - 1) * w;
-                for (var x = 0; x < nw; x++)
+                var row0 = (from + 2 * y * w) * 4;
+                var row1 = h > 1 ? row0 + w * 4 : row0;
+                var dst = (to + y * nw) * 4;
+                for (var x = 0; x < nw * 4; x += 4)
                 {
-                    var x0 = Math.Min(2 * x, w - 1);
-                    var x1 = Math.Min(2 * x + 1, w - 1);
-                    chain[to + y * nw + x] = Average(chain[row0 + x0], chain[row0 + x1], chain[row1 + x0], chain[row1 + x1]);
+                    var a0 = row0 + 2 * x;
+                    var b0 = row1 + 2 * x;
+                    for (var c = 0; c < 4; c++)
+                    {
+                        bytes[dst + x + c] = (byte)((bytes[a0 + c] + bytes[a0 + stepX + c] + bytes[b0 + c] + bytes[b0 + stepX + c] + 2) >> 2);
+                    }
                 }
             }
 
@@ -65,10 +73,4 @@ public static class MipLevels
 
         return levels;
     }
-
-    private static EngineColor Average(EngineColor a, EngineColor b, EngineColor c, EngineColor d) => new(
-        (byte)((a.R + b.R + c.R + d.R + 2) >> 2),
-        (byte)((a.G + b.G + c.G + d.G + 2) >> 2),
-        (byte)((a.B + b.B + c.B + d.B + 2) >> 2),
-        (byte)((a.A + b.A + c.A + d.A + 2) >> 2));
 }
