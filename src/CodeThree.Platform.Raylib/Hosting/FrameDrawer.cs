@@ -40,7 +40,7 @@ public sealed class FrameDrawer : IDisposable
     private ulong _lastFingerprint;
     private bool _lastWasFlat;
     private int _framesLeftAsTheyWere;
-    private RenderTarget? _uiLayer;
+    private RenderTarget _uiLayer;
     private ulong _uiFingerprint;
     private bool _uiSteady;
     private bool _uiLayerDrawn;
@@ -56,6 +56,8 @@ public sealed class FrameDrawer : IDisposable
         Scene = new SceneRenderer(runtime, Shapes, Textures);
         Painter = new RaylibUiPainter(Fonts, Textures);
         _fingerprint = new PictureFingerprint(Painter);
+        // Made with the drawer rather than when a UI first holds still, so that no frame of play allocates it.
+        _uiLayer = new RenderTarget(Math.Max(1, GameWindow.Width), Math.Max(1, GameWindow.Height), smooth: false);
     }
 
     public FontSet Fonts { get; }
@@ -133,7 +135,7 @@ public sealed class FrameDrawer : IDisposable
 
     public void Dispose()
     {
-        _uiLayer?.Dispose();
+        _uiLayer.Dispose();
         Painter.Dispose();
         _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         Scene.Dispose();
@@ -165,9 +167,9 @@ public sealed class FrameDrawer : IDisposable
         _uiSteady = true;
         var width = GameWindow.Width;
         var height = GameWindow.Height;
-        if (_uiLayer is null || _uiLayer.Width != width || _uiLayer.Height != height)
+        if (_uiLayer.Width != width || _uiLayer.Height != height)
         {
-            _uiLayer?.Dispose();
+            _uiLayer.Dispose();
             _uiLayer = new RenderTarget(width, height, smooth: false);
             _uiLayerDrawn = false;
         }
