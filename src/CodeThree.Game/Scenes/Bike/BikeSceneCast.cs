@@ -251,19 +251,14 @@ public static class BikeSceneCast
         var centre = GameplayLevel.AlongRoute(route, 0.5f)[0].Position;
         var root = new GameObject("PoliceHelicopter");
         var heli = CityShapes.Group(root, "Helicopter");
-        CityShapes.Shape(heli, "Cabin", ShapeKind.Sphere, Vector3.Zero, new Vector3(2.8f, 2.4f, 4.4f), CityMaterials.Get(new Color(24, 40, 100)), isStatic: false);
-        CityShapes.Shape(heli, "Stripe", ShapeKind.Box, new Vector3(0f, -0.3f, 0f), new Vector3(2.9f, 0.4f, 3.2f), CityMaterials.Get(new Color(250, 210, 40)), isStatic: false);
-        CityShapes.Shape(heli, "Boom", ShapeKind.Box, new Vector3(0f, 0.3f, -3.8f), new Vector3(0.5f, 0.5f, 4.4f), CityMaterials.Get(new Color(24, 40, 100)), isStatic: false);
-        CityShapes.Shape(heli, "Fin", ShapeKind.Box, new Vector3(0f, 1f, -5.8f), new Vector3(0.15f, 1.5f, 0.8f), CityMaterials.Get(new Color(24, 40, 100)), isStatic: false);
-        CityShapes.Shape(heli, "Skids", ShapeKind.Box, new Vector3(0f, -1.5f, 0f), new Vector3(2.2f, 0.12f, 3.4f), CityMaterials.Get(new Color(40, 40, 44)), isStatic: false);
-        var rotor = CityShapes.Group(heli, "Rotor", new Vector3(0f, 1.5f, 0f));
-        CityShapes.Shape(rotor, "BladeA", ShapeKind.Box, Vector3.Zero, new Vector3(10f, 0.06f, 0.35f), CityMaterials.Get(new Color(30, 30, 34)), isStatic: false);
-        CityShapes.Shape(rotor, "BladeB", ShapeKind.Box, Vector3.Zero, new Vector3(0.35f, 0.06f, 10f), CityMaterials.Get(new Color(30, 30, 34)), isStatic: false);
+        Parts.SpawnMoving(heli, PoliceHeliHull);
+        var rotor = CityShapes.Group(heli, "Rotor", PoliceRotorHub);
+        Parts.SpawnMoving(rotor, PoliceRotorBlades);
         var spin = rotor.AddComponent<Animator>();
         spin.Loop = true;
         for (var i = 0; i <= 4; i++)
         {
-            spin.Key(i * 0.06f, new Vector3(0f, 1.5f, 0f), MathUtil.FromEuler(0f, i * 90f, 0f));
+            spin.Key(i * 0.06f, PoliceRotorHub, MathUtil.FromEuler(0f, i * 90f, 0f));
         }
 
         var lamp = new Material(new Color(255, 40, 40)) { Emissive = 1f };
@@ -308,6 +303,25 @@ public static class BikeSceneCast
 
     private const float HqTop = Streets.KerbHeight;
 
+    private static readonly Color HeliNavy = new(24, 40, 100);
+
+    private static readonly Part[] PoliceHeliHull =
+    {
+        Part.Sphere("Cabin", Vector3.Zero, new(2.8f, 2.4f, 4.4f), HeliNavy),
+        Part.Box("Stripe", new(0f, -0.3f, 0f), new(2.9f, 0.4f, 3.2f), new Color(250, 210, 40)),
+        Part.Box("Boom", new(0f, 0.3f, -3.8f), new(0.5f, 0.5f, 4.4f), HeliNavy),
+        Part.Box("Fin", new(0f, 1f, -5.8f), new(0.15f, 1.5f, 0.8f), HeliNavy),
+        Part.Box("Skids", new(0f, -1.5f, 0f), new(2.2f, 0.12f, 3.4f), new Color(40, 40, 44)),
+    };
+
+    private static readonly Vector3 PoliceRotorHub = new(0f, 1.5f, 0f);
+
+    private static readonly Part[] PoliceRotorBlades =
+    {
+        Part.Box("BladeA", Vector3.Zero, new(10f, 0.06f, 0.35f), new Color(30, 30, 34)),
+        Part.Box("BladeB", Vector3.Zero, new(0.35f, 0.06f, 10f), new Color(30, 30, 34)),
+    };
+
     private static readonly Part[] HqFront =
     {
         Part.Box("BlueBand", new(0f, HqTop + 7 * Buildings.FloorHeight - 1f, -5.05f), new(42.2f, 1.2f, 0.2f), CityMaterials.Glow(new Color(40, 90, 230))),
@@ -325,7 +339,8 @@ public static class BikeSceneCast
         for (var i = 0; i < count; i++)
         {
             var d = fromKerb + (toKerb - fromKerb) * i / Math.Max(1, count - 1);
-            CityShapes.Shape(root, "Cone", ShapeKind.Cone, g.Street(d, along, 0.35f), new Vector3(0.4f, 0.7f, 0.4f), orange);
+            // A rider who clips one knocks it away, as in the parking yard.
+            CityShapes.Shape(root, "Cone", ShapeKind.Cone, g.Street(d, along, 0.35f), new Vector3(0.4f, 0.7f, 0.4f), orange).SolidRound(0.2f).Loose(Heft.Cone);
         }
     }
 

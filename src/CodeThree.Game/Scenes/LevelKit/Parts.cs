@@ -36,7 +36,7 @@ public sealed record Part(string Name, ShapeKind Shape, Vector3 At, Vector3 Size
     /// </summary>
     public Heft? Loose { get; init; }
 
-    /// <summary>Tag given to the spawned object ("Untagged" leaves it as it is).</summary>
+    /// <summary>Tag given to the spawned object; none leaves the default tag.</summary>
     public string? Tag { get; init; }
 
     public static Part Box(string name, Vector3 at, Vector3 size, Color color) =>
