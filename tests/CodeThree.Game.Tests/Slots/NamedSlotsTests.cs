@@ -1,4 +1,5 @@
 using System.Reflection;
+using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.State;
@@ -21,6 +22,19 @@ public sealed class NamedSlotsTests
         { GameScenes.GamePlay4, typeof(Charater), nameof(Charater.MissPanel), typeof(MissionSlot) },
         { GameScenes.GamePlay4, typeof(Charater), nameof(Charater.CutScene), typeof(MissionSlot) },
         { GameScenes.GamePlay4, typeof(Charater), nameof(Charater.SelectPoint), typeof(VehicleMarkerSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.player), typeof(MissionSlots.PlayerSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.Asset), typeof(MissionSlots.AssetSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.panles), typeof(MissionSlots.PanelSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.posdrop), typeof(MissionSlots.DropSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.parking), typeof(MissionSlots.BaySlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.text), typeof(MissionSlots.TextSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.timer), typeof(MissionSlots.TimerSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.Levels), typeof(MissionSlots.LevelSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.anim), typeof(MissionSlots.LevelSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.Posstart), typeof(MissionSlots.LevelSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.trficcar), typeof(MissionSlots.LevelSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.rodtrfic), typeof(MissionSlots.LevelSlot) },
+        { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.LvlText), typeof(MissionSlots.LevelSlot) },
     };
 
     // The controllers read their slots by name without bounds or null checks: a builder that leaves one out,
@@ -63,6 +77,19 @@ public sealed class NamedSlotsTests
         Assert.Same(beacons, gp.SirenLight[red].Transform.Parent);
         Assert.Same(beacons, gp.SirenLight[blue].Transform.Parent);
         Assert.NotNull(car.GetChild(VehicleChild.EngineNote).GetComponent<VehicleEngineSound>());
+    }
+
+    // The arrival sequences switch a car's first children by position; each carries its slot's name, so a
+    // child built out of order shows here instead of as the wrong effect at a goal.
+    [Fact]
+    public void MissionCars_CarryTheirNamedChildrenInSlotOrder()
+    {
+        using var host = GameHost.Start(GameScenes.Gameplay);
+        var gameplay = Assert.Single(host.Runtime.AllComponents.OfType<Gameplay>());
+        var children = Named(typeof(MissionSlots.CarChildSlot));
+
+        Assert.Equal(MissionSlots.PlayerSlot.Count, gameplay.player.Length);
+        Assert.All(gameplay.player, car => Assert.All(children, c => Assert.Equal(c.Key, car.GetChild(c.Value).Name)));
     }
 
     private static Dictionary<string, int> Named(Type slots) =>

@@ -1,5 +1,6 @@
 using System.Collections;
 using CodeThree.Platform.Engine.Routines;
+using static CodeThree.Game.Levels.Mission.MissionSlots;
 
 namespace CodeThree.Game.Levels.Mission;
 
@@ -10,42 +11,42 @@ public sealed partial class Gameplay
     private IEnumerator DelayForL0Anim()
     {
         SetCamera(false);
-        Asset[1].SetActive(false);
-        trficcar[0].SetActive(false);
+        Asset[AssetSlot.Hud].SetActive(false);
+        trficcar[LevelSlot.HotelRun].SetActive(false);
         yield return new WaitForSeconds(37f);
         SetCamera(true);
-        anim[0].SetActive(false);
-        Asset[1].SetActive(true);
-        Asset[5].SetActive(false);
-        rodtrfic[1].SetActive(true);
-        timer[0].SetActive(true);
-        Asset[16].SetActive(false);
-        trficcar[0].SetActive(true);
+        anim[LevelSlot.HotelRun].SetActive(false);
+        Asset[AssetSlot.Hud].SetActive(true);
+        Asset[AssetSlot.Blimp].SetActive(false);
+        rodtrfic[LevelSlot.VipPickUp].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        Asset[AssetSlot.Searchlights].SetActive(false);
+        trficcar[LevelSlot.HotelRun].SetActive(true);
     }
 
     private IEnumerator DelayForL1Anim()
     {
         SetCamera(false);
-        Asset[1].SetActive(false);
-        trficcar[1].SetActive(false);
+        Asset[AssetSlot.Hud].SetActive(false);
+        trficcar[LevelSlot.VipPickUp].SetActive(false);
         yield return new WaitForSeconds(62f);
         SetCamera(true);
-        anim[1].SetActive(false);
-        Asset[1].SetActive(true);
-        Asset[2].SetActive(false);
-        trficcar[1].SetActive(true);
-        rodtrfic[0].SetActive(true);
-        timer[0].SetActive(true);
-        Asset[16].SetActive(false);
+        anim[LevelSlot.VipPickUp].SetActive(false);
+        Asset[AssetSlot.Hud].SetActive(true);
+        Asset[AssetSlot.Helicopter].SetActive(false);
+        trficcar[LevelSlot.VipPickUp].SetActive(true);
+        rodtrfic[LevelSlot.HotelRun].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        Asset[AssetSlot.Searchlights].SetActive(false);
     }
 
-    private IEnumerator DelayForL2Anim() => LaterIntro(2, 25f, 13, 5);
+    private IEnumerator DelayForL2Anim() => LaterIntro(LevelSlot.HospitalRush, 25f, AssetSlot.HospitalBay, LevelSlot.Wedding);
 
-    private IEnumerator DelayForL3Anim() => LaterIntro(3, 25f, 10, 3);
+    private IEnumerator DelayForL3Anim() => LaterIntro(LevelSlot.Parcel, 25f, AssetSlot.PlazaCafe, LevelSlot.Parcel);
 
-    private IEnumerator DelayForL4Anim() => LaterIntro(4, 25f, 12, 4);
+    private IEnumerator DelayForL4Anim() => LaterIntro(LevelSlot.Festival, 25f, AssetSlot.FestivalStage, LevelSlot.Festival);
 
-    private IEnumerator DelayForL5Anim() => LaterIntro(5, 32f, 8, 2);
+    private IEnumerator DelayForL5Anim() => LaterIntro(LevelSlot.Wedding, 32f, AssetSlot.WeddingParty, LevelSlot.HospitalRush);
 
     /// <summary>Levels 2 to 5 share one shape and leave the HUD as it is: only the prop and road-traffic slots differ.</summary>
     private IEnumerator LaterIntro(int level, float seconds, int showAsset, int roadTraffic)
@@ -56,10 +57,10 @@ public sealed partial class Gameplay
         SetCamera(true);
         anim[level].SetActive(false);
         Asset[showAsset].SetActive(true);
-        Asset[2].SetActive(false);
+        Asset[AssetSlot.Helicopter].SetActive(false);
         trficcar[level].SetActive(true);
         rodtrfic[roadTraffic].SetActive(true);
-        timer[0].SetActive(true);
-        Asset[16].SetActive(false);
+        timer[TimerSlot.Clock].SetActive(true);
+        Asset[AssetSlot.Searchlights].SetActive(false);
     }
 }

@@ -12,6 +12,7 @@ using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.Mission.MissionSlots;
 
 namespace CodeThree.Game.Levels.Mission;
 
@@ -20,19 +21,20 @@ namespace CodeThree.Game.Levels.Mission;
 /// over to the clock and the traffic. It owns every button of the level screen and both outcomes of a level:
 /// the clock running out (<see cref="time"/>) and an arrival sequence finishing (<see cref="gamecomlete"/>).
 /// Every way out of the level is an exit routine: wait 2 s, ask for an interstitial, wait 4 s, then act.
-/// All slots are filled by the scene; the controller reads them by fixed index and never checks bounds.
+/// All slots are filled by the scene; the controller reads them by the names in <see cref="MissionSlots"/> and
+/// never checks bounds.
 /// </summary>
 public sealed partial class Gameplay : Component
 {
-    /// <summary>The cars; slot <c>Garage._index</c> is the chosen one, slot 0 the one pause and time-out freeze.</summary>
+    /// <summary>The cars, named by <see cref="MissionSlots.PlayerSlot"/>; slot <c>Garage._index</c> is the chosen one.</summary>
     public GameObject[] player = Array.Empty<GameObject>();
 
-    /// <summary>Shared objects: 0 the car camera, 1 the HUD, the rest level props and arrival cameras.</summary>
+    /// <summary>Shared objects, named by <see cref="MissionSlots.AssetSlot"/>.</summary>
     public GameObject[] Asset = Array.Empty<GameObject>();
 
     public GameObject[] Levels = Array.Empty<GameObject>();
 
-    /// <summary>Intro of level k in slot k.</summary>
+    /// <summary>Intro of level k in slot k (<see cref="MissionSlots.LevelSlot"/>).</summary>
     public GameObject[] anim = Array.Empty<GameObject>();
 
     public GameObject[] Posstart = Array.Empty<GameObject>();
@@ -41,7 +43,7 @@ public sealed partial class Gameplay : Component
 
     public GameObject[] parking = Array.Empty<GameObject>();
 
-    /// <summary>Panels: 1 level complete, 4 level failed, 5 pause; 0 and 2 belong to the arrival sequences.</summary>
+    /// <summary>Panels, named by <see cref="MissionSlots.PanelSlot"/>.</summary>
     public GameObject[] panles = Array.Empty<GameObject>();
 
     /// <summary>Traffic of level k in slot k, held back while its intro plays.</summary>
@@ -51,7 +53,7 @@ public sealed partial class Gameplay : Component
 
     public GameObject[] text = Array.Empty<GameObject>();
 
-    /// <summary>Slot 0 is the countdown clock's object; the clock runs only while it is active.</summary>
+    /// <summary>Named by <see cref="MissionSlots.TimerSlot"/>.</summary>
     public GameObject[] timer = Array.Empty<GameObject>();
 
     public GameObject? Loading_Panel;
@@ -129,8 +131,8 @@ public sealed partial class Gameplay : Component
         Replay?.Finish(won: false);
         Loading_Panel!.SetActive(true);
         StartCoroutine(delay_Fail());
-        Body(player[0]).IsKinematic = true;
-        Asset[1].SetActive(false);
+        Body(player[PlayerSlot.Cab]).IsKinematic = true;
+        Asset[AssetSlot.Hud].SetActive(false);
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 
@@ -148,10 +150,10 @@ public sealed partial class Gameplay : Component
         Replay?.Finish(won: true);
         Loading_Panel!.SetActive(true);
         StartCoroutine(Delay_Complete());
-        Asset[1].SetActive(false);
+        Asset[AssetSlot.Hud].SetActive(false);
         Prefs.SetInt(StoreKeys.UnlockLevel(LevelNo), StoreKeys.Unlocked);
         Coins.Change(LevelReward);
-        var left = timer[0].GetComponent<LevelClock>()?.timeValue ?? 0f;
+        var left = timer[TimerSlot.Clock].GetComponent<LevelClock>()?.timeValue ?? 0f;
         Result?.Show(LevelRecords.Record(LevelMode.Mission, LevelNo, StarRules.ToTenths(left)));
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
@@ -174,8 +176,8 @@ public sealed partial class Gameplay : Component
         }
 
         SetCamera(true);
-        timer[0].SetActive(true);
-        Asset[1].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        Asset[AssetSlot.Hud].SetActive(true);
         trficcar[LevelNo].SetActive(true);
         rodtrfic[LevelNo].SetActive(true);
     }
@@ -183,11 +185,11 @@ public sealed partial class Gameplay : Component
     /// <summary>Replay button of the outcome panels.</summary>
     public void ReplayAttempt() => Replay?.PlayReplay();
 
-    public void car3() => SwitchCar(0);
+    public void car3() => SwitchCar(PlayerSlot.Cab);
 
-    public void car4() => SwitchCar(1);
+    public void car4() => SwitchCar(PlayerSlot.Coupe);
 
-    public void car5() => SwitchCar(2);
+    public void car5() => SwitchCar(PlayerSlot.Suv);
 
     /// <summary>The brake button is pressed: heavy drag slows the chosen car.</summary>
     public void BrakeDown() => Body(player[Index]).Drag = 0.19f;
@@ -214,16 +216,16 @@ public sealed partial class Gameplay : Component
     {
         Loading_Panel!.SetActive(true);
         StartCoroutine(Delay_Pause());
-        Body(player[0]).IsKinematic = true;
-        Asset[1].SetActive(false);
+        Body(player[PlayerSlot.Cab]).IsKinematic = true;
+        Asset[AssetSlot.Hud].SetActive(false);
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 
     public void resume()
     {
-        Body(player[0]).IsKinematic = false;
-        panles[5].SetActive(false);
-        Asset[1].SetActive(true);
+        Body(player[PlayerSlot.Cab]).IsKinematic = false;
+        panles[PanelSlot.Pause].SetActive(false);
+        Asset[AssetSlot.Hud].SetActive(true);
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
 
@@ -250,13 +252,13 @@ public sealed partial class Gameplay : Component
     {
         yield return LevelExit.Interstitial();
         Loading_Panel!.SetActive(false);
-        panles[4].SetActive(true);
+        panles[PanelSlot.Failed].SetActive(true);
     }
 
     private IEnumerator Delay_Complete()
     {
         yield return LevelExit.Interstitial();
-        panles[1].SetActive(true);
+        panles[PanelSlot.Complete].SetActive(true);
         Loading_Panel!.SetActive(false);
     }
 
@@ -264,7 +266,7 @@ public sealed partial class Gameplay : Component
     {
         yield return LevelExit.Interstitial();
         Loading_Panel!.SetActive(false);
-        panles[5].SetActive(true);
+        panles[PanelSlot.Pause].SetActive(true);
     }
 
     private IEnumerator NextDelay()
@@ -310,7 +312,7 @@ public sealed partial class Gameplay : Component
     }
 
     /// <summary>Switches the camera component of the car camera's object; the object itself stays active.</summary>
-    internal void SetCamera(bool enabled) => Asset[0].GetComponent<Camera>()!.Enabled = enabled;
+    internal void SetCamera(bool enabled) => Asset[AssetSlot.CarCamera].GetComponent<Camera>()!.Enabled = enabled;
 
     private static Rigidbody Body(GameObject car) => car.GetComponent<Rigidbody>()!;
 }

@@ -3,6 +3,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Routines;
+using static CodeThree.Game.Levels.Mission.MissionSlots;
 
 namespace CodeThree.Game.Levels.Mission;
 
@@ -53,81 +54,81 @@ public sealed class Player : Component
         {
             ArrivalOpening(g, hideHud: false);
             yield return new WaitForSeconds(2f);
-            g.Asset[1].SetActive(false);
-            g.panles[0].SetActive(false);
-            g.text[0].SetActive(true);
-            Child(0).SetActive(true);
-            Child(1).SetActive(false);
-            Child(2).SetActive(false);
+            g.Asset[AssetSlot.Hud].SetActive(false);
+            g.panles[PanelSlot.Arrived].SetActive(false);
+            g.text[TextSlot.JobDone].SetActive(true);
+            Child(CarChildSlot.DropOff).SetActive(true);
+            Child(CarChildSlot.JobLight).SetActive(false);
+            Child(CarChildSlot.Bride).SetActive(false);
             yield return new WaitForSeconds(5f);
-            g.panles[2].SetActive(true);
+            g.panles[PanelSlot.MissionComplete].SetActive(true);
             yield return new WaitForSeconds(4f);
-            g.panles[2].SetActive(false);
-            Child(0).SetActive(false);
-            Child(2).SetActive(false);
-            g.Asset[15].SetActive(false);
-            g.text[0].SetActive(false);
+            g.panles[PanelSlot.MissionComplete].SetActive(false);
+            Child(CarChildSlot.DropOff).SetActive(false);
+            Child(CarChildSlot.Bride).SetActive(false);
+            g.Asset[AssetSlot.HotelDoorman].SetActive(false);
+            g.text[TextSlot.JobDone].SetActive(false);
             g.gamecomlete();
         }
 
         if (tag == "lvl2")
         {
             SetDrag(100f);
-            var drop = g.posdrop[1].Transform;
-            g.player[0].Transform.SetPositionAndRotation(drop.Position, drop.Rotation);
-            g.Asset[4].SetActive(true);
-            g.timer[0].SetActive(false);
-            g.parking[0].SetActive(false);
-            g.Asset[1].SetActive(false);
+            var drop = g.posdrop[DropSlot.Bay].Transform;
+            g.player[PlayerSlot.Cab].Transform.SetPositionAndRotation(drop.Position, drop.Rotation);
+            g.Asset[AssetSlot.ParkedShot].SetActive(true);
+            g.timer[TimerSlot.Clock].SetActive(false);
+            g.parking[BaySlot.MallBay].SetActive(false);
+            g.Asset[AssetSlot.Hud].SetActive(false);
             g.trficcar[LevelSelection.LevelNo].SetActive(false);
-            Child(1).SetActive(false);
+            Child(CarChildSlot.JobLight).SetActive(false);
             yield return new WaitForSeconds(12f);
-            g.Asset[4].SetActive(false);
-            g.panles[2].SetActive(true);
-            g.text[0].SetActive(true);
+            g.Asset[AssetSlot.ParkedShot].SetActive(false);
+            g.panles[PanelSlot.MissionComplete].SetActive(true);
+            g.text[TextSlot.JobDone].SetActive(true);
             yield return new WaitForSeconds(2f);
-            g.panles[2].SetActive(false);
-            g.Asset[4].SetActive(false);
-            g.text[0].SetActive(false);
+            g.panles[PanelSlot.MissionComplete].SetActive(false);
+            g.Asset[AssetSlot.ParkedShot].SetActive(false);
+            g.text[TextSlot.JobDone].SetActive(false);
             g.gamecomlete();
         }
 
         if (tag == "lvl3")
         {
-            yield return Delivery(g, 2, 4f, 7, 15f);
+            yield return Delivery(g, CarChildSlot.Bride, 4f, AssetSlot.WeddingShot, 15f);
         }
 
         if (tag == "lvl4")
         {
-            yield return Delivery(g, 3, 4f, 9, 9f);
+            yield return Delivery(g, CarChildSlot.Parcel, 4f, AssetSlot.PlazaShot, 9f);
         }
 
         if (tag == "lvl6")
         {
-            yield return Delivery(g, 5, 3f, 14, 15f);
+            yield return Delivery(g, CarChildSlot.Patient, 3f, AssetSlot.HospitalShot, 15f);
         }
 
         if (tag == "lvl5")
         {
-            yield return Delivery(g, 4, 4f, 11, 13f);
+            yield return Delivery(g, CarChildSlot.Band, 4f, AssetSlot.FestivalShot, 13f);
         }
 
         if (tag == "cut2")
         {
             SetDrag(100f);
-            g.Asset[6].SetActive(false);
-            g.Asset[3].SetActive(true);
+            g.Asset[AssetSlot.PickupMarker].SetActive(false);
+            g.Asset[AssetSlot.PickupCutscene].SetActive(true);
             g.SetCamera(false);
-            g.Asset[1].SetActive(false);
-            g.timer[0].SetActive(false);
-            g.parking[0].SetActive(false);
+            g.Asset[AssetSlot.Hud].SetActive(false);
+            g.timer[TimerSlot.Clock].SetActive(false);
+            g.parking[BaySlot.MallBay].SetActive(false);
             yield return new WaitForSeconds(19f);
             g.SetCamera(true);
-            g.Asset[1].SetActive(true);
-            g.timer[0].SetActive(true);
-            g.parking[0].SetActive(true);
+            g.Asset[AssetSlot.Hud].SetActive(true);
+            g.timer[TimerSlot.Clock].SetActive(true);
+            g.parking[BaySlot.MallBay].SetActive(true);
             SetDrag(0.01f);
-            g.Asset[3].SetActive(false);
+            g.Asset[AssetSlot.PickupCutscene].SetActive(false);
         }
     }
 
@@ -140,16 +141,16 @@ public sealed class Player : Component
     {
         ArrivalOpening(g, hideHud: true);
         yield return new WaitForSeconds(2f);
-        g.panles[0].SetActive(false);
+        g.panles[PanelSlot.Arrived].SetActive(false);
         Child(child).SetActive(true);
-        Child(1).SetActive(false);
+        Child(CarChildSlot.JobLight).SetActive(false);
         yield return new WaitForSeconds(effectSeconds);
         Child(child).SetActive(false);
         g.Asset[closing].SetActive(true);
         yield return new WaitForSeconds(closingSeconds);
-        g.panles[2].SetActive(true);
+        g.panles[PanelSlot.MissionComplete].SetActive(true);
         yield return new WaitForSeconds(4f);
-        g.panles[2].SetActive(false);
+        g.panles[PanelSlot.MissionComplete].SetActive(false);
         g.Asset[closing].SetActive(false);
         g.gamecomlete();
     }
@@ -157,13 +158,13 @@ public sealed class Player : Component
     /// <summary>The arrival panel, the car held by heavy drag, the clock and the level's traffic gone.</summary>
     private void ArrivalOpening(Gameplay g, bool hideHud)
     {
-        g.panles[0].SetActive(true);
+        g.panles[PanelSlot.Arrived].SetActive(true);
         SetDrag(100f);
-        g.timer[0].SetActive(false);
+        g.timer[TimerSlot.Clock].SetActive(false);
         g.trficcar[LevelSelection.LevelNo].SetActive(false);
         if (hideHud)
         {
-            g.Asset[1].SetActive(false);
+            g.Asset[AssetSlot.Hud].SetActive(false);
         }
     }
 

@@ -11,9 +11,10 @@ using CodeThree.Platform.Vehicles;
 namespace CodeThree.Game.Scenes.Mission;
 
 /// <summary>
-/// The three cars of the mission scene, one per <c>player</c> slot: a city cab, a light coupe and a heavy
-/// executive SUV, each with its own handling. Children 0 to 5 of every car are what the arrival sequences
-/// switch: the drop-off passenger, the roof job light, and the effects of the four delivery goals.
+/// The three cars of the mission scene, one per player slot: a city cab, a light coupe and a heavy
+/// executive SUV, each with its own handling. The first children of every car, in the order of
+/// <c>MissionSlots.CarChildSlot</c>, are what the arrival sequences switch: the drop-off passenger, the roof
+/// job light, and the effects of the four delivery goals.
 /// </summary>
 public static class GameplayCars
 {
@@ -42,7 +43,7 @@ public static class GameplayCars
         car.AddComponent<Player>().gameplay = gameplay;
         car.AddComponent<EngineStartSound>();
 
-        // Children 0 to 5 first: the arrival sequences address them by position.
+        // The car-child slots first, in their order: the arrival sequences address them by position.
         var roof = RoofOf(design.Style);
         DropOff(car);
         JobLight(car, roof);
@@ -75,7 +76,7 @@ public static class GameplayCars
         _ => 1.55f,
     };
 
-    /// <summary>Child 0: the passenger gets out on the kerb side and walks up to the door.</summary>
+    /// <summary>The passenger gets out on the kerb side and walks up to the door.</summary>
     private static void DropOff(GameObject car)
     {
         var g = Effect(car, "DropOff");
@@ -85,14 +86,14 @@ public static class GameplayCars
         CityShapes.Shape(guest, "Suitcase", ShapeKind.Box, new Vector3(0.38f, 0.4f, 0f), new Vector3(0.2f, 0.55f, 0.45f), CityMaterials.Get(new Color(120, 60, 40)), isStatic: false);
     }
 
-    /// <summary>Child 1: the roof light that says the car is on a job; the arrivals switch it off.</summary>
+    /// <summary>The roof light that says the car is on a job; the arrivals switch it off.</summary>
     private static void JobLight(GameObject car, float roof)
     {
         var g = new GameObject("JobLight", car);
         CityShapes.Shape(g, "Sign", ShapeKind.Box, new Vector3(0f, roof + 0.18f, -0.2f), new Vector3(0.8f, 0.26f, 0.34f), CityMaterials.Glow(new Color(60, 230, 120)), isStatic: false);
     }
 
-    /// <summary>Child 2: the bride steps out in white under a shower of petals.</summary>
+    /// <summary>The bride steps out in white under a shower of petals.</summary>
     private static void Bride(GameObject car)
     {
         var g = Effect(car, "Bride");
@@ -102,7 +103,7 @@ public static class GameplayCars
         Confetti(g, new[] { new Color(255, 140, 190), new Color(255, 220, 235), new Color(240, 90, 150) }, new Vector3(-2.5f, 1.5f, 0f), 14, 21);
     }
 
-    /// <summary>Child 3: the courier carries the parcel round to the café.</summary>
+    /// <summary>The courier carries the parcel round to the café.</summary>
     private static void Parcel(GameObject car)
     {
         var g = Effect(car, "Parcel");
@@ -111,7 +112,7 @@ public static class GameplayCars
         People.WalkTo(courier, new Vector3(-1.3f, 0f, -1.6f), new Vector3(-7.5f, 0.16f, -2f), 3.6f, 0.2f);
     }
 
-    /// <summary>Child 4: the band jumps out to the stage in a burst of confetti.</summary>
+    /// <summary>The band jumps out to the stage in a burst of confetti.</summary>
     private static void Band(GameObject car)
     {
         var g = Effect(car, "Band");
@@ -125,7 +126,7 @@ public static class GameplayCars
         Confetti(g, new[] { new Color(255, 60, 60), new Color(60, 200, 255), new Color(255, 220, 40), new Color(120, 255, 120) }, new Vector3(0f, 2f, 0f), 18, 33);
     }
 
-    /// <summary>Child 5: hazard lights blink while the patient is helped out.</summary>
+    /// <summary>Hazard lights blink while the patient is helped out.</summary>
     private static void Patient(GameObject car, Vector2 footprint)
     {
         var g = Effect(car, "Patient");

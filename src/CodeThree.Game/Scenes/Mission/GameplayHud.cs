@@ -13,7 +13,7 @@ using CodeThree.Game.Scenes.LevelKit;
 namespace CodeThree.Game.Scenes.Mission;
 
 /// <summary>
-/// The driving HUD of the mission scene (the controller's <c>Asset</c> slot 1): minimap with compass,
+/// The driving HUD of the mission scene (the controller's HUD slot): minimap with compass,
 /// navigation markers, speedometer, the driving controls with the brake pedal bound to the controller's brake,
 /// the control-kind buttons, the car switch, volume and pause. Hiding the group hides all of it.
 /// </summary>
@@ -80,7 +80,7 @@ public static class GameplayHud
         return new Hud(group, rig, navigation, controls, speedometer);
     }
 
-    /// <summary>The countdown's object (the controller's <c>timer</c> slot 0), off until the intro ends.</summary>
+    /// <summary>The countdown's object (the controller's clock slot), off until the intro ends.</summary>
     public static Levels.Mission.Timer Clock(Gameplay gameplay)
     {
         var go = new GameObject("Clock");

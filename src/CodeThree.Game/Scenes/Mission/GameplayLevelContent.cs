@@ -12,8 +12,8 @@ namespace CodeThree.Game.Scenes.Mission;
 /// <summary>
 /// What each level's object in the controller's <c>Levels</c> slots holds: the tagged goal zone with its
 /// glowing frame, light column and navigation marker, and the checkpoints along the route. Level 1 also holds
-/// the VIP pick-up: its marker (<c>Asset</c> 6), the "cut2" zone and the pick-up cutscene (<c>Asset</c> 3), and
-/// the closing shot at the car park (<c>Asset</c> 4).
+/// the VIP pick-up: its marker, the "cut2" zone and the pick-up cutscene, and
+/// the closing shot at the car park.
 /// </summary>
 public static class GameplayLevelContent
 {
@@ -138,7 +138,7 @@ public static class GameplayLevelContent
         return cp;
     }
 
-    /// <summary>Level 1's pick-up at the TV tower: the marker (<c>Asset</c> 6) and the "cut2" zone.</summary>
+    /// <summary>Level 1's pick-up at the TV tower: the marker and the "cut2" zone.</summary>
     public static GameObject Pickup(GameObject levelRoot, GameplayLevel level, CityLayout layout, out GameObject zone)
     {
         var at = GameplayGoal.At(level, layout, level.CutsceneLeg, 0.5f);
@@ -155,7 +155,7 @@ public static class GameplayLevelContent
         return marker;
     }
 
-    /// <summary>Level 1's pick-up cutscene (<c>Asset</c> 3): 19 s as the VIP and a bodyguard come out of the tower and get in.</summary>
+    /// <summary>Level 1's pick-up cutscene: 19 s as the VIP and a bodyguard come out of the tower and get in.</summary>
     public static GameObject PickupCutscene(GameObject levelRoot, GameplayLevel level, CityLayout layout)
     {
         var at = GameplayGoal.At(level, layout, level.CutsceneLeg, 0.5f);
@@ -180,7 +180,7 @@ public static class GameplayLevelContent
         return root;
     }
 
-    /// <summary>Level 1's closing shot (<c>Asset</c> 4): 12 s over the car park as the VIP heads into the mall.</summary>
+    /// <summary>Level 1's closing shot: 12 s over the car park as the VIP heads into the mall.</summary>
     public static GameObject ParkedShot(GameObject levelRoot, Vector3 bay, Vector3 bayHeading, Vector3 mallDoor)
     {
         var root = new GameObject("ParkedShot", levelRoot);
@@ -196,7 +196,7 @@ public static class GameplayLevelContent
         return root;
     }
 
-    /// <summary>The marked bay at the mall car park (<c>parking</c> 0): off until the VIP is on board.</summary>
+    /// <summary>The marked bay at the mall car park: off until the VIP is on board.</summary>
     public static GameObject BayMarker(Vector3 bay, Vector3 heading)
     {
         var yaw = MathF.Atan2(heading.X, heading.Z) * MathUtil.Rad2Deg;

@@ -6,12 +6,13 @@ using CodeThree.Game.Scenes.ScreenKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
+using static CodeThree.Game.Levels.Mission.MissionSlots;
 
 namespace CodeThree.Game.Scenes.Mission;
 
 /// <summary>
-/// The panels of the mission scene: the arrival banner (slot 0), level complete (1), the mission-complete
-/// banner (2), a spare tips card (3), level failed (4) and pause (5); the "job done" text and the loading
+/// The panels of the mission scene, one per panel slot of the controller: the arrival banner, level complete,
+/// the mission-complete banner, a spare tips card, level failed and pause; the "job done" text and the loading
 /// cover. Each panel is a canvas of its own, off until shown, so keys and the pad reach its buttons only while
 /// it is up and steer the car otherwise.
 /// </summary>
@@ -19,13 +20,17 @@ public static class GameplayPanels
 {
     public static GameObject[] Build(Gameplay g)
     {
-        return new[]
-        {
-            Arrived(), Complete(g), MissionComplete(), Tips(), Failed(g), Pause(g),
-        };
+        var panels = new GameObject[PanelSlot.Count];
+        panels[PanelSlot.Arrived] = Arrived();
+        panels[PanelSlot.Complete] = Complete(g);
+        panels[PanelSlot.MissionComplete] = MissionComplete();
+        panels[PanelSlot.Tips] = Tips();
+        panels[PanelSlot.Failed] = Failed(g);
+        panels[PanelSlot.Pause] = Pause(g);
+        return panels;
     }
 
-    /// <summary>The "job done" line the first two arrival sequences show (the controller's <c>text</c> slot 0).</summary>
+    /// <summary>The "job done" line the first two arrival sequences show.</summary>
     public static GameObject JobDone()
     {
         var canvas = PanelCanvas("JobDone", 18, navigable: false);

@@ -9,9 +9,9 @@ using CodeThree.Platform.Engine.Rendering.Meshes;
 namespace CodeThree.Game.Scenes.Mission;
 
 /// <summary>
-/// The scene's shared objects in the controller's <c>Asset</c> slots 2 to 16 (slot 0 is the car camera, 1 the
-/// HUD): what the intros bring in or take away, the people waiting at each goal, and the closing shot of
-/// each arrival. Each method says which slot it fills.
+/// The scene's shared objects in the controller's asset slots after the car camera and the HUD: what the
+/// intros bring in or take away, the people waiting at each goal, and the closing shot of each arrival. The
+/// slot each one fills is named after it in <c>MissionSlots.AssetSlot</c>.
 /// </summary>
 public static class GameplayProps
 {
@@ -108,7 +108,7 @@ public static class GameplayProps
 
     private static GameplayGoal Goal(int level) => GameplayGoal.Of(GameplayLevels.All[level], L);
 
-    /// <summary>Slot 2: a news helicopter circling the district; the intros of levels 1 to 5 send it away.</summary>
+    /// <summary>A news helicopter circling the district; the intros of levels 1 to 5 send it away.</summary>
     public static GameObject Helicopter()
     {
         var root = new GameObject("NewsHelicopter");
@@ -129,7 +129,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 5: an advertising blimp drifting over the hotel; level 0's intro ends its visit.</summary>
+    /// <summary>An advertising blimp drifting over the hotel; level 0's intro ends its visit.</summary>
     public static GameObject Blimp()
     {
         var root = new GameObject("Blimp");
@@ -146,7 +146,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 16: searchlights sweeping the sky for the premiere of every intro; each intro switches them off.</summary>
+    /// <summary>Searchlights sweeping the sky for the premiere of every intro; each intro switches them off.</summary>
     public static GameObject Searchlights()
     {
         var root = new GameObject("Searchlights");
@@ -170,7 +170,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 15: the hotel doorman by the red carpet; he goes in with the guest at the end of level 0.</summary>
+    /// <summary>The hotel doorman by the red carpet; he goes in with the guest at the end of level 0.</summary>
     public static GameObject HotelDoorman()
     {
         var g = Goal(0);
@@ -183,7 +183,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 13: medics with a stretcher and an ambulance at the hospital bay, shown once level 2's intro ends.</summary>
+    /// <summary>Medics with a stretcher and an ambulance at the hospital bay, shown once level 2's intro ends.</summary>
     public static GameObject HospitalBay()
     {
         var g = Goal(2);
@@ -198,7 +198,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 14: level 2's closing shot: the patient is wheeled in and the air ambulance lands on the roof.</summary>
+    /// <summary>Level 2's closing shot: the patient is wheeled in and the air ambulance lands on the roof.</summary>
     public static GameObject HospitalShot()
     {
         var g = Goal(2);
@@ -224,7 +224,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 10: the café under the clock tower and the customer waiting for the parcel, shown once level 3's intro ends.</summary>
+    /// <summary>The café under the clock tower and the customer waiting for the parcel, shown once level 3's intro ends.</summary>
     public static GameObject PlazaCafe()
     {
         var g = Goal(3);
@@ -244,7 +244,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 9: level 3's closing shot: the parcel changes hands and the clock tower strikes the hour.</summary>
+    /// <summary>Level 3's closing shot: the parcel changes hands and the clock tower strikes the hour.</summary>
     public static GameObject PlazaShot()
     {
         var g = Goal(3);
@@ -263,7 +263,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 12: the festival stage in the park, lit and waiting for its band, shown once level 4's intro ends.</summary>
+    /// <summary>The festival stage in the park, lit and waiting for its band, shown once level 4's intro ends.</summary>
     public static GameObject FestivalStage()
     {
         var g = Goal(4);
@@ -288,7 +288,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 11: level 4's closing shot: the band takes the stage under fireworks.</summary>
+    /// <summary>Level 4's closing shot: the band takes the stage under fireworks.</summary>
     public static GameObject FestivalShot()
     {
         var g = Goal(4);
@@ -333,7 +333,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 8: the wedding guests and a flower arch on the cathedral steps, shown once level 5's intro ends.</summary>
+    /// <summary>The wedding guests and a flower arch on the cathedral steps, shown once level 5's intro ends.</summary>
     public static GameObject WeddingParty()
     {
         var g = Goal(5);
@@ -358,7 +358,7 @@ public static class GameplayProps
         return root;
     }
 
-    /// <summary>Slot 7: level 5's closing shot: the bride walks up the steps through the guests as the bells ring.</summary>
+    /// <summary>Level 5's closing shot: the bride walks up the steps through the guests as the bells ring.</summary>
     public static GameObject WeddingShot()
     {
         var g = Goal(5);

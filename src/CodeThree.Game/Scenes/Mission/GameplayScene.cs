@@ -11,6 +11,7 @@ using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.Mission.MissionSlots;
 
 namespace CodeThree.Game.Scenes.Mission;
 
@@ -32,9 +33,9 @@ public static class GameplayScene
         var carPark = PlaceLandmarks(district);
 
         var gameplay = new GameObject(ControllerName).AddComponent<Gameplay>();
-        var cars = new GameObject[3];
+        var cars = new GameObject[PlayerSlot.Count];
         var effects = EffectKit.Build();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < cars.Length; i++)
         {
             cars[i] = GameplayCars.Build(i, gameplay);
             VehicleEffects.Attach(cars[i], effects);
@@ -75,13 +76,14 @@ public static class GameplayScene
         }
 
         // Level 1's pick-up and car park belong to that level's object, so they show only in that level.
-        var vipLevel = levels[1];
-        var pickupMarker = GameplayLevelContent.Pickup(levelObjects[1], vipLevel, layout, out _);
-        var pickupCutscene = GameplayLevelContent.PickupCutscene(levelObjects[1], vipLevel, layout);
-        var parkedShot = GameplayLevelContent.ParkedShot(levelObjects[1], carPark.Bay, carPark.Heading, carPark.Door);
+        var vipLevel = levels[LevelSlot.VipPickUp];
+        var vipObject = levelObjects[LevelSlot.VipPickUp];
+        var pickupMarker = GameplayLevelContent.Pickup(vipObject, vipLevel, layout, out _);
+        var pickupCutscene = GameplayLevelContent.PickupCutscene(vipObject, vipLevel, layout);
+        var parkedShot = GameplayLevelContent.ParkedShot(vipObject, carPark.Bay, carPark.Heading, carPark.Door);
         var bayMarker = GameplayLevelContent.BayMarker(carPark.Bay, carPark.Heading);
         var dropZero = new GameObject("DropHotel");
-        var hotelGoal = GameplayGoal.Of(levels[0], layout);
+        var hotelGoal = GameplayGoal.Of(levels[LevelSlot.HotelRun], layout);
         dropZero.Transform.SetPositionAndRotation(hotelGoal.Lane, MathUtil.FromYaw(MathF.Atan2(hotelGoal.Heading.X, hotelGoal.Heading.Z)));
         var dropBay = new GameObject("DropBay");
         dropBay.Transform.SetPositionAndRotation(carPark.Bay, MathUtil.FromYaw(MathF.Atan2(carPark.Heading.X, carPark.Heading.Z)));
@@ -104,30 +106,47 @@ public static class GameplayScene
         tracker.Speedometer = hud.Speedometer;
 
         gameplay.player = cars;
-        gameplay.Asset = new[]
-        {
-            cameraObject, hud.Group, GameplayProps.Helicopter(), pickupCutscene, parkedShot, GameplayProps.Blimp(), pickupMarker,
-            GameplayProps.WeddingShot(), GameplayProps.WeddingParty(), GameplayProps.PlazaShot(), GameplayProps.PlazaCafe(),
-            GameplayProps.FestivalShot(), GameplayProps.FestivalStage(), GameplayProps.HospitalBay(), GameplayProps.HospitalShot(),
-            GameplayProps.HotelDoorman(), GameplayProps.Searchlights(),
-        };
+        var asset = new GameObject[AssetSlot.Count];
+        asset[AssetSlot.CarCamera] = cameraObject;
+        asset[AssetSlot.Hud] = hud.Group;
+        asset[AssetSlot.Helicopter] = GameplayProps.Helicopter();
+        asset[AssetSlot.PickupCutscene] = pickupCutscene;
+        asset[AssetSlot.ParkedShot] = parkedShot;
+        asset[AssetSlot.Blimp] = GameplayProps.Blimp();
+        asset[AssetSlot.PickupMarker] = pickupMarker;
+        asset[AssetSlot.WeddingShot] = GameplayProps.WeddingShot();
+        asset[AssetSlot.WeddingParty] = GameplayProps.WeddingParty();
+        asset[AssetSlot.PlazaShot] = GameplayProps.PlazaShot();
+        asset[AssetSlot.PlazaCafe] = GameplayProps.PlazaCafe();
+        asset[AssetSlot.FestivalShot] = GameplayProps.FestivalShot();
+        asset[AssetSlot.FestivalStage] = GameplayProps.FestivalStage();
+        asset[AssetSlot.HospitalBay] = GameplayProps.HospitalBay();
+        asset[AssetSlot.HospitalShot] = GameplayProps.HospitalShot();
+        asset[AssetSlot.HotelDoorman] = GameplayProps.HotelDoorman();
+        asset[AssetSlot.Searchlights] = GameplayProps.Searchlights();
+        gameplay.Asset = asset;
         gameplay.Levels = levelObjects;
         gameplay.anim = intros;
         gameplay.Posstart = starts;
-        gameplay.posdrop = new[] { dropZero, dropBay };
-        gameplay.parking = new[] { bayMarker };
+        gameplay.posdrop = new GameObject[DropSlot.Count];
+        gameplay.posdrop[DropSlot.Hotel] = dropZero;
+        gameplay.posdrop[DropSlot.Bay] = dropBay;
+        gameplay.parking = new GameObject[BaySlot.Count];
+        gameplay.parking[BaySlot.MallBay] = bayMarker;
         gameplay.panles = GameplayPanels.Build(gameplay);
         gameplay.trficcar = trficcar;
         gameplay.rodtrfic = rodtrfic;
-        gameplay.text = new[] { GameplayPanels.JobDone() };
+        gameplay.text = new GameObject[TextSlot.Count];
+        gameplay.text[TextSlot.JobDone] = GameplayPanels.JobDone();
         var clock = GameplayHud.Clock(gameplay);
-        gameplay.timer = new[] { clock.GameObject };
+        gameplay.timer = new GameObject[TimerSlot.Count];
+        gameplay.timer[TimerSlot.Clock] = clock.GameObject;
         gameplay.Loading_Panel = GameplayPanels.Loading();
         var stop = clock.GameObject.AddComponent<ClockStop>();
         stop.Clock = clock;
         stop.LoadingPanel = gameplay.Loading_Panel;
         var hold = gameplay.GameObject.AddComponent<PlayHold>();
-        hold.Covers.AddRange(new[] { gameplay.Loading_Panel, gameplay.panles[1], gameplay.panles[4], gameplay.panles[5] });
+        hold.Covers.AddRange(new[] { gameplay.Loading_Panel, gameplay.panles[PanelSlot.Complete], gameplay.panles[PanelSlot.Failed], gameplay.panles[PanelSlot.Pause] });
         hold.Drivers.AddRange(cars);
         clock.Hold = hold;
         gameplay.Pos_1 = pos1.Transform;
