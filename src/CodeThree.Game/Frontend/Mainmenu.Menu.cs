@@ -7,6 +7,7 @@ using CodeThree.Platform.Engine.Device;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Frontend.MainmenuSlots;
 
 namespace CodeThree.Game.Frontend;
 
@@ -17,7 +18,7 @@ namespace CodeThree.Game.Frontend;
 /// </summary>
 public partial class Mainmenu
 {
-    /// <summary>0 the main panel, 1 settings, 2 the exit question, 3 the no-internet message.</summary>
+    /// <summary>Named by <see cref="MainmenuSlots.PanelSlot"/>.</summary>
     public GameObject[] panels = Array.Empty<GameObject>();
 
     /// <summary>The 12 flag buttons of the profile panel; each one's first child is its selection mark.</summary>
@@ -61,7 +62,7 @@ public partial class Mainmenu
             FNo = StoredChoice(StoreKeys.PlyFlag, FlagCount);
             ANo = StoredChoice(StoreKeys.PlyAvatar, AvatarCount);
             Profile.SetActive(false);
-            panels[0].SetActive(true);
+            panels[PanelSlot.Main].SetActive(true);
             PSet.GetChild(ANo).SetActive(true);
             NameTxt.SetText(PlayerName.Shown(Prefs.GetString(StoreKeys.PlyNam)));
         }
@@ -83,32 +84,32 @@ public partial class Mainmenu
 
     public void setting()
     {
-        panels[1].SetActive(true);
-        panels[0].SetActive(false);
+        panels[PanelSlot.Settings].SetActive(true);
+        panels[PanelSlot.Main].SetActive(false);
         clicksound();
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 
     public void back1()
     {
-        panels[1].SetActive(false);
-        panels[0].SetActive(true);
+        panels[PanelSlot.Settings].SetActive(false);
+        panels[PanelSlot.Main].SetActive(true);
         clicksound();
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
 
     public void Exit()
     {
-        panels[2].SetActive(true);
-        panels[0].SetActive(false);
+        panels[PanelSlot.ExitQuestion].SetActive(true);
+        panels[PanelSlot.Main].SetActive(false);
         clicksound();
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 
     public void No()
     {
-        panels[2].SetActive(false);
-        panels[0].SetActive(true);
+        panels[PanelSlot.ExitQuestion].SetActive(false);
+        panels[PanelSlot.Main].SetActive(true);
         clicksound();
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
@@ -123,7 +124,7 @@ public partial class Mainmenu
     {
         if (!Application.InternetReachable)
         {
-            panels[3].SetActive(true);
+            panels[PanelSlot.NoInternet].SetActive(true);
             return;
         }
 

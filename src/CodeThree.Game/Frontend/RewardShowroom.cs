@@ -4,6 +4,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Device;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.UI;
+using static CodeThree.Game.Frontend.ShowroomSlots;
 
 namespace CodeThree.Game.Frontend;
 
@@ -42,7 +43,7 @@ public abstract class RewardShowroom : Showroom
     {
         if (!Application.InternetReachable)
         {
-            Panel[2].SetActive(true);
+            Panel[PanelSlot.NoInternet].SetActive(true);
             ShowSelect(false);
             return;
         }

@@ -5,6 +5,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Device;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.UI;
+using static CodeThree.Game.Frontend.ShowroomSlots;
 
 namespace CodeThree.Game.Frontend;
 
@@ -15,7 +16,7 @@ namespace CodeThree.Game.Frontend;
 /// </summary>
 public abstract class Showroom : Component
 {
-    /// <summary>Message panels: 0 not enough coins, 1 bought, 2 no internet.</summary>
+    /// <summary>Message panels, named by <see cref="ShowroomSlots.PanelSlot"/>.</summary>
     public GameObject[] Panel = Array.Empty<GameObject>();
 
     /// <summary>The vehicles on show; their number bounds the browsing.</summary>
@@ -78,13 +79,13 @@ public abstract class Showroom : Component
             var balance = Coins.Balance;
             if (balance < VehiclePrice[i])
             {
-                Panel[0].SetActive(true);
+                Panel[PanelSlot.NoCoins].SetActive(true);
             }
             else
             {
                 Coins.Change(-VehiclePrice[i]);
                 Prefs.SetInt(StoreKeys.Vehicle(i), StoreKeys.Unlocked);
-                Panel[1].SetActive(true);
+                Panel[PanelSlot.Bought].SetActive(true);
             }
         }
 
@@ -97,8 +98,8 @@ public abstract class Showroom : Component
     /// <summary>Closes the coins and bought messages.</summary>
     public void ok()
     {
-        Panel[0].SetActive(false);
-        Panel[1].SetActive(false);
+        Panel[PanelSlot.NoCoins].SetActive(false);
+        Panel[PanelSlot.Bought].SetActive(false);
     }
 
     public void Back()

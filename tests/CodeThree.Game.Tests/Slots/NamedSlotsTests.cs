@@ -1,4 +1,6 @@
 using System.Reflection;
+using CodeThree.Game.Frontend;
+using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Parking;
@@ -35,6 +37,27 @@ public sealed class NamedSlotsTests
         { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.trficcar), typeof(MissionSlots.LevelSlot) },
         { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.rodtrfic), typeof(MissionSlots.LevelSlot) },
         { GameScenes.Gameplay, typeof(Gameplay), nameof(Gameplay.LvlText), typeof(MissionSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.player), typeof(BikeSlots.PlayerSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.Asset), typeof(BikeSlots.AssetSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.panles), typeof(BikeSlots.PanelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.carchase), typeof(BikeSlots.ChaseSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.timer), typeof(BikeSlots.TimerSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.rotersound), typeof(BikeSlots.EngineSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.left), typeof(BikeSlots.SignalSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.right), typeof(BikeSlots.SignalSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.BikeTexture), typeof(BikeSlots.TextureSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.Levels), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.anim), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.Posstart), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.posdrop), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.BAR), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.song), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.trfic), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Gameplay2, typeof(Gameplay1), nameof(Gameplay1.shotpoint), typeof(BikeSlots.LevelSlot) },
+        { GameScenes.Mainmenu, typeof(Mainmenu), nameof(Mainmenu.panels), typeof(MainmenuSlots.PanelSlot) },
+        { GameScenes.Modeselection, typeof(Mainmenu), nameof(Mainmenu.panels), typeof(MainmenuSlots.PanelSlot) },
+        { GameScenes.Garage, typeof(Garage), nameof(Showroom.Panel), typeof(ShowroomSlots.PanelSlot) },
+        { GameScenes.Garage1, typeof(Garage2), nameof(Showroom.Panel), typeof(ShowroomSlots.PanelSlot) },
     };
 
     // The controllers read their slots by name without bounds or null checks: a builder that leaves one out,

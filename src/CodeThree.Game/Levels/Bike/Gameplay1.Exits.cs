@@ -4,6 +4,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
+using static CodeThree.Game.Levels.Bike.BikeSlots;
 
 namespace CodeThree.Game.Levels.Bike;
 
@@ -33,7 +34,7 @@ public sealed partial class Gameplay1
     private IEnumerator Delay_Complete()
     {
         yield return LevelExit.Interstitial();
-        panles[2].SetActive(true);
+        panles[PanelSlot.Complete].SetActive(true);
         Loading_panel!.SetActive(false);
     }
 
@@ -57,7 +58,7 @@ public sealed partial class Gameplay1
     {
         yield return LevelExit.Interstitial();
         Loading_panel!.SetActive(false);
-        panles[5].SetActive(true);
+        panles[PanelSlot.Pause].SetActive(true);
     }
 
     private IEnumerator Delay_Restart()

@@ -1,5 +1,6 @@
 using System.Collections;
 using CodeThree.Platform.Engine.Routines;
+using static CodeThree.Game.Levels.Bike.BikeSlots;
 
 namespace CodeThree.Game.Levels.Bike;
 
@@ -32,7 +33,7 @@ public sealed partial class Gameplay1
     private void BeginIntro()
     {
         SetCamera(false);
-        Asset[0].SetActive(false);
+        Asset[AssetSlot.RoadblockJewelThief].SetActive(false);
     }
 
     private IEnumerator Level0Intro()
@@ -40,13 +41,13 @@ public sealed partial class Gameplay1
         BeginIntro();
         yield return new WaitForSeconds(25f);
         SetCamera(true);
-        anim[0].SetActive(false);
-        Asset[8].SetActive(true);
-        carchase[0].SetActive(true);
-        trfic[0].SetActive(true);
-        timer[0].SetActive(true);
-        song[0].SetActive(true);
-        Asset[13].SetActive(false);
+        anim[LevelSlot.StolenSportsCar].SetActive(false);
+        Asset[AssetSlot.RoadblockStolenSportsCar].SetActive(true);
+        carchase[ChaseSlot.StolenSportsCar].SetActive(true);
+        trfic[LevelSlot.StolenSportsCar].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        song[LevelSlot.StolenSportsCar].SetActive(true);
+        Asset[AssetSlot.NewsHelicopter].SetActive(false);
     }
 
     private IEnumerator Level1Intro()
@@ -54,13 +55,13 @@ public sealed partial class Gameplay1
         BeginIntro();
         yield return new WaitForSeconds(29f);
         SetCamera(true);
-        anim[1].SetActive(false);
-        Asset[0].SetActive(true);
-        carchase[1].SetActive(true);
-        trfic[1].SetActive(true);
-        timer[0].SetActive(true);
-        song[1].SetActive(true);
-        Asset[13].SetActive(false);
+        anim[LevelSlot.JewelThief].SetActive(false);
+        Asset[AssetSlot.RoadblockJewelThief].SetActive(true);
+        carchase[ChaseSlot.JewelThief].SetActive(true);
+        trfic[LevelSlot.JewelThief].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        song[LevelSlot.JewelThief].SetActive(true);
+        Asset[AssetSlot.NewsHelicopter].SetActive(false);
     }
 
     private IEnumerator Level2Intro()
@@ -68,35 +69,35 @@ public sealed partial class Gameplay1
         BeginIntro();
         yield return new WaitForSeconds(40f);
         SetCamera(true);
-        anim[2].SetActive(false);
-        Asset[5].SetActive(true);
-        carchase[2].SetActive(true);
-        trfic[2].SetActive(true);
-        timer[0].SetActive(true);
+        anim[LevelSlot.StreetRacer].SetActive(false);
+        Asset[AssetSlot.RoadblockStreetRacer].SetActive(true);
+        carchase[ChaseSlot.StreetRacer].SetActive(true);
+        trfic[LevelSlot.StreetRacer].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
         // Level 2 rides to the second level's music.
-        song[1].SetActive(true);
-        Asset[7].SetActive(true);
-        Asset[13].SetActive(false);
+        song[LevelSlot.JewelThief].SetActive(true);
+        Asset[AssetSlot.PoliceHelicopter].SetActive(true);
+        Asset[AssetSlot.NewsHelicopter].SetActive(false);
     }
 
     private IEnumerator Level3Intro()
     {
         BeginIntro();
         yield return new WaitForSeconds(11f);
-        panles[0].SetActive(true);
+        panles[PanelSlot.Cut].SetActive(true);
         yield return new WaitForSeconds(0.3f);
-        panles[0].SetActive(false);
+        panles[PanelSlot.Cut].SetActive(false);
         // The second shot of this intro takes over from the first.
-        Asset[9].SetActive(true);
-        anim[3].SetActive(false);
+        Asset[AssetSlot.CrashFlyover].SetActive(true);
+        anim[LevelSlot.ClockTowerCrash].SetActive(false);
         yield return new WaitForSeconds(11f);
-        Asset[9].SetActive(false);
+        Asset[AssetSlot.CrashFlyover].SetActive(false);
         SetCamera(true);
-        Asset[6].SetActive(true);
-        trfic[3].SetActive(true);
-        timer[0].SetActive(true);
-        song[3].SetActive(true);
-        Asset[13].SetActive(false);
+        Asset[AssetSlot.CrashCordon].SetActive(true);
+        trfic[LevelSlot.ClockTowerCrash].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        song[LevelSlot.ClockTowerCrash].SetActive(true);
+        Asset[AssetSlot.NewsHelicopter].SetActive(false);
     }
 
     private IEnumerator Level4Intro()
@@ -104,12 +105,12 @@ public sealed partial class Gameplay1
         BeginIntro();
         yield return new WaitForSeconds(16f);
         SetCamera(true);
-        anim[4].SetActive(false);
-        carchase[3].SetActive(true);
-        trfic[4].SetActive(true);
-        timer[0].SetActive(true);
-        song[4].SetActive(true);
-        Asset[10].SetActive(true);
-        Asset[13].SetActive(false);
+        anim[LevelSlot.HitAndRun].SetActive(false);
+        carchase[ChaseSlot.HitAndRun].SetActive(true);
+        trfic[LevelSlot.HitAndRun].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        song[LevelSlot.HitAndRun].SetActive(true);
+        Asset[AssetSlot.RoadblockHitAndRun].SetActive(true);
+        Asset[AssetSlot.NewsHelicopter].SetActive(false);
     }
 }

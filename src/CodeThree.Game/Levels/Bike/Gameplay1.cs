@@ -11,6 +11,7 @@ using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.Bike.BikeSlots;
 
 namespace CodeThree.Game.Levels.Bike;
 
@@ -19,15 +20,15 @@ namespace CodeThree.Game.Levels.Bike;
 /// the level's intro; at the intro's end the chase car, the traffic, the clock and the music start. It owns every
 /// button of the scene and both outcomes of a ride: an arrival sequence finishing (<see cref="gamecomlete"/>) and
 /// the clock running out (<see cref="time"/>). Every way out of the scene is an exit routine: wait 2 s, ask for an
-/// interstitial, wait 4 s, then act. All slots are filled by the scene; the controller reads them by fixed index
-/// and never checks bounds.
+/// interstitial, wait 4 s, then act. All slots are filled by the scene; the controller reads them by the names in
+/// <see cref="BikeSlots"/> and never checks bounds.
 /// </summary>
 public sealed partial class Gameplay1 : Component
 {
-    /// <summary>Slot 0: the player's police bike.</summary>
+    /// <summary>Named by <see cref="BikeSlots.PlayerSlot"/>.</summary>
     public GameObject[] player = Array.Empty<GameObject>();
 
-    /// <summary>Shared objects switched by index; slot 1 carries the gameplay camera.</summary>
+    /// <summary>Shared objects, named by <see cref="BikeSlots.AssetSlot"/>.</summary>
     public GameObject[] Asset = Array.Empty<GameObject>();
 
     /// <summary>The object group of each level; its length is the number of levels.</summary>
@@ -47,10 +48,10 @@ public sealed partial class Gameplay1 : Component
     /// <summary>The music of each level: it plays while its object is active.</summary>
     public GameObject[] song = Array.Empty<GameObject>();
 
-    /// <summary>Panels: 0 arrival cut, 1 arrival banner, 2 level complete, 4 time out, 5 pause.</summary>
+    /// <summary>Panels, named by <see cref="BikeSlots.PanelSlot"/>.</summary>
     public GameObject[] panles = Array.Empty<GameObject>();
 
-    /// <summary>Slot 0 is the countdown clock's object; the clock runs only while it is active.</summary>
+    /// <summary>Named by <see cref="BikeSlots.TimerSlot"/>.</summary>
     public GameObject[] timer = Array.Empty<GameObject>();
 
     /// <summary>The stars and result on the level-complete panel.</summary>
@@ -61,7 +62,7 @@ public sealed partial class Gameplay1 : Component
 
     public GameObject[] carchase = Array.Empty<GameObject>();
 
-    /// <summary>Slot 0: the bike's engine sound.</summary>
+    /// <summary>Named by <see cref="BikeSlots.EngineSlot"/>.</summary>
     public GameObject[] rotersound = Array.Empty<GameObject>();
 
     /// <summary>The traffic of each level, held back while its intro plays.</summary>
@@ -70,7 +71,7 @@ public sealed partial class Gameplay1 : Component
     /// <summary>The closing scene of each level's arrival.</summary>
     public GameObject[] shotpoint = Array.Empty<GameObject>();
 
-    /// <summary>Slot 0 of each carries the animator of that turn signal.</summary>
+    /// <summary>The turn signals, each named by <see cref="BikeSlots.SignalSlot"/>.</summary>
     public GameObject[] left = Array.Empty<GameObject>();
 
     public GameObject[] right = Array.Empty<GameObject>();
@@ -79,7 +80,7 @@ public sealed partial class Gameplay1 : Component
 
     public Material? BikeMaterial1;
 
-    /// <summary>Slots 0 to 2: the paint schemes; slot 3: the second material's texture.</summary>
+    /// <summary>Named by <see cref="BikeSlots.TextureSlot"/>.</summary>
     public Texture[] BikeTexture = Array.Empty<Texture>();
 
     public GameObject? Loading_panel;
@@ -98,7 +99,7 @@ public sealed partial class Gameplay1 : Component
         SoundManager.Instance?.PlaymenuSoundoff();
         // The control kind chosen in an earlier run (or scene) drives this level too.
         ChosenControls.ApplyStored();
-        var bike = player[0];
+        var bike = player[PlayerSlot.Bike];
         bike.SetActive(true);
         Levels[l].SetActive(true);
         var start = Posstart[l].Transform;
@@ -122,7 +123,7 @@ public sealed partial class Gameplay1 : Component
         Loading_panel!.SetActive(true);
         Prefs.SetInt(StoreKeys.UnlockLevel1(l), StoreKeys.Unlocked);
         Coins.Change(LevelReward);
-        var left = timer[0].GetComponent<LevelClock>()?.timeValue ?? 0f;
+        var left = timer[TimerSlot.Clock].GetComponent<LevelClock>()?.timeValue ?? 0f;
         Result?.Show(LevelRecords.Record(LevelMode.Bike, l, StarRules.ToTenths(left)));
         StartCoroutine(Delay_Complete());
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
@@ -140,10 +141,10 @@ public sealed partial class Gameplay1 : Component
         }
 
         Replay?.Finish(won: false);
-        Body(player[0]).IsKinematic = true;
-        Asset[1].SetActive(false);
-        rotersound[0].SetActive(false);
-        panles[4].SetActive(true);
+        Body(player[PlayerSlot.Bike]).IsKinematic = true;
+        Asset[AssetSlot.BikeCamera].SetActive(false);
+        rotersound[EngineSlot.Engine].SetActive(false);
+        panles[PanelSlot.Failed].SetActive(true);
     }
 
     /// <summary>Skip button of the intros: ends the intro at once and starts the ride (it also asks for a rewarded video).</summary>
@@ -164,8 +165,8 @@ public sealed partial class Gameplay1 : Component
         StopAllCoroutines();
         anim[l].SetActive(false);
         SetCamera(true);
-        timer[0].SetActive(true);
-        Asset[4].SetActive(true);
+        timer[TimerSlot.Clock].SetActive(true);
+        Asset[AssetSlot.AllCordons].SetActive(true);
         carchase[l].SetActive(true);
         trfic[l].SetActive(true);
         song[l].SetActive(true);
@@ -180,16 +181,16 @@ public sealed partial class Gameplay1 : Component
         Loading_panel!.SetActive(true);
         StartCoroutine(Delay_Pause());
         song[LevelNo].SetActive(false);
-        rotersound[0].SetActive(false);
+        rotersound[EngineSlot.Engine].SetActive(false);
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();
     }
 
     /// <summary>Resume button: the music comes back even if it had been switched off before the pause.</summary>
     public void resume()
     {
-        panles[5].SetActive(false);
+        panles[PanelSlot.Pause].SetActive(false);
         song[LevelNo].SetActive(true);
-        rotersound[0].SetActive(true);
+        rotersound[EngineSlot.Engine].SetActive(true);
         AdmobAdManager.instance?.HideAdmobBottomLeftBanner();
     }
 
@@ -210,18 +211,18 @@ public sealed partial class Gameplay1 : Component
     public void tilt() => ChosenControls.Choose(ControllerKind.Tilt);
 
     /// <summary>The brake button is held: more drag slows the bike on top of whatever the rider does.</summary>
-    public void BrakeDown() => Body(player[0]).Drag = 0.19f;
+    public void BrakeDown() => Body(player[PlayerSlot.Bike]).Drag = 0.19f;
 
-    public void BrakeUp() => Body(player[0]).Drag = 0.01f;
+    public void BrakeUp() => Body(player[PlayerSlot.Bike]).Drag = 0.01f;
 
     /// <summary>Paint scheme 2; the second material always takes its own texture.</summary>
-    public void bike11() => Paint(1);
+    public void bike11() => Paint(TextureSlot.NightUnit);
 
     /// <summary>Paint scheme 1.</summary>
-    public void bike12() => Paint(0);
+    public void bike12() => Paint(TextureSlot.HighwayPatrol);
 
     /// <summary>Paint scheme 3.</summary>
-    public void bike13() => Paint(2);
+    public void bike13() => Paint(TextureSlot.Interceptor);
 
     public void lefton() => Signal(left, true);
 
@@ -233,14 +234,14 @@ public sealed partial class Gameplay1 : Component
 
     private static Rigidbody Body(GameObject vehicle) => vehicle.GetComponent<Rigidbody>()!;
 
-    private static void Signal(GameObject[] lamp, bool on) => lamp[0].GetComponent<Animator>()!.Enabled = on;
+    private static void Signal(GameObject[] lamp, bool on) => lamp[SignalSlot.Lamp].GetComponent<Animator>()!.Enabled = on;
 
     private void Paint(int scheme)
     {
         BikeMaterial!.Texture = BikeTexture[scheme];
-        BikeMaterial1!.Texture = BikeTexture[3];
+        BikeMaterial1!.Texture = BikeTexture[TextureSlot.Trim];
     }
 
-    /// <summary>Switches the camera component on <c>Asset</c> slot 1; the object itself stays as it is.</summary>
-    private void SetCamera(bool on) => Asset[1].GetComponent<Camera>()!.Enabled = on;
+    /// <summary>Switches the camera component of the bike camera's object; the object itself stays as it is.</summary>
+    private void SetCamera(bool on) => Asset[AssetSlot.BikeCamera].GetComponent<Camera>()!.Enabled = on;
 }

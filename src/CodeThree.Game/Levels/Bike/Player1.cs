@@ -3,6 +3,7 @@ using CodeThree.Game.Frontend;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Routines;
+using static CodeThree.Game.Levels.Bike.BikeSlots;
 
 namespace CodeThree.Game.Levels.Bike;
 
@@ -46,17 +47,17 @@ public sealed class Player1 : Component
     private IEnumerator Level1()
     {
         var g = gameplay1!;
-        g.panles[0].SetActive(true);
+        g.panles[PanelSlot.Cut].SetActive(true);
         Freeze(g);
-        g.timer[0].SetActive(false);
-        g.rotersound[0].SetActive(false);
-        g.Asset[12].SetActive(false);
+        g.timer[TimerSlot.Clock].SetActive(false);
+        g.rotersound[EngineSlot.Engine].SetActive(false);
+        g.Asset[AssetSlot.Minimap].SetActive(false);
         g.carchase[LevelNo].SetActive(false);
-        g.Asset[0].SetActive(false);
-        g.Asset[4].SetActive(false);
-        g.Asset[3].SetActive(false);
-        g.trfic[0].SetActive(false);
-        return Closing(g, 0, 7f, 4f);
+        g.Asset[AssetSlot.RoadblockJewelThief].SetActive(false);
+        g.Asset[AssetSlot.AllCordons].SetActive(false);
+        g.Asset[AssetSlot.Hud].SetActive(false);
+        g.trfic[LevelSlot.StolenSportsCar].SetActive(false);
+        return Closing(g, LevelSlot.StolenSportsCar, 7f, 4f);
     }
 
     private IEnumerator Level2()
@@ -64,86 +65,86 @@ public sealed class Player1 : Component
         var g = gameplay1!;
         // Only this arrival sets the bike down on the level's drop point before freezing it.
         var drop = g.posdrop[LevelNo].Transform;
-        var bike = g.player[0].Transform;
+        var bike = g.player[PlayerSlot.Bike].Transform;
         bike.Position = drop.Position;
         bike.Rotation = drop.Rotation;
-        g.panles[0].SetActive(true);
-        g.rotersound[0].SetActive(false);
+        g.panles[PanelSlot.Cut].SetActive(true);
+        g.rotersound[EngineSlot.Engine].SetActive(false);
         Freeze(g);
-        g.timer[0].SetActive(false);
-        g.Asset[12].SetActive(false);
+        g.timer[TimerSlot.Clock].SetActive(false);
+        g.Asset[AssetSlot.Minimap].SetActive(false);
         g.carchase[LevelNo].SetActive(false);
-        g.Asset[0].SetActive(false);
-        g.Asset[3].SetActive(false);
-        g.Asset[4].SetActive(false);
-        g.trfic[1].SetActive(false);
-        g.song[1].SetActive(false);
-        return Closing(g, 1, 6f, 3f);
+        g.Asset[AssetSlot.RoadblockJewelThief].SetActive(false);
+        g.Asset[AssetSlot.Hud].SetActive(false);
+        g.Asset[AssetSlot.AllCordons].SetActive(false);
+        g.trfic[LevelSlot.JewelThief].SetActive(false);
+        g.song[LevelSlot.JewelThief].SetActive(false);
+        return Closing(g, LevelSlot.JewelThief, 6f, 3f);
     }
 
     private IEnumerator Level3()
     {
         var g = gameplay1!;
-        g.panles[0].SetActive(true);
+        g.panles[PanelSlot.Cut].SetActive(true);
         Freeze(g);
-        g.timer[0].SetActive(false);
-        g.rotersound[0].SetActive(false);
+        g.timer[TimerSlot.Clock].SetActive(false);
+        g.rotersound[EngineSlot.Engine].SetActive(false);
         g.carchase[LevelNo].SetActive(false);
-        g.Asset[0].SetActive(false);
-        g.Asset[3].SetActive(false);
-        g.Asset[4].SetActive(false);
-        g.trfic[1].SetActive(false);
-        g.Asset[12].SetActive(false);
-        return Closing(g, 2, 6f, 3f);
+        g.Asset[AssetSlot.RoadblockJewelThief].SetActive(false);
+        g.Asset[AssetSlot.Hud].SetActive(false);
+        g.Asset[AssetSlot.AllCordons].SetActive(false);
+        g.trfic[LevelSlot.JewelThief].SetActive(false);
+        g.Asset[AssetSlot.Minimap].SetActive(false);
+        return Closing(g, LevelSlot.StreetRacer, 6f, 3f);
     }
 
     private IEnumerator Level4()
     {
         var g = gameplay1!;
-        g.Asset[12].SetActive(false);
-        g.panles[0].SetActive(true);
+        g.Asset[AssetSlot.Minimap].SetActive(false);
+        g.panles[PanelSlot.Cut].SetActive(true);
         Freeze(g);
-        g.timer[0].SetActive(false);
-        g.rotersound[0].SetActive(false);
-        g.Asset[11].SetActive(false);
+        g.timer[TimerSlot.Clock].SetActive(false);
+        g.rotersound[EngineSlot.Engine].SetActive(false);
+        g.Asset[AssetSlot.Onlookers].SetActive(false);
         g.carchase[LevelNo].SetActive(false);
-        g.Asset[0].SetActive(false);
-        g.Asset[3].SetActive(false);
-        g.Asset[4].SetActive(false);
-        g.Asset[7].SetActive(false);
-        g.trfic[1].SetActive(false);
-        g.song[3].SetActive(false);
-        return Closing(g, 3, 11f, 3f);
+        g.Asset[AssetSlot.RoadblockJewelThief].SetActive(false);
+        g.Asset[AssetSlot.Hud].SetActive(false);
+        g.Asset[AssetSlot.AllCordons].SetActive(false);
+        g.Asset[AssetSlot.PoliceHelicopter].SetActive(false);
+        g.trfic[LevelSlot.JewelThief].SetActive(false);
+        g.song[LevelSlot.ClockTowerCrash].SetActive(false);
+        return Closing(g, LevelSlot.ClockTowerCrash, 11f, 3f);
     }
 
     private IEnumerator Level5()
     {
         var g = gameplay1!;
-        g.Asset[12].SetActive(false);
-        g.panles[0].SetActive(true);
+        g.Asset[AssetSlot.Minimap].SetActive(false);
+        g.panles[PanelSlot.Cut].SetActive(true);
         Freeze(g);
-        g.timer[0].SetActive(false);
-        g.rotersound[0].SetActive(false);
+        g.timer[TimerSlot.Clock].SetActive(false);
+        g.rotersound[EngineSlot.Engine].SetActive(false);
         g.carchase[LevelNo].SetActive(false);
-        g.Asset[0].SetActive(false);
-        g.Asset[3].SetActive(false);
-        g.Asset[4].SetActive(false);
-        g.trfic[1].SetActive(false);
-        g.song[4].SetActive(false);
-        return Closing(g, 4, 6f, 3f);
+        g.Asset[AssetSlot.RoadblockJewelThief].SetActive(false);
+        g.Asset[AssetSlot.Hud].SetActive(false);
+        g.Asset[AssetSlot.AllCordons].SetActive(false);
+        g.trfic[LevelSlot.JewelThief].SetActive(false);
+        g.song[LevelSlot.HitAndRun].SetActive(false);
+        return Closing(g, LevelSlot.HitAndRun, 6f, 3f);
     }
 
     /// <summary>The bike stops dead and no longer reacts to forces; it stays so after the sequence.</summary>
-    private static void Freeze(Gameplay1 g) => g.player[0].GetComponent<Rigidbody>()!.IsKinematic = true;
+    private static void Freeze(Gameplay1 g) => g.player[PlayerSlot.Bike].GetComponent<Rigidbody>()!.IsKinematic = true;
 
     /// <summary>The common end of every arrival: the cut panel's 2 s, the closing scene, the banner, completion.</summary>
     private static IEnumerator Closing(Gameplay1 g, int shot, float sceneSeconds, float panelSeconds)
     {
         yield return new WaitForSeconds(2f);
-        g.panles[0].SetActive(false);
+        g.panles[PanelSlot.Cut].SetActive(false);
         g.shotpoint[shot].SetActive(true);
         yield return new WaitForSeconds(sceneSeconds);
-        g.panles[1].SetActive(true);
+        g.panles[PanelSlot.JobDone].SetActive(true);
         yield return new WaitForSeconds(panelSeconds);
         g.shotpoint[shot].SetActive(false);
         g.gamecomlete();

@@ -15,6 +15,7 @@ using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Effects;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.Bike.BikeSlots;
 
 namespace CodeThree.Game.Scenes.Bike;
 
@@ -53,7 +54,7 @@ public static class BikeScene
 
         var hud = BikeSceneHud.Build(g, bike, camera, new GameObject("HudGate"));
         var panels = BikeScenePanels.Build(g);
-        var cut = panels[0];
+        var cut = panels[PanelSlot.Cut];
 
         var levels = BikeSceneLevels.All;
         var n = levels.Length;
@@ -89,15 +90,16 @@ public static class BikeScene
             closings[k] = BikeSceneShots.Closing(k);
         }
 
-        // Chase cars by slot: levels 0 to 2 have their own; level 3 has none, and its slot (with slot 4) holds
-        // level 4's suspect, the one its intro lets go and the one a skip does, so it never drives in level 3.
-        for (var k = 0; k < 3; k++)
+        // Chase cars by slot: levels 0 to 2 have their own; level 3 has none, and its slot (with the skip slot)
+        // holds level 4's suspect, the one its intro lets go and the one a skip does, so it never drives in level 3.
+        for (var k = ChaseSlot.StolenSportsCar; k <= ChaseSlot.StreetRacer; k++)
         {
             chase[k] = BikeSceneCast.Suspect(levelObjects[k], "Suspect " + k, k, bike.Bike.Transform);
         }
 
-        chase[3] = BikeSceneCast.Suspect(levelObjects[4], "Suspect 4", 4, bike.Bike.Transform);
-        chase[4] = BikeSceneCast.Suspect(levelObjects[4], "Suspect 4 (skip)", 4, bike.Bike.Transform);
+        const int last = LevelSlot.HitAndRun;
+        chase[ChaseSlot.HitAndRun] = BikeSceneCast.Suspect(levelObjects[last], "Suspect 4", last, bike.Bike.Transform);
+        chase[ChaseSlot.HitAndRunSkip] = BikeSceneCast.Suspect(levelObjects[last], "Suspect 4 (skip)", last, bike.Bike.Transform);
         // Every suspect waits off until its ride starts: level 4's intro never switches its pair off.
         foreach (var suspect in chase)
         {
@@ -109,13 +111,24 @@ public static class BikeScene
             root.SetActive(false);
         }
 
-        g.player = new[] { bike.Bike.GameObject };
-        g.Asset = new[]
-        {
-            Off(BikeSceneCast.Roadblock(1)), cameraObject, CityCamera(layout), hud.Group, AllCordons(),
-            Off(BikeSceneCast.Roadblock(2)), Off(BikeSceneCast.Cordon()), BikeSceneCast.PoliceHelicopter(), Off(BikeSceneCast.Roadblock(0)),
-            BikeSceneShots.CrashFlyover(g, cut), Off(BikeSceneCast.Roadblock(4)), onlookers, hud.Map, GameplayProps.Helicopter(),
-        };
+        g.player = new GameObject[PlayerSlot.Count];
+        g.player[PlayerSlot.Bike] = bike.Bike.GameObject;
+        var asset = new GameObject[AssetSlot.Count];
+        asset[AssetSlot.RoadblockJewelThief] = Off(BikeSceneCast.Roadblock(LevelSlot.JewelThief));
+        asset[AssetSlot.BikeCamera] = cameraObject;
+        asset[AssetSlot.CityCamera] = CityCamera(layout);
+        asset[AssetSlot.Hud] = hud.Group;
+        asset[AssetSlot.AllCordons] = AllCordons();
+        asset[AssetSlot.RoadblockStreetRacer] = Off(BikeSceneCast.Roadblock(LevelSlot.StreetRacer));
+        asset[AssetSlot.CrashCordon] = Off(BikeSceneCast.Cordon());
+        asset[AssetSlot.PoliceHelicopter] = BikeSceneCast.PoliceHelicopter();
+        asset[AssetSlot.RoadblockStolenSportsCar] = Off(BikeSceneCast.Roadblock(LevelSlot.StolenSportsCar));
+        asset[AssetSlot.CrashFlyover] = BikeSceneShots.CrashFlyover(g, cut);
+        asset[AssetSlot.RoadblockHitAndRun] = Off(BikeSceneCast.Roadblock(LevelSlot.HitAndRun));
+        asset[AssetSlot.Onlookers] = onlookers;
+        asset[AssetSlot.Minimap] = hud.Map;
+        asset[AssetSlot.NewsHelicopter] = GameplayProps.Helicopter();
+        g.Asset = asset;
         g.Levels = levelObjects;
         g.anim = intros;
         g.Posstart = starts;
@@ -123,19 +136,23 @@ public static class BikeScene
         g.BAR = hud.Bars;
         g.song = Songs(n);
         g.panles = panels;
-        g.timer = new[] { hud.Clock };
+        g.timer = new GameObject[TimerSlot.Count];
+        g.timer[TimerSlot.Clock] = hud.Clock;
         g.carchase = chase;
-        g.rotersound = new[] { bike.Engine };
+        g.rotersound = new GameObject[EngineSlot.Count];
+        g.rotersound[EngineSlot.Engine] = bike.Engine;
         g.trfic = traffic;
         g.shotpoint = closings;
-        g.left = new[] { bike.Left.GameObject };
-        g.right = new[] { bike.Right.GameObject };
+        g.left = new GameObject[SignalSlot.Count];
+        g.left[SignalSlot.Lamp] = bike.Left.GameObject;
+        g.right = new GameObject[SignalSlot.Count];
+        g.right[SignalSlot.Lamp] = bike.Right.GameObject;
         g.BikeMaterial = bike.Main;
         g.BikeMaterial1 = bike.Trim;
         g.BikeTexture = bike.Textures;
         g.Loading_panel = GameplayPanels.Loading();
         var hold = g.GameObject.AddComponent<PlayHold>();
-        hold.Covers.AddRange(new[] { g.Loading_panel, panels[2], panels[4], panels[5] });
+        hold.Covers.AddRange(new[] { g.Loading_panel, panels[PanelSlot.Complete], panels[PanelSlot.Failed], panels[PanelSlot.Pause] });
         hold.Drivers.Add(bike.Bike.GameObject);
         hud.Clock.GetComponent<Timer1>()!.Hold = hold;
 

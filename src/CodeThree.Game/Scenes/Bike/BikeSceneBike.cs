@@ -4,11 +4,12 @@ using CodeThree.Game.Levels.Bike;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Vehicles;
+using static CodeThree.Game.Levels.Bike.BikeSlots;
 
 namespace CodeThree.Game.Scenes.Bike;
 
 /// <summary>
-/// The player's police bike (the controller's <c>player</c> slot 0): the vehicle package's leaning bike with the
+/// The player's police bike (the controller's bike slot): the vehicle package's leaning bike with the
 /// arrival component, the paint materials the scheme buttons swap textures on, flashing beacons and a turn signal
 /// on each side (the <c>left</c> and <c>right</c> slots), each lamp blinking while its animator runs.
 /// </summary>
@@ -30,10 +31,10 @@ public static class BikeSceneBike
         var model = root.Transform.Find("Model")!.GameObject;
 
         // The schemes are painted once per process and shared by every load of the scene.
-        var textures = _schemes ??= new[] { HighwayPatrol(), NightUnit(), Interceptor(), Trim() };
+        var textures = _schemes ??= Schemes();
         // The scene starts in the first scheme; the buttons change only the textures.
-        var main = new Material(Color.White, textures[0]);
-        var trim = new Material(Color.White, textures[3]);
+        var main = new Material(Color.White, textures[TextureSlot.HighwayPatrol]);
+        var trim = new Material(Color.White, textures[TextureSlot.Trim]);
         Renderer(model, "Frame").Material = main;
         Renderer(model, "Fairing").Material = main;
         Renderer(model, "Tank").Material = trim;
@@ -67,6 +68,16 @@ public static class BikeSceneBike
         var lamp = go.AddComponent<SignalLamp>();
         lamp.Lamp = material;
         return lamp;
+    }
+
+    private static Texture[] Schemes()
+    {
+        var textures = new Texture[TextureSlot.Count];
+        textures[TextureSlot.HighwayPatrol] = HighwayPatrol();
+        textures[TextureSlot.NightUnit] = NightUnit();
+        textures[TextureSlot.Interceptor] = Interceptor();
+        textures[TextureSlot.Trim] = Trim();
+        return textures;
     }
 
     private static MeshRenderer Renderer(GameObject model, string name) =>

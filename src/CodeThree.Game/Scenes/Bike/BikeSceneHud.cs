@@ -15,10 +15,10 @@ using CodeThree.Game.Scenes.LevelKit;
 namespace CodeThree.Game.Scenes.Bike;
 
 /// <summary>
-/// The riding HUD of the police-bike scene. <c>Asset</c> 3 holds the driving controls with the brake pedal bound
+/// The riding HUD of the police-bike scene. The HUD slot holds the driving controls with the brake pedal bound
 /// to the controller's brake, the pause button, the turn signals, the paint swatches, the speedometer and the
-/// level's objective card (<c>BAR</c>); <c>Asset</c> 12 holds the minimap and the navigation markers; the clock
-/// (<c>timer</c> 0) has a canvas of its own. A gate shows all of them only while the gameplay camera draws.
+/// level's objective card (<c>BAR</c>); the minimap slot holds the minimap and the navigation markers; the clock
+/// (the clock slot) has a canvas of its own. A gate shows all of them only while the gameplay camera draws.
 /// </summary>
 public static class BikeSceneHud
 {
@@ -102,7 +102,7 @@ public static class BikeSceneHud
         return new Hud(group, map, clock, bars, navigation);
     }
 
-    /// <summary>The countdown's object (the controller's <c>timer</c> slot 0), off until the intro ends.</summary>
+    /// <summary>The countdown's object (the controller's clock slot), off until the intro ends.</summary>
     private static GameObject Clock(Gameplay1 g)
     {
         var go = new GameObject("Clock");

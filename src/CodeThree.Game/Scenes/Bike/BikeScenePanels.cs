@@ -9,12 +9,13 @@ using CodeThree.Game.Scenes.ScreenKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
+using static CodeThree.Game.Levels.Bike.BikeSlots;
 
 namespace CodeThree.Game.Scenes.Bike;
 
 /// <summary>
-/// The panels of the police-bike scene (the controller's <c>panles</c> slots): the cut to black with flashing
-/// lights (0), the mission's "job done" banner (1), level complete (2), settings (3), time out (4) and pause (5).
+/// The panels of the police-bike scene, one per panel slot of the controller: the cut to black with flashing
+/// lights, the mission's "job done" banner, level complete, settings, time out and pause.
 /// Each is a canvas of its own, off until shown; the ones with buttons take keys and the pad while they are up.
 /// The loading cover is the mission scene's.
 /// </summary>
@@ -28,7 +29,14 @@ public static class BikeScenePanels
     {
         var settings = Settings(g);
         var pause = Pause(g, settings);
-        return new[] { Cut(), GameplayPanels.JobDone(), Complete(g), settings, Failed(g), pause };
+        var panels = new GameObject[PanelSlot.Count];
+        panels[PanelSlot.Cut] = Cut();
+        panels[PanelSlot.JobDone] = GameplayPanels.JobDone();
+        panels[PanelSlot.Complete] = Complete(g);
+        panels[PanelSlot.Settings] = settings;
+        panels[PanelSlot.Failed] = Failed(g);
+        panels[PanelSlot.Pause] = pause;
+        return panels;
     }
 
     /// <summary>A black frame between two shots: red and blue bars flash across it under the force's badge.</summary>

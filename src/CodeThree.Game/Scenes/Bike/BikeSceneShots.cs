@@ -11,7 +11,7 @@ namespace CodeThree.Game.Scenes.Bike;
 
 /// <summary>
 /// The camera shots of the police-bike scene: each level's intro (the controller's <c>anim</c> slots; level 3's
-/// second shot is <c>Asset</c> 9) and each level's closing scene at the arrival (<c>shotpoint</c>). A shot is a
+/// second shot is the crash-flyover slot) and each level's closing scene at the arrival (<c>shotpoint</c>). A shot is a
 /// keyed camera above the gameplay camera, letterbox bars and a caption; intros carry the skip button and show
 /// the suspect waiting ahead of the bike.
 /// </summary>
@@ -57,7 +57,7 @@ public static class BikeSceneShots
         return root;
     }
 
-    /// <summary>Level 3's second intro shot: round the crash at the Clock Tower (<c>Asset</c> 9).</summary>
+    /// <summary>Level 3's second intro shot: round the crash at the Clock Tower.</summary>
     public static GameObject CrashFlyover(Gameplay1 g, GameObject cutPanel)
     {
         var goal = BikeSceneLevels.Goal(3);

@@ -8,6 +8,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.UI;
+using static CodeThree.Game.Frontend.MainmenuSlots;
 
 namespace CodeThree.Game.Scenes.Menus;
 
@@ -35,14 +36,18 @@ public static class MainmenuScene
         var (settings, coins1, slider) = SettingsPanel.Build(canvas, menu);
         var exit = BuildExitPanel(canvas, menu);
         var offline = BuildNoInternetPanel(canvas, menu);
-        menu.panels = new[] { main, settings, exit, offline };
+        menu.panels = new GameObject[PanelSlot.Count];
+        menu.panels[PanelSlot.Main] = main;
+        menu.panels[PanelSlot.Settings] = settings;
+        menu.panels[PanelSlot.ExitQuestion] = exit;
+        menu.panels[PanelSlot.NoInternet] = offline;
         menu.totalCoins1 = coins1;
         menu.soundslider = slider;
 
         ProfilePanel.Build(canvas, menu, () =>
         {
             menu.Profile.SetActive(false);
-            menu.panels[0].SetActive(true);
+            menu.panels[PanelSlot.Main].SetActive(true);
         });
     }
 

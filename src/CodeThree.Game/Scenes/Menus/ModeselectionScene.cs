@@ -9,6 +9,7 @@ using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.UI;
+using static CodeThree.Game.Frontend.MainmenuSlots;
 
 namespace CodeThree.Game.Scenes.Menus;
 
@@ -68,7 +69,11 @@ public static class ModeselectionScene
             .Bind(screen.Open_Link, PrivacyScene.PolicyAddress);
 
         var (settings, coins1, slider) = SettingsPanel.Build(canvas, menu);
-        menu.panels = new[] { main, settings, MainmenuScene.BuildExitPanel(canvas, menu), MainmenuScene.BuildNoInternetPanel(canvas, menu) };
+        menu.panels = new GameObject[PanelSlot.Count];
+        menu.panels[PanelSlot.Main] = main;
+        menu.panels[PanelSlot.Settings] = settings;
+        menu.panels[PanelSlot.ExitQuestion] = MainmenuScene.BuildExitPanel(canvas, menu);
+        menu.panels[PanelSlot.NoInternet] = MainmenuScene.BuildNoInternetPanel(canvas, menu);
         menu.totalCoins = coins;
         menu.totalCoins1 = coins1;
         menu.soundslider = slider;

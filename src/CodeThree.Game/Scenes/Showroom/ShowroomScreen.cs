@@ -6,6 +6,7 @@ using CodeThree.Game.Scenes.ScreenKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
+using static CodeThree.Game.Frontend.ShowroomSlots;
 
 namespace CodeThree.Game.Scenes.Showroom;
 
@@ -180,7 +181,11 @@ public static class ShowroomScreen
         garage.totalCoins1 = MenuKit.CoinPill(offline, Coins1Name, Anchor.Top, new Vector2(0f, 196f), 230f);
         Ui.Button(offline, NoInternetName + "Close", "CLOSE", Anchor.Bottom, new Vector2(0f, -24f), new Vector2(220f, 66f), () => offlineLayer.SetActive(false), UiPalette.Primary).Cancel();
 
-        return new[] { noCoinsLayer, boughtLayer, offlineLayer };
+        var panels = new GameObject[PanelSlot.Count];
+        panels[PanelSlot.NoCoins] = noCoinsLayer;
+        panels[PanelSlot.Bought] = boughtLayer;
+        panels[PanelSlot.NoInternet] = offlineLayer;
+        return panels;
     }
 
     // A dialog on a layer of its own over the screen, so that while it shows the keys reach only its button
