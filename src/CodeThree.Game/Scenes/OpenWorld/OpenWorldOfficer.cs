@@ -75,7 +75,7 @@ public static class OpenWorldOfficer
     /// <summary>A uniformed officer with swinging legs and arms; returns the model the walk turns.</summary>
     private static GameObject OfficerModel(GameObject body, OnFootController walk)
     {
-        var outfit = new Outfit(Navy, Dark, new Color(224, 186, 150), new Color(40, 30, 24), new Color(16, 16, 18));
+        var outfit = new Outfit(Coat: Navy, Trousers: Dark, Skin: new Color(224, 186, 150), Hair: new Color(40, 30, 24), Shoes: new Color(16, 16, 18));
         var limbs = FigureMeshes.Build(body, "Model", Vector3.Zero, outfit, CityMaterials.Get(Color.White));
         var model = limbs.Root;
         Parts.SpawnMoving(model, Uniform);

@@ -17,9 +17,12 @@ public static class OpenWorldVehicleMarker
 {
     private static readonly Color MarkerColour = new(90, 255, 140);
 
-    /// <summary>What a marker says and how the car camera sits once its vehicle is entered.</summary>
+    /// <summary>Which vehicle a marker stands by, what it says and how the car camera sits once the vehicle is entered.</summary>
     public sealed record Spec
     {
+        /// <summary>The parked vehicle, already in its bay: the ring is laid by its driver's door.</summary>
+        public required GameObject Vehicle { get; init; }
+
         public required string Name { get; init; }
 
         /// <summary>Over the HUD marker.</summary>
@@ -44,8 +47,9 @@ public static class OpenWorldVehicleMarker
     /// the ring itself: it takes the officer as soon as the officer's middle is inside the drawn ring. Off until a
     /// cutscene ends.
     /// </summary>
-    public static GameObject Build(GameObject group, GameObject vehicle, GP gp, GameObject officer, Spec spec)
+    public static GameObject Build(GameObject group, GP gp, GameObject officer, Spec spec)
     {
+        var vehicle = spec.Vehicle;
         var at = vehicle.Transform.Position;
         var marker = CityShapes.Group(group, spec.Name, at);
         var glow = CityMaterials.Glow(MarkerColour);

@@ -52,8 +52,9 @@ public static class OpenWorldVehicles
         var police = PoliceCar(gp, lights);
 
         var markers = new GameObject("VehicleMarkers");
-        var fireMarker = OpenWorldVehicleMarker.Build(markers, fire, gp, officer, new OpenWorldVehicleMarker.Spec
+        var fireMarker = OpenWorldVehicleMarker.Build(markers, gp, officer, new OpenWorldVehicleMarker.Spec
         {
+            Vehicle = fire,
             Name = "FireEngineMarker",
             Label = "FIRE ENGINE",
             Objective = "Get in the fire engine",
@@ -63,8 +64,9 @@ public static class OpenWorldVehicles
         var fireEntry = fireMarker.GetComponentInChildren<Vehicle>(true)!;
         fireEntry.Character = fire.ChildNamed("Driver");
         fireEntry.Watervfx = hud.SprayButton;
-        var policeMarker = OpenWorldVehicleMarker.Build(markers, police, gp, officer, new OpenWorldVehicleMarker.Spec
+        var policeMarker = OpenWorldVehicleMarker.Build(markers, gp, officer, new OpenWorldVehicleMarker.Spec
         {
+            Vehicle = police,
             Name = "PoliceCarMarker",
             Label = "PATROL CAR",
             Objective = "Get in the patrol car",
@@ -93,8 +95,8 @@ public static class OpenWorldVehicles
     /// <summary>A white patrol car with a blue stripe and a light bar; heading east in the bay by the police station.</summary>
     private static GameObject PoliceCar(GP gp, GameObject[] lights)
     {
-        var car = PlayerRoot("PatrolCar", At(PoliceCarX, StationBayZ), CarStyle.Sedan, VehicleProfile.Cruiser, gp);
-        var beacons = Beacons(car, 1.58f, 0.55f, -0.2f);
+        var car = PlayerRoot("PatrolCar", At(PoliceCarX, StationBayZ), style: CarStyle.Sedan, profile: VehicleProfile.Cruiser, gp);
+        var beacons = Beacons(car, height: 1.58f, spread: 0.55f, z: -0.2f);
         lights[SirenLightSlot.PatrolCarRed] = beacons.Red;
         lights[SirenLightSlot.PatrolCarBlue] = beacons.Blue;
         EngineNote(car);
@@ -129,8 +131,8 @@ public static class OpenWorldVehicles
     private static GameObject FireEngine(GP gp, GameObject[] lights, OpenWorldHud.Rig hud)
     {
         var profile = VehicleProfile.Van with { MaxSpeed = 115f, Mass = 3200f };
-        var truck = PlayerRoot("FireEngine", At(FireEngineX, StationBayZ), CarStyle.Van, profile, gp, new Vector3(2.3f, 2.6f, 7.4f));
-        var beacons = Beacons(truck, 2.72f, 0.75f, 2.6f);
+        var truck = PlayerRoot("FireEngine", At(FireEngineX, StationBayZ), style: CarStyle.Van, profile, gp, size: new Vector3(2.3f, 2.6f, 7.4f));
+        var beacons = Beacons(truck, height: 2.72f, spread: 0.75f, z: 2.6f);
         lights[SirenLightSlot.FireEngineRed] = beacons.Red;
         lights[SirenLightSlot.FireEngineBlue] = beacons.Blue;
         EngineNote(truck);
