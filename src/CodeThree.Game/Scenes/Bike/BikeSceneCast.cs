@@ -97,11 +97,7 @@ public static class BikeSceneCast
             CityShapes.Shape(car, "Signal", ShapeKind.Box, new Vector3(side * (fp.X * 0.5f - 0.05f), lampY, -fp.Y * 0.5f + 0.2f), new Vector3(0.14f, 0.12f, 0.3f), lamp, isStatic: false);
         }
 
-        var wheels = car.AddComponent<VehicleWheels>();
-        foreach (var w in model.Wheels)
-        {
-            wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
-        }
+        DrivableCar.HookUp(car, model);
 
         var marker = car.AddComponent<HudNavigationElement>();
         marker.Label = suspect.Label;

@@ -57,6 +57,9 @@ public sealed class CarModel
     /// <summary>Front-left, front-right, rear-left, rear-right; empty below full detail (the wheels are in the trim).</summary>
     public List<Transform> Wheels { get; } = new();
 
+    /// <summary>The wheels of <see cref="Wheels"/> on the front axle: the ones that steer.</summary>
+    public List<Transform> FrontWheels { get; } = new();
+
     /// <summary>Tail-light renderers, each with its own material so braking can light them.</summary>
     public List<MeshRenderer> TailLights { get; } = new();
 }
@@ -102,13 +105,18 @@ public static class CarModels
                 model.TailLights.Add(tail.GetComponent<MeshRenderer>()!);
             }
 
-            foreach (var (side, axle, wname) in new[] { (1, d.AxleFront, "WheelFL"), (-1, d.AxleFront, "WheelFR"), (1, d.AxleRear, "WheelRL"), (-1, d.AxleRear, "WheelRR") })
+            foreach (var (side, front, wname) in new[] { (1, true, "WheelFL"), (-1, true, "WheelFR"), (1, false, "WheelRL"), (-1, false, "WheelRR") })
             {
+                var axle = front ? d.AxleFront : d.AxleRear;
                 var wheel = CityShapes.MeshPart(root, wname, BodyMeshes.Wheel, CityMaterials.Get(Color.White), isStatic: false);
                 wheel.Transform.LocalPosition = BodyMeshes.WheelAt(d, side, axle);
                 wheel.Transform.LocalRotation = BodyMeshes.WheelRest(side);
                 wheel.GetComponent<MeshRenderer>()!.Size = new Vector3(d.WheelRadius * 2f, d.WheelWidth, d.WheelRadius * 2f);
                 model.Wheels.Add(wheel.Transform);
+                if (front)
+                {
+                    model.FrontWheels.Add(wheel.Transform);
+                }
             }
         }
 

@@ -2,11 +2,10 @@ using CodeThree.Game.Services;
 using System.Numerics;
 using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes.City;
-using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Vehicles;
+using CodeThree.Game.Scenes.LevelKit;
 
 namespace CodeThree.Game.Scenes.Mission;
 
@@ -32,14 +31,8 @@ public static class GameplayCars
     {
         var design = Designs[slot];
         var car = new GameObject(design.Name) { Tag = "Player" };
-        var body = car.AddComponent<Rigidbody>();
-        body.Drag = 0.01f;
-        body.AngularDrag = 0.05f;
         var fp = CarModels.Footprint(design.Style);
-        var solid = car.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(fp.X, 1.6f, fp.Y);
-        var controller = car.AddComponent<VehicleController>();
-        controller.Apply(design.Profile);
+        DrivableCar.Body(car, fp, design.Profile, drag: 0.01f);
         car.AddComponent<Player>().gameplay = gameplay;
         car.AddComponent<EngineStartSound>();
 
@@ -53,17 +46,8 @@ public static class GameplayCars
         Patient(car, fp);
 
         var model = CarModels.Build(car, design.Style, design.Paint, parked: false);
-        controller.BrakeLights.AddRange(model.TailLights);
-        var wheels = car.AddComponent<VehicleWheels>();
-        wheels.Wheelbase = design.Profile.Wheelbase;
-        foreach (var w in model.Wheels)
-        {
-            wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
-        }
-
-        var engine = new GameObject("Engine", car);
-        engine.AddComponent<AudioSource>();
-        engine.AddComponent<VehicleEngineSound>();
+        DrivableCar.HookUp(car, model, design.Profile.Wheelbase);
+        DrivableCar.EngineNote(car);
         car.NoMinimap();
         car.SetActive(false);
         return car;

@@ -145,11 +145,7 @@ public static class OpenWorldMissionObjects
         follower.MinTurnRadius = 6f;
         follower.TargetIndex = 1;
         var model = CarModels.Build(van, CarStyle.Van, new Color(236, 236, 232), parked: false);
-        var wheels = van.AddComponent<VehicleWheels>();
-        foreach (var w in model.Wheels)
-        {
-            wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
-        }
+        DrivableCar.HookUp(van, model);
 
         // Touching this, a little larger than the van, is what catches it.
         var catchZone = new GameObject("CatchZone", van) { Tag = "ChaseCar" };

@@ -3,9 +3,7 @@ using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Services;
-using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Minimap;
@@ -101,7 +99,7 @@ public static class OpenWorldVehicles
         lights[SirenLightSlot.PatrolCarBlue] = beacons.Blue;
         EngineNote(car);
         var model = CarModels.Build(car, CarStyle.Sedan, new Color(240, 242, 246), parked: false);
-        Finish(car, model, VehicleProfile.Cruiser);
+        DrivableCar.HookUp(car, model, VehicleProfile.Cruiser.Wheelbase);
         Parts.SpawnMoving(model.Root, PatrolLivery);
         Seated(car, "Driver", new Vector3(0.42f, 0.45f, 0f), new Color(30, 40, 80));
         Seated(car, "Prisoner", new Vector3(-0.42f, 0.45f, -0.95f), new Color(240, 120, 30));
@@ -175,13 +173,7 @@ public static class OpenWorldVehicles
     {
         var root = new GameObject(name) { Tag = "Player" };
         root.Transform.SetPositionAndRotation(at, MathUtil.FromYaw(MathF.PI * 0.5f));
-        var body = root.AddComponent<Rigidbody>();
-        body.Drag = 0.01f;
-        body.AngularDrag = 0.05f;
-        var fp = CarModels.Footprint(style);
-        root.AddComponent<BoxCollider>().Size = size ?? new Vector3(fp.X, 1.6f, fp.Y);
-        var controller = root.AddComponent<VehicleController>();
-        controller.Apply(profile);
+        var controller = DrivableCar.Body(root, CarModels.Footprint(style), profile, drag: 0.01f, box: size);
         controller.Enabled = false;
         root.AddComponent<M4Player>().gp = gp;
         root.AddComponent<EngineStartSound>();
@@ -211,25 +203,7 @@ public static class OpenWorldVehicles
     }
 
     /// <summary>The second child (<see cref="VehicleChild.EngineNote"/>): the engine note, silent while the vehicle is parked.</summary>
-    private static void EngineNote(GameObject vehicle)
-    {
-        var engine = new GameObject("EngineSound", vehicle);
-        engine.AddComponent<AudioSource>();
-        engine.AddComponent<VehicleEngineSound>();
-        engine.SetActive(false);
-    }
-
-    private static void Finish(GameObject car, CarModel model, VehicleProfile profile)
-    {
-        var controller = car.GetComponent<VehicleController>()!;
-        controller.BrakeLights.AddRange(model.TailLights);
-        var wheels = car.AddComponent<VehicleWheels>();
-        wheels.Wheelbase = profile.Wheelbase;
-        foreach (var w in model.Wheels)
-        {
-            wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
-        }
-    }
+    private static void EngineNote(GameObject vehicle) => DrivableCar.EngineNote(vehicle, "EngineSound").SetActive(false);
 
     /// <summary>A figure sitting in a seat (head and shoulders above the sill), off until the vehicle is entered.</summary>
     private static void Seated(GameObject vehicle, string name, Vector3 seat, Color coat)

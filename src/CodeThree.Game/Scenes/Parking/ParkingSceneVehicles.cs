@@ -3,10 +3,9 @@ using System.Numerics;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Scenes.Showroom;
-using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Vehicles;
+using CodeThree.Game.Scenes.LevelKit;
 
 namespace CodeThree.Game.Scenes.Parking;
 
@@ -40,12 +39,7 @@ public static class ParkingSceneVehicles
         // Children 0 to 2 first: the rules reach them by position.
         ParkingSceneEffects.AddTo(car, fp);
 
-        var body = car.AddComponent<Rigidbody>();
-        body.Drag = Gameparking.BrakeOffDrag;
-        body.AngularDrag = 0.05f;
-        car.AddComponent<BoxCollider>().Size = new Vector3(fp.X, 1.6f, fp.Y);
-        var controller = car.AddComponent<VehicleController>();
-        controller.Apply(entry.Profile);
+        var controller = DrivableCar.Body(car, fp, entry.Profile, drag: Gameparking.BrakeOffDrag);
         car.AddComponent<EngineStartSound>();
         controller.MaxSpeed = Gameparking.NormalTopSpeed;
         controller.ReverseMaxSpeed = ReverseTopSpeed;
@@ -62,17 +56,8 @@ public static class ParkingSceneVehicles
 
         var model = VehicleModels.Build(car, entry);
         ParkingSceneEffects.DressFace(car, model.RoofHeight);
-        controller.BrakeLights.AddRange(model.TailLights);
-        var wheels = car.AddComponent<VehicleWheels>();
-        wheels.Wheelbase = entry.Profile.Wheelbase;
-        foreach (var w in model.Wheels)
-        {
-            wheels.Add(w, w.GameObject.Name.StartsWith("WheelF", StringComparison.Ordinal), model.WheelRadius);
-        }
-
-        var engine = new GameObject("Engine", car);
-        engine.AddComponent<AudioSource>();
-        engine.AddComponent<VehicleEngineSound>();
+        DrivableCar.HookUp(car, model, entry.Profile.Wheelbase);
+        DrivableCar.EngineNote(car);
         car.SetActive(false);
         return car;
     }
