@@ -1,7 +1,6 @@
 using System.Collections;
 using CodeThree.Game.Levels.Exits;
 using CodeThree.Game.Frontend;
-using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using static CodeThree.Game.Levels.Bike.BikeSlots;
@@ -41,17 +40,7 @@ public sealed partial class Gameplay1
     private IEnumerator Delay_Next()
     {
         yield return LevelExit.Interstitial();
-        if (LevelNo < Levels.Length - 1)
-        {
-            LevelSelection1.LevelNo++;
-            GameScenes.ReloadActive();
-        }
-        else
-        {
-            // After the last level the mode screen comes back; the chosen level stays where it was.
-            SoundManager.Instance?.PlaymenuSound();
-            GameScenes.Load(GameScenes.Modeselection);
-        }
+        LevelExit.NextLevelOrModeScreen(LevelNo, Levels.Length, static () => LevelSelection1.LevelNo++);
     }
 
     private IEnumerator Delay_Pause()
@@ -70,7 +59,6 @@ public sealed partial class Gameplay1
     private IEnumerator ad()
     {
         yield return LevelExit.Interstitial();
-        SoundManager.Instance?.PlaymenuSound();
-        GameScenes.Load(GameScenes.Mainmenu);
+        LevelExit.ToMainMenu();
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using CodeThree.Game.Ads;
+using CodeThree.Game.Services;
+using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Routines;
 
 namespace CodeThree.Game.Levels.Exits;
@@ -21,6 +23,32 @@ public static class LevelExit
 
     /// <summary>2 s, the interstitial, 3 s: the open world's pause, next mission and restart.</summary>
     public static IEnumerator ShortInterstitial() => Interstitial(ThreeSeconds);
+
+    /// <summary>
+    /// The last step of a level's "Next": the following level of the mode (<paramref name="advance"/> moves the
+    /// mode's chosen level on, then the scene builds afresh), or after the mode's last level the mode screen with
+    /// the menu music; the chosen level then stays where it was.
+    /// </summary>
+    public static void NextLevelOrModeScreen(int level, int levelCount, Action advance)
+    {
+        if (level < levelCount - 1)
+        {
+            advance();
+            GameScenes.ReloadActive();
+        }
+        else
+        {
+            SoundManager.Instance?.PlaymenuSound();
+            GameScenes.Load(GameScenes.Modeselection);
+        }
+    }
+
+    /// <summary>The last step of a level's "Home": the main menu, with its music.</summary>
+    public static void ToMainMenu()
+    {
+        SoundManager.Instance?.PlaymenuSound();
+        GameScenes.Load(GameScenes.Mainmenu);
+    }
 
     private static IEnumerator Interstitial(WaitForSeconds after)
     {

@@ -272,16 +272,7 @@ public sealed partial class Gameplay : Component
     private IEnumerator NextDelay()
     {
         yield return LevelExit.Interstitial();
-        if (LevelNo < Levels.Length - 1)
-        {
-            LevelSelection.LevelNo++;
-            GameScenes.ReloadActive();
-        }
-        else
-        {
-            SoundManager.Instance?.PlaymenuSound();
-            GameScenes.Load(GameScenes.Modeselection);
-        }
+        LevelExit.NextLevelOrModeScreen(LevelNo, Levels.Length, static () => LevelSelection.LevelNo++);
     }
 
     private IEnumerator delay_Restart()
@@ -293,8 +284,7 @@ public sealed partial class Gameplay : Component
     private IEnumerator Delay_Home()
     {
         yield return LevelExit.Interstitial();
-        SoundManager.Instance?.PlaymenuSound();
-        GameScenes.Load(GameScenes.Mainmenu);
+        LevelExit.ToMainMenu();
     }
 
     private void SwitchCar(int slot)

@@ -183,16 +183,7 @@ public sealed class Gameparking : Component
     private IEnumerator NextDelay()
     {
         yield return LevelExit.Interstitial();
-        if (LevelNo < Levels.Length - 1)
-        {
-            LevelSelection2.LevelNo++;
-            GameScenes.ReloadActive();
-        }
-        else
-        {
-            SoundManager.Instance?.PlaymenuSound();
-            GameScenes.Load(GameScenes.Modeselection);
-        }
+        LevelExit.NextLevelOrModeScreen(LevelNo, Levels.Length, static () => LevelSelection2.LevelNo++);
     }
 
     private IEnumerator Delay_Pasue()
@@ -211,7 +202,6 @@ public sealed class Gameparking : Component
     private IEnumerator Delay_Home()
     {
         yield return LevelExit.Interstitial();
-        SoundManager.Instance?.PlaymenuSound();
-        GameScenes.Load(GameScenes.Mainmenu);
+        LevelExit.ToMainMenu();
     }
 }
