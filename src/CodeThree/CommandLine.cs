@@ -29,6 +29,8 @@ public static class CommandLine
             (o, v) => o with { WindowSize = WindowSize(v) }),
         new("--fullscreen", null, "Start full screen for this run", (o, _) => o with { Fullscreen = true }),
         new("--screenshot", "FILE", "With --frames, write the last frame to FILE as PNG (its folder must exist)", (o, v) => o with { Screenshot = ScreenshotPath(v) }),
+        new("--countdown", "SECONDS", "Start the countdown of every timed level (missions, bike chases) at SECONDS instead of its own, to try a level's end quickly",
+            (o, v) => o with { Countdown = PositiveInt(v) }),
         new("--help", null, "Show this help", (o, _) => o with { Help = true }),
     };
 

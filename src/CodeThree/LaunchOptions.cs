@@ -33,5 +33,8 @@ public sealed record LaunchOptions
     /// <summary>With <see cref="Frames"/>, the PNG the last frame is written to.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Seconds every timed level's countdown starts at, from --countdown; null keeps each level's own.</summary>
+    public int? Countdown { get; init; }
+
     public bool Help { get; init; }
 }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using CodeThree.DevScenes;
 using CodeThree.Game.Ads;
+using CodeThree.Game.Levels.Mission;
 using CodeThree.Game.Scenes;
 using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Engine.Core;
@@ -125,6 +126,11 @@ public static class Program
         if (options.AdIds is { } adIds)
         {
             AdUnitIds.Configured = adIds;
+        }
+
+        if (options.Countdown is { } countdown)
+        {
+            LevelClock.StartOverride = countdown;
         }
 
         // The game's scenes keep their build indices; developer scenes come after them.

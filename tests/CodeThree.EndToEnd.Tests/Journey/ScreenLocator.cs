@@ -5,6 +5,7 @@ using CodeThree.Platform.AdNetwork;
 using CodeThree.Platform.Consent;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.UI;
 
@@ -43,6 +44,24 @@ internal sealed class ScreenLocator
         host.Frames(2);
         prepare?.Invoke(host);
         return RectOf(host, objectName);
+    }
+
+    /// <summary>
+    /// Where the shown label <paramref name="objectName"/> of scene <paramref name="scene"/> sits and in what colour,
+    /// with the panel it is drawn on and one button of that panel: what a card of that title looks like in a screenshot.
+    /// </summary>
+    public CardLook Card(string scene, string objectName, string buttonName, Action<TestHost>? prepare = null)
+    {
+        using var gate = OneAtATime.EnterScope();
+        CrossSceneValues.ResetAll();
+        using var host = TestHost.Start(GameSceneList.Register, scene, configure: Size);
+        host.Frames(2);
+        prepare?.Invoke(host);
+        var title = FindShown(host, objectName);
+        var text = title.GetComponent<Text>() ?? throw new InvalidOperationException("'" + objectName + "' is not a label");
+        var panel = title.Parent?.GetComponent<Image>() ?? throw new InvalidOperationException("'" + objectName + "' is not on a panel");
+        var button = FindShown(host, buttonName).GetComponent<Image>() ?? throw new InvalidOperationException("'" + buttonName + "' is not a button");
+        return new CardLook(RectOf(host, objectName), text.Color, RectOf(host, panel.GameObject.Name), panel.Color, RectOf(host, buttonName), button.Color);
     }
 
     /// <summary>The consent form's button that gives consent.</summary>
@@ -87,16 +106,20 @@ internal sealed class ScreenLocator
     private static UiRect RectOf(TestHost host, string objectName)
     {
         host.Runtime.Ui.Layout();
+        var widget = FindShown(host, objectName).GetComponent<Widget>() ?? throw new InvalidOperationException("'" + objectName + "' is not a widget");
+        return widget.ScreenRect;
+    }
+
+    private static GameObject FindShown(TestHost host, string objectName)
+    {
         var found = new List<GameObject>();
         foreach (var root in host.Runtime.Scenes.Active.Roots.Concat(host.Runtime.Scenes.Persistent.Roots))
         {
             Collect(root, objectName, found);
         }
 
-        var shown = found.FirstOrDefault(g => g.ActiveInHierarchy)
+        return found.FirstOrDefault(g => g.ActiveInHierarchy)
             ?? throw new InvalidOperationException("no shown object named '" + objectName + "' in " + host.Scene.Name);
-        var widget = shown.GetComponent<Widget>() ?? throw new InvalidOperationException("'" + objectName + "' is not a widget");
-        return widget.ScreenRect;
     }
 
     private static void Collect(GameObject go, string name, List<GameObject> into)
@@ -112,3 +135,6 @@ internal sealed class ScreenLocator
         }
     }
 }
+
+/// <summary>A card's title, the panel under it and one of its buttons: window rectangles and the colours they are drawn in.</summary>
+internal readonly record struct CardLook(UiRect Title, Color TitleColour, UiRect Panel, Color PanelColour, UiRect Button, Color ButtonColour);

@@ -24,6 +24,8 @@ public sealed class ExecutableTests : IDisposable
     [InlineData("--window", "1280x-720")]
     [InlineData("--window", "20000x720")]
     [InlineData("--window")]
+    [InlineData("--countdown", "0")]
+    [InlineData("--countdown", "soon")]
     public void Executable_WrongCommandLineExitsTwoWithUsage(params string[] args)
     {
         var result = GameProcess.Run(Timeout, args);

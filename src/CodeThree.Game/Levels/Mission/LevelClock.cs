@@ -30,9 +30,15 @@ public abstract class LevelClock : Component
     /// <summary>True once the clock has told its level controller that the time is up.</summary>
     public bool TimeUpReported { get; private set; }
 
+    /// <summary>
+    /// Seconds every countdown starts at instead of its level's own (the command line's --countdown, for trying a
+    /// level's time-up without waiting minutes); null keeps each level's own.
+    /// </summary>
+    public static float? StartOverride { get; set; }
+
     protected LevelClock(float initialSeconds)
     {
-        timeValue = initialSeconds;
+        timeValue = StartOverride ?? initialSeconds;
     }
 
     /// <summary>Each frame one clock routine: count down, or report the time as up a frame later.</summary>
