@@ -18,7 +18,7 @@ public static class OpenWorldVehicleMarker
     private static readonly Color MarkerColour = new(90, 255, 140);
 
     /// <summary>Which vehicle a marker stands by, what it says and how the car camera sits once the vehicle is entered.</summary>
-    public sealed record Spec
+    public sealed record Placement
     {
         /// <summary>The parked vehicle, already in its bay: the ring is laid by its driver's door.</summary>
         public required GameObject Vehicle { get; init; }
@@ -47,11 +47,11 @@ public static class OpenWorldVehicleMarker
     /// the ring itself: it takes the officer as soon as the officer's middle is inside the drawn ring. Off until a
     /// cutscene ends.
     /// </summary>
-    public static GameObject Build(GameObject group, GP gp, GameObject officer, Spec spec)
+    public static GameObject Build(GameObject group, GP gp, GameObject officer, Placement placement)
     {
-        var vehicle = spec.Vehicle;
+        var vehicle = placement.Vehicle;
         var at = vehicle.Transform.Position;
-        var marker = CityShapes.Group(group, spec.Name, at);
+        var marker = CityShapes.Group(group, placement.Name, at);
         var glow = CityMaterials.Glow(MarkerColour);
         var door = DriverDoor(vehicle);
         // A bright rim with a softer middle, just above the road so it never flickers into it.
@@ -62,11 +62,11 @@ public static class OpenWorldVehicleMarker
         arrow.AddComponent<Animator>().Key(0f, new Vector3(0f, 4.2f, 0f), down).Key(0.8f, new Vector3(0f, 4.9f, 0f), down * MathUtil.FromEuler(0f, 90f, 0f)).Key(1.6f, new Vector3(0f, 4.2f, 0f), down * MathUtil.FromEuler(0f, 180f, 0f)).Loop = true;
         arrow.NoMinimap();
         var nav = marker.AddComponent<HudNavigationElement>();
-        nav.Label = spec.Label;
+        nav.Label = placement.Label;
         nav.Color = MarkerColour;
         nav.HeightOffset = 3.4f;
         MinimapBuilder.Marker(marker, MarkerColour, 7f);
-        ObjectivePill.Add(marker, "VEHICLE READY", spec.Objective);
+        ObjectivePill.Add(marker, "VEHICLE READY", placement.Objective);
 
         var zone = CityShapes.Group(marker, "EntryZone", door);
         // The officer's body is round: the zone is smaller by its radius, so entry starts as its middle crosses the rim.
@@ -76,8 +76,8 @@ public static class OpenWorldVehicleMarker
         var entry = zone.AddComponent<Vehicle>();
         entry.vehicle = vehicle;
         entry.gp = gp;
-        entry.CamDis = spec.CamDistance;
-        entry.CamHight = spec.CamHeight;
+        entry.CamDis = placement.CamDistance;
+        entry.CamHight = placement.CamHeight;
 
         var prompt = RingPromptLabel(marker);
         var near = marker.AddComponent<RingPrompt>();

@@ -50,7 +50,7 @@ public static class OpenWorldVehicles
         var police = PoliceCar(gp, lights);
 
         var markers = new GameObject("VehicleMarkers");
-        var fireMarker = OpenWorldVehicleMarker.Build(markers, gp, officer, new OpenWorldVehicleMarker.Spec
+        var fireMarker = OpenWorldVehicleMarker.Build(markers, gp, officer, new OpenWorldVehicleMarker.Placement
         {
             Vehicle = fire,
             Name = "FireEngineMarker",
@@ -62,7 +62,7 @@ public static class OpenWorldVehicles
         var fireEntry = fireMarker.GetComponentInChildren<Vehicle>(true)!;
         fireEntry.Character = fire.ChildNamed("Driver");
         fireEntry.Watervfx = hud.SprayButton;
-        var policeMarker = OpenWorldVehicleMarker.Build(markers, gp, officer, new OpenWorldVehicleMarker.Spec
+        var policeMarker = OpenWorldVehicleMarker.Build(markers, gp, officer, new OpenWorldVehicleMarker.Placement
         {
             Vehicle = police,
             Name = "PoliceCarMarker",
