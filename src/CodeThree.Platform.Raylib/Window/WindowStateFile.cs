@@ -35,7 +35,14 @@ public sealed class WindowStateFile
 
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(Path));
+            // Read like the store's own files: a pipe or a device planted at the name must not hang the start.
+            var found = SmallFile.Read(Path, out var bytes, out var problem);
+            if (found != SmallFileRead.Read)
+            {
+                throw new IOException(found == SmallFileRead.Missing ? "it is not a file" : problem);
+            }
+
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {

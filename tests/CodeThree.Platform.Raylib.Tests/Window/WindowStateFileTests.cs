@@ -67,6 +67,26 @@ public sealed class WindowStateFileTests : IDisposable
     }
 
     [Fact]
+    public void WindowStateFile_APipeAtItsNameIsAnErrorLineNotAHang()
+    {
+        // A pipe with no writer would block a plain read for ever.
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", FilePath))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        var before = Log.History.Count;
+
+        var state = new WindowStateFile(_dir).Read();
+
+        Assert.Null(state);
+        var errors = Log.History.Skip(before).Where(l => l.Level == LogLevel.Error && l.Text.Contains(FilePath, StringComparison.Ordinal)).ToArray();
+        Assert.Single(errors);
+        Assert.EndsWith("the window opens at its default size", errors[0].Text);
+    }
+
+    [Fact]
     public void WindowStateFile_AnUnwritableFolderSaysSoOnceAndKeepsPlaying()
     {
         // A regular file where the folder should be: nothing can be created below it.
