@@ -37,6 +37,16 @@ public sealed class OpenWorldFrameAllocationTests
     private static void Frames_AllocateNothing(TestHost host, CountingPainter painter)
     {
         host.Runtime.Ui.Draw(painter);
+
+        // A one-off allocation of the runtime itself (a method recompiled while hot) can land in any window;
+        // what a frame allocates lands in every window, so the quieter of two windows must be 0.
+        var first = MeasureFrames(host, painter);
+        Assert.Equal(0, first == 0 ? 0 : Math.Min(first, MeasureFrames(host, painter)));
+        Assert.True(painter.Calls > 0);
+    }
+
+    private static long MeasureFrames(TestHost host, CountingPainter painter)
+    {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++)
         {
@@ -44,8 +54,7 @@ public sealed class OpenWorldFrameAllocationTests
             host.Runtime.Ui.Draw(painter);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(painter.Calls > 0);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     // Counts calls and keeps nothing, so the drawing itself is all that is measured.

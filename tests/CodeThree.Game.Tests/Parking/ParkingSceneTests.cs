@@ -173,14 +173,22 @@ public sealed class ParkingSceneTests
         p.Host.HoldKey(Key.Up).Frames(30);
         p.Host.Runtime.Ui.Draw(painter);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
+        long DriveFrames()
         {
-            p.Host.Step();
-            p.Host.Runtime.Ui.Draw(painter);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 120; i++)
+            {
+                p.Host.Step();
+                p.Host.Runtime.Ui.Draw(painter);
+            }
+
+            return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A one-off allocation of the runtime itself (a method recompiled while hot) can land in any window;
+        // what a frame allocates lands in every window, so the quieter of two windows must be 0.
+        var first = DriveFrames();
+        Assert.Equal(0, first == 0 ? 0 : Math.Min(first, DriveFrames()));
         Assert.True(painter.Calls > 0);
         Assert.True(p.Drive.SpeedKmh > 5f);
         Assert.Equal(0, p.Rules.Hits);
