@@ -12,6 +12,7 @@ public static class DevSceneList
         AdsDemoScene.Register(scenes);
         MissionTourScene.Register(scenes);
         OpenWorldTourScene.Register(scenes);
+        scenes.Add(OpenWorldQuayScene.Name, OpenWorldQuayScene.Build);
         LevelShotScene.Register(scenes);
         scenes.Add(LoadCycleScene.Name, LoadCycleScene.Build);
     }

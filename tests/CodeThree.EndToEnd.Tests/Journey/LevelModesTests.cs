@@ -1,9 +1,12 @@
 using System.Globalization;
+using CodeThree.DevScenes;
 using CodeThree.Game.State;
 using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Mission;
+using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Platform.Engine.Hosting;
+using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.UI;
 
@@ -13,9 +16,11 @@ namespace CodeThree.EndToEnd.Tests.Journey;
 /// Each of the four level modes in the real window, as a returning player meets it: the level starts, the
 /// player pauses and resumes with the on-screen buttons, then plays the level to an outcome, the cheapest a
 /// player can reach: the countdown of a mission or a bike chase runs out (started short by --countdown), the
-/// parking car is driven up the lane into its bay. Every step is kept as a screenshot under the test output's
-/// "artifacts/levels" folder; each must show a different picture from the one before, and the last must show
-/// the outcome card's title in its own colour where the card puts it.
+/// parking car is driven up the lane into its bay, and in the open world (started a few steps from the patrol
+/// car on the harbour street) the officer walks into the car's ring and drives it off the quay into the water,
+/// which fails the mission and must leave the story where it was. Every step is kept as a screenshot under the
+/// test output's "artifacts/levels" folder; each must show a different picture from the one before, and the
+/// last must show the outcome card's title in its own colour where the card puts it.
 /// </summary>
 public sealed class LevelModesTests : IDisposable
 {
@@ -36,7 +41,7 @@ public sealed class LevelModesTests : IDisposable
     [InlineData(GameScenes.Gameplay, "mission", true, "FailedTitle", "Restart")]
     [InlineData(GameScenes.Gameplay2, "bike", true, "FailedTitle", "Restart")]
     [InlineData(GameScenes.ParkingPolice, "parking", false, "CompleteTitle", "Next")]
-    [InlineData(GameScenes.GamePlay4, "openworld", true, null, null)]
+    [InlineData(OpenWorldQuayScene.Name, "openworld", false, "FailTitle", "Retry")]
     public void LevelMode_StartsPausesResumesAndEndsInTheWindow(string scene, string mode, bool hasIntro, string? outcomeTitle, string? outcomeButton)
     {
         var missing = VirtualDisplay.MissingTools();
@@ -129,6 +134,17 @@ public sealed class LevelModesTests : IDisposable
             Assert.True(SavedInt(key) == StoreKeys.Unlocked, "parking: the bay was never reached, or its win (" + key + ") never reached prefs.json");
         }
 
+        if (mode == "openworld")
+        {
+            // Up walks the officer into the ring and, still held, drives the car east off the quay, a second at a
+            // time until the splash brings up the loading cover (drawn in the card's colour where the card goes).
+            var driveUntil = DateTime.UtcNow.AddSeconds(30);
+            while (CardShares(display, game.Shot(mode + "-5-driving"), card, origin).Panel < PanelShare && DateTime.UtcNow < driveUntil && !game.HasExited)
+            {
+                game.Hold("Up", 1.0);
+            }
+        }
+
         // The card follows a loading cover and an interstitial; for a timed level the countdown runs out first.
         var ended = game.ShotWhen(mode + "-5-outcome", CardShown, Countdown + 45, () => game.DismissAds(adClose, 0.2));
         var (titleAfter, panelAfter, buttonAfter) = CardShares(display, ended, card, origin);
@@ -138,6 +154,11 @@ public sealed class LevelModesTests : IDisposable
         Assert.False(CardShown(resumed), mode + ": the level already looked like its outcome card while playing");
         Assert.False(game.HasExited, "the game ended at the " + mode + " outcome");
         Assert.DoesNotContain(" ERROR ", ErrorsWithExceptions(game.Log));
+        if (mode == "openworld")
+        {
+            // The harbour fails the visit only: the story on disk still offers the first mission.
+            Assert.Equal(GP.FirstMission, SavedInt(StoreKeys.Missen));
+        }
     }
 
     // The countdown of the timed levels in this test, seconds.
@@ -172,6 +193,10 @@ public sealed class LevelModesTests : IDisposable
                 break;
             case "parking":
                 host.Get<Gameparking>().gamecomlete();
+                break;
+            case "openworld":
+                // The same held key as in the window: into the ring, then off the quay.
+                host.HoldKey(Key.Up);
                 break;
             default:
                 throw new ArgumentException("no outcome for " + mode, nameof(mode));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CodeThree.DevScenes;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
 using CodeThree.Platform.AdNetwork;
@@ -6,6 +7,7 @@ using CodeThree.Platform.Consent;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Scenes;
 using CodeThree.Platform.Engine.Store;
 using CodeThree.Platform.Engine.UI;
 
@@ -40,7 +42,7 @@ internal sealed class ScreenLocator
     {
         using var gate = OneAtATime.EnterScope();
         CrossSceneValues.ResetAll();
-        using var host = TestHost.Start(GameSceneList.Register, scene, seed: seed, configure: Size);
+        using var host = TestHost.Start(AllScenes, scene, seed: seed, configure: Size);
         host.Frames(2);
         prepare?.Invoke(host);
         return RectOf(host, objectName);
@@ -54,7 +56,7 @@ internal sealed class ScreenLocator
     {
         using var gate = OneAtATime.EnterScope();
         CrossSceneValues.ResetAll();
-        using var host = TestHost.Start(GameSceneList.Register, scene, configure: Size);
+        using var host = TestHost.Start(AllScenes, scene, configure: Size);
         host.Frames(2);
         prepare?.Invoke(host);
         var title = FindShown(host, objectName);
@@ -95,6 +97,13 @@ internal sealed class ScreenLocator
         }
 
         return RectOf(host, "AdClose").Center;
+    }
+
+    // The scene list as the executable registers it: the game's scenes, then the developer starts.
+    private static void AllScenes(SceneDirector scenes)
+    {
+        GameSceneList.Register(scenes);
+        DevSceneList.Register(scenes);
     }
 
     private void Size(Runtime runtime)
