@@ -3,10 +3,12 @@ using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Game.Scenes.Mission;
+using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Platform.Characters;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Navigation;
 using CodeThree.Platform.Vehicles;
 using CodeThree.Platform.Waypoints;
@@ -124,15 +126,7 @@ public static class BikeSceneCast
         var model = CarModels.Build(car, CarStyle.Sedan, PoliceWhite, parked: true);
         var fp = CarModels.Footprint(CarStyle.Sedan);
         CityShapes.Shape(car, "Band", ShapeKind.Box, new Vector3(0f, 0.78f, 0f), new Vector3(fp.X + 0.04f, 0.2f, fp.Y * 0.8f), CityMaterials.Get(PoliceBlue));
-        var red = new Material(new Color(255, 40, 40)) { Emissive = 1f };
-        var blue = new Material(new Color(50, 110, 255)) { Emissive = 1f };
-        var roof = model.RoofHeight + 0.1f;
-        CityShapes.Shape(car, "BarRed", ShapeKind.Box, new Vector3(0.35f, roof, -0.2f), new Vector3(0.55f, 0.16f, 0.3f), red, isStatic: false);
-        CityShapes.Shape(car, "BarBlue", ShapeKind.Box, new Vector3(-0.35f, roof, -0.2f), new Vector3(0.55f, 0.16f, 0.3f), blue, isStatic: false);
-        var flasher = car.AddComponent<BeaconFlasher>();
-        flasher.Red.Add(red);
-        flasher.Blue.Add(blue);
-        flasher.Phase = phase;
+        VehicleModels.LightBar(model, CarStyle.Sedan).Phase = phase;
         if (solid)
         {
             car.Solid(new Vector3(fp.X, 1.6f, fp.Y));
@@ -247,6 +241,8 @@ public static class BikeSceneCast
         var centre = GameplayLevel.AlongRoute(route, 0.5f)[0].Position;
         var root = new GameObject("PoliceHelicopter");
         var heli = CityShapes.Group(root, "Helicopter");
+        // A pale shadow sweeps the streets below as it circles.
+        BlobShadow.Below(root, heli.Transform, 4.4f, 9f, fadeHeight: 90f);
         Parts.SpawnMoving(heli, PoliceHeliHull);
         var rotor = CityShapes.Group(heli, "Rotor", PoliceRotorHub);
         Parts.SpawnMoving(rotor, PoliceRotorBlades);

@@ -18,6 +18,15 @@ public static class Landmarks
 
     private const float HelipadY = Top + 11 * Buildings.FloorHeight + 0.55f;
 
+    /// <summary>Height of the hospital tower's roof, metres.</summary>
+    public const float HospitalRoof = Top + 11 * Buildings.FloorHeight;
+
+    /// <summary>Height of the top of the helipad's markings on the hospital tower, metres.</summary>
+    public const float HelipadTop = HelipadY + 0.11f;
+
+    /// <summary>Radius of the helipad, metres; it stands 10 m west and 10 m north of the hospital block's centre.</summary>
+    public const float HelipadRadius = 6f;
+
     private static readonly Color ClockStone = new(196, 180, 150);
 
     private static readonly Color CathedralStone = new(184, 170, 150);

@@ -106,6 +106,22 @@ public static class GameplayProps
         Part.Box("Skids", new(0f, -1.6f, 0f), new(2.4f, 0.15f, 3.6f), new Color(50, 50, 54)),
     ];
 
+    /// <summary>The shadow of a helicopter on the ground: its cabin, tail and the sweep of the rotor, metres.</summary>
+    private static readonly Vector2 HeliShadow = new(4.4f, 9f);
+
+    /// <summary>Height of what lies under <paramref name="p"/> near the hospital tower whose helipad is at <paramref name="pad"/>: the pad, the roof round it, or the street.</summary>
+    private static float RoofUnder(Vector3 p, Vector3 pad)
+    {
+        var d = new Vector2(p.X - pad.X, p.Z - pad.Z);
+        if (d.Length() < Landmarks.HelipadRadius)
+        {
+            return Landmarks.HelipadTop;
+        }
+
+        // The tower stands 18 m by 16 m round the pad.
+        return MathF.Abs(d.X) < 9f && MathF.Abs(d.Y) < 8f ? Landmarks.HospitalRoof : 0f;
+    }
+
     private static GameplayGoal Goal(int level) => GameplayGoal.Of(GameplayLevels.All[level], L);
 
     /// <summary>A news helicopter circling the district; the intros of levels 1 to 5 send it away.</summary>
@@ -193,6 +209,7 @@ public static class GameplayProps
         People.Figure(root, "Medic", g.Pavement(2f, 0.8f), new Color(40, 160, 90), 4, g.FacingStreetYaw);
         var stretcher = CityShapes.Group(root, "Stretcher", g.Pavement(2.6f, -0.6f), g.FacingStreetYaw + 90f);
         Parts.Spawn(stretcher, StretcherParts);
+        BlobShadow.Add(stretcher, 1f, 2.3f).IsStatic = true;
         root.SetActive(false);
         root.NoMinimap();
         return root;
@@ -213,8 +230,9 @@ public static class GameplayProps
         People.WalkTo(medic, g.Pavement(2f, -1f), door, 6f, 0.5f);
         var patient = People.Figure(root, "Patient", g.Pavement(2.6f, 0f), new Color(150, 200, 230), 9);
         People.WalkTo(patient, g.Pavement(2.6f, 0f), door + g.Heading * 0.8f, 6f, 0.4f);
-        var heli = HelicopterBody(root, new Color(230, 60, 50));
         var pad = block + new Vector3(-10f, 0f, 10f);
+        // Its shadow finds the pad as it comes down over the tower, and the street while it is still away.
+        var heli = HelicopterBody(root, new Color(230, 60, 50), p => RoofUnder(p, pad), fadeHeight: 40f);
         var land = heli.AddComponent<Animator>();
         land.Key(0f, pad + new Vector3(-60f, 70f, -60f), MathUtil.FromYaw(MathF.PI * 0.25f))
             .Key(9f, pad + new Vector3(0f, 44f, 0f), MathUtil.FromYaw(MathF.PI * 0.25f))
@@ -271,6 +289,8 @@ public static class GameplayProps
         var yaw = g.FacingStreetYaw;
         var stage = CityShapes.Group(root, "Stage", g.Pavement(22f, 0f), yaw);
         Parts.Spawn(stage, StageParts);
+        // The deck, the speakers and the truss feet darken the lawn round the stage.
+        BlobShadow.Add(stage, 17.5f, 9.5f).IsStatic = true;
         Parts.SpawnMoving(stage, StageLights);
 
         for (var k = 0; k < 12; k++)
@@ -392,9 +412,14 @@ public static class GameplayProps
         return root;
     }
 
-    private static GameObject HelicopterBody(GameObject parent, Color paint)
+    /// <summary>
+    /// A helicopter in <paramref name="paint"/> with a turning rotor, and its shadow on the ground below, paler the
+    /// higher it flies; <paramref name="ground"/> gives the height of what lies under a point (the street by default).
+    /// </summary>
+    private static GameObject HelicopterBody(GameObject parent, Color paint, Func<Vector3, float>? ground = null, float fadeHeight = 90f)
     {
         var heli = CityShapes.Group(parent, "Helicopter");
+        BlobShadow.Below(parent, heli.Transform, HeliShadow.X, HeliShadow.Y, fadeHeight: fadeHeight).Ground = ground;
         Parts.SpawnMoving(heli, HelicopterHull(CityMaterials.Get(paint)));
         var rotor = CityShapes.Group(heli, "Rotor", new Vector3(0f, 1.7f, 0f));
         Parts.SpawnMoving(rotor, RotorBlades);

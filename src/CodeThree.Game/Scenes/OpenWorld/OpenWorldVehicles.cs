@@ -1,7 +1,9 @@
 using System.Numerics;
+using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Scenes.LevelKit;
+using CodeThree.Game.Scenes.Showroom;
 using CodeThree.Game.Services;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -90,17 +92,20 @@ public static class OpenWorldVehicles
     /// <summary>The child of <paramref name="parent"/> called <paramref name="name"/>.</summary>
     private static GameObject ChildNamed(this GameObject parent, string name) => parent.Transform.Find(name)!.GameObject;
 
-    /// <summary>A white patrol car with a blue stripe and a light bar; heading east in the bay by the police station.</summary>
+    /// <summary>A white patrol car with a blue stripe and the police light bar; heading east in the bay by the police station.</summary>
     private static GameObject PoliceCar(GP gp, GameObject[] lights)
     {
         var car = PlayerRoot("PatrolCar", At(PoliceCarX, StationBayZ), style: CarStyle.Sedan, profile: VehicleProfile.Cruiser, gp);
-        var beacons = Beacons(car, height: 1.58f, spread: 0.55f, z: -0.2f);
-        lights[SirenLightSlot.PatrolCarRed] = beacons.Red;
-        lights[SirenLightSlot.PatrolCarBlue] = beacons.Blue;
+        var group = new GameObject("Beacons", car);
         EngineNote(car);
         var model = CarModels.Build(car, CarStyle.Sedan, new Color(240, 242, 246), parked: false);
         DrivableCar.HookUp(car, model, VehicleProfile.Cruiser.Wheelbase);
         Parts.SpawnMoving(model.Root, PatrolLivery);
+        // The bar stands on the roof, dark while the car is parked; each lens's lamp is a siren light slot.
+        var bar = VehicleModels.LightBarParts(model, CarStyle.Sedan);
+        lights[SirenLightSlot.PatrolCarRed] = BarLamp(group, "BeaconRed", bar.Red, red: true);
+        lights[SirenLightSlot.PatrolCarBlue] = BarLamp(group, "BeaconBlue", bar.Blue, red: false);
+        group.SetActive(false);
         Seated(car, "Driver", new Vector3(0.42f, 0.45f, 0f), new Color(30, 40, 80));
         Seated(car, "Prisoner", new Vector3(-0.42f, 0.45f, -0.95f), new Color(240, 120, 30));
         car.NoMinimap();
@@ -108,13 +113,29 @@ public static class OpenWorldVehicles
         return car;
     }
 
-    /// <summary>The patrol car's blue side stripes and the bar its beacons sit on.</summary>
+    /// <summary>The patrol car's blue side stripes.</summary>
     private static readonly Part[] PatrolLivery =
     {
         Part.Box("StripeL", new(0.94f, 0.62f, 0f), new(0.04f, 0.22f, 4.2f), PoliceBlue),
         Part.Box("StripeR", new(-0.94f, 0.62f, 0f), new(0.04f, 0.22f, 4.2f), PoliceBlue),
-        Part.Box("LightBar", new(0f, 1.5f, -0.2f), new(1.3f, 0.14f, 0.36f), new Color(40, 40, 46)),
     };
+
+    /// <summary>
+    /// One lamp of the patrol car's light bar: while it is on, its lens flashes in the bar's rhythm (red beats, then
+    /// blue) with a soft glow round it seen from down the street; off, the lens is dark.
+    /// </summary>
+    private static GameObject BarLamp(GameObject group, string name, MeshRenderer lens, bool red)
+    {
+        var lamp = new GameObject(name, group);
+        lamp.Transform.LocalPosition = lens.Transform.LocalPosition;
+        var glow = Parts.Spawn(lamp, Part.Sphere("Halo", Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(lens.Material.Color.WithAlpha(0.35f)) { Emissive = 1f }) with { Moving = true });
+        glow.NoMinimap();
+        var flasher = lamp.AddComponent<BeaconFlasher>();
+        flasher.Cycle = 0.8f;
+        (red ? flasher.Red : flasher.Blue).Add(lens.Material);
+        (red ? flasher.RedGlow : flasher.BlueGlow).Add(glow.GetComponent<MeshRenderer>()!);
+        return lamp.NoMinimap();
+    }
 
     /// <summary>The fire engine's glowing side stripe, its headlamps and the water cannon raised over the cab.</summary>
     private static readonly Part[] FireEngineFittings =

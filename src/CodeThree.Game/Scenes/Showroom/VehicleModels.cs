@@ -27,26 +27,44 @@ public static class VehicleModels
         return model;
     }
 
-    /// <summary>A light bar across the roof of <paramref name="model"/>: a dark base with a red lens on the left and a blue on the right.</summary>
+    /// <summary>The two lenses of a light bar, each with a material of its own so one vehicle flashes alone.</summary>
+    public sealed record LightBarLenses(MeshRenderer Red, MeshRenderer Blue);
+
+    /// <summary>
+    /// A light bar across the roof of <paramref name="model"/>, flashing red and blue in turn from the model's root:
+    /// the vehicle is on duty as long as it stands in the scene.
+    /// </summary>
     public static BeaconFlasher LightBar(CarModel model, CarStyle style)
+    {
+        var lenses = LightBarParts(model, style);
+        var flasher = model.Root.AddComponent<BeaconFlasher>();
+        flasher.Cycle = 0.8f;
+        flasher.Red.Add(lenses.Red.Material);
+        flasher.Blue.Add(lenses.Blue.Material);
+        return flasher;
+    }
+
+    /// <summary>
+    /// The light bar alone, its lenses unlit: a dark base with a red lens on the left and a blue on the right.
+    /// Whoever switches the lights on flashes the lenses (a <see cref="BeaconFlasher"/> of its own).
+    /// </summary>
+    public static LightBarLenses LightBarParts(CarModel model, CarStyle style)
     {
         var d = CarModels.Design(style);
         var roof = d.RoofHeight + 0.02f;
         var z = (d.WindscreenTop + d.RoofRear) * 0.5f + 0.15f;
         var w = d.Width - 2f * d.CabinInset;
         Part(model.Root, "LightBarBase", new Vector3(0f, roof + 0.04f, z), new Vector3(w * 0.78f, 0.08f, 0.3f), BarBase);
-        var flasher = model.Root.AddComponent<BeaconFlasher>();
-        flasher.Cycle = 0.8f;
-        foreach (var (side, name, colour) in new[] { (1f, "LightBarRed", new Color(255, 40, 50)), (-1f, "LightBarBlue", new Color(40, 110, 255)) })
+        MeshRenderer Lens(float side, string name, Color colour)
         {
-            var lens = CityShapes.MeshPart(model.Root, name, Platform.Vehicles.Bodies.BodyMeshes.Lens, new Material(colour) { Emissive = 1f }, isStatic: false);
+            var lens = CityShapes.MeshPart(model.Root, name, Platform.Vehicles.Bodies.BodyMeshes.Lens, new Material(colour) { Emissive = BeaconFlasher.Unlit }, isStatic: false);
             lens.Transform.LocalPosition = new Vector3(side * w * 0.2f, roof + 0.14f, z);
             var renderer = lens.GetComponent<MeshRenderer>()!;
             renderer.Size = new Vector3(w * 0.34f, 0.13f, 0.26f);
-            (side > 0 ? flasher.Red : flasher.Blue).Add(renderer.Material);
+            return renderer;
         }
 
-        return flasher;
+        return new LightBarLenses(Lens(1f, "LightBarRed", new Color(255, 40, 50)), Lens(-1f, "LightBarBlue", new Color(40, 110, 255)));
     }
 
     private static void AddPoliceKit(CarModel model, CarStyle style)

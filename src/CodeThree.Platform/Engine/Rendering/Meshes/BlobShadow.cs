@@ -41,6 +41,23 @@ public static class BlobShadow
         return renderer;
     }
 
+    /// <summary>
+    /// Adds a shadow under <paramref name="parent"/> that falls straight below <paramref name="caster"/> (a thing in
+    /// the air) onto the ground at <paramref name="groundHeight"/>, fading out as it climbs toward
+    /// <paramref name="fadeHeight"/>; <paramref name="width"/> by <paramref name="length"/> metres when it stands on
+    /// the ground. Left out of the minimap.
+    /// </summary>
+    public static GroundShadow Below(GameObject parent, Transform caster, float width, float length, float groundHeight = 0f, float fadeHeight = 80f)
+    {
+        var renderer = Add(parent, width, length);
+        var shadow = renderer.GameObject.AddComponent<GroundShadow>();
+        shadow.Caster = caster;
+        shadow.Footprint = new Vector2(width, length);
+        shadow.GroundHeight = groundHeight;
+        shadow.FadeHeight = fadeHeight;
+        return shadow;
+    }
+
     private static Mesh Build()
     {
         // A centre, an inner ring that keeps the full shade and an outer ring where it has faded out.
