@@ -219,6 +219,7 @@ public sealed class FrameDrawer : IDisposable
         Released += Textures.Release(_texturesInUse.Contains, _loadedAtFrame);
         Released += Scene.Meshes.Release(_meshesInUse.Contains);
         _loadedAtFrame = -1;
+        NativeHeap.Trim();
         Log.Info("Renderer: " + Textures.Count + " textures and " + Scene.Meshes.Count + " meshes on the graphics card");
     }
 }

@@ -1,4 +1,5 @@
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Device;
 
 namespace CodeThree.Platform.Tests.Engine;
@@ -46,5 +47,28 @@ public sealed class DeviceTests
         Assert.Equal(!reported, opened);
         Assert.Equal(reported ? 1 : 0, failed.Count);
         Assert.Equal(reported ? 1 : 0, host.Errors.Count);
+    }
+
+    // Each ask of the system leaves its garbage behind, so a long session must not ask every few seconds; the
+    // slow asks still bring a changed answer to the game.
+    [Fact]
+    public void Reachability_AsksTheSystemSeldomAndStillFollowsIt()
+    {
+        var asks = 0;
+        var online = 1;
+        using var host = TestHost.Start(s => s.Add("Test", _ => new GameObject("o")), reachability: () =>
+        {
+            Interlocked.Increment(ref asks);
+            return Volatile.Read(ref online) == 1;
+        });
+        var minutes = 10;
+
+        host.Seconds(minutes * 60.0);
+        Volatile.Write(ref online, 0);
+        host.Seconds(DeviceServices.QuietProbeSeconds + 1.0);
+
+        var followed = SpinWait.SpinUntil(() => !host.Runtime.Device.InternetReachable, 5000);
+        Assert.True(followed, "the game never heard that the internet was gone");
+        Assert.InRange(Volatile.Read(ref asks), 2, 2 + (minutes * 60 + DeviceServices.QuietProbeSeconds) / DeviceServices.QuietProbeSeconds);
     }
 }

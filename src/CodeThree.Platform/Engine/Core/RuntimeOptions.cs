@@ -21,6 +21,9 @@ public sealed class RuntimeOptions
     /// <summary>Reachability used when not offline; null asks the operating system.</summary>
     public bool? InternetOverride { get; init; }
 
+    /// <summary>How the system is asked whether the internet can be reached, off the main thread; null asks the network stack.</summary>
+    public Func<bool>? ReachabilityProbe { get; init; }
+
     /// <summary>
     /// The default data directory: $XDG_DATA_HOME/code-three when that is an absolute path, else
     /// $HOME/.local/share/code-three. Null, with <paramref name="problem"/> saying why, when the home folder is not

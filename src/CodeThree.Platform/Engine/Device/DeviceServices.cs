@@ -7,11 +7,20 @@ namespace CodeThree.Platform.Engine.Device;
 
 /// <summary>
 /// What the game asks of the device: quitting, opening a web page, the package identifier, internet
-/// reachability and vibration. Reachability is refreshed off the main thread every few seconds so a frame
-/// never waits on the network stack.
+/// reachability and vibration. Reachability is refreshed off the main thread so a frame never waits on the
+/// network stack: at once when the system reports a change of its network addresses, and otherwise now and then.
 /// </summary>
 public sealed class DeviceServices
 {
+    /// <summary>Seconds between two asks of the system while it reports its network changes.</summary>
+    public const double QuietProbeSeconds = 60.0;
+
+    /// <summary>Seconds between two asks of the system where it cannot report changes.</summary>
+    public const double ProbeSeconds = 3.0;
+
+    // Changes the system has reported, counted for every runtime of the process (the event is the system's, not ours).
+    private static int _networkChanges;
+    private static int _listening;
     private readonly Runtime _runtime;
     private readonly RuntimeOptions _options;
     private readonly List<string> _openedUrls = new();
@@ -20,17 +29,27 @@ public sealed class DeviceServices
     private double _nextProbe;
     private int _probing;
     private ReachabilityProbe? _probe;
+    private int _changesSeen;
+    private readonly Func<bool> _ask;
 
     internal DeviceServices(Runtime runtime, RuntimeOptions options)
     {
         _runtime = runtime;
         _options = options;
+        _ask = options.ReachabilityProbe ?? ProbeOs;
         _override = options.Offline ? false : options.InternetOverride;
         if (_override == null)
         {
-            _osReachable = ProbeOs();
+            _osReachable = _ask();
+            Listen();
+            _changesSeen = Volatile.Read(ref _networkChanges);
+            _nextProbe = ProbeInterval;
         }
     }
+
+    // Asking the system walks every interface and leaves about 70 KB of garbage behind; every three seconds that
+    // was most of what a long session allocated. Where changes are reported, a slow ask only covers a missed one.
+    private static double ProbeInterval => Volatile.Read(ref _listening) == 1 ? QuietProbeSeconds : ProbeSeconds;
 
     public string PackageIdentifier => _options.PackageIdentifier;
 
@@ -160,14 +179,21 @@ public sealed class DeviceServices
 
     internal void BeginFrame()
     {
-        if (_override != null || _runtime.Time.RealTime < _nextProbe)
+        if (_override != null)
         {
             return;
         }
 
-        _nextProbe = _runtime.Time.RealTime + 3.0;
+        var changes = Volatile.Read(ref _networkChanges);
+        if (changes == _changesSeen && _runtime.Time.RealTime < _nextProbe)
+        {
+            return;
+        }
+
+        _nextProbe = _runtime.Time.RealTime + ProbeInterval;
         if (Interlocked.Exchange(ref _probing, 1) == 0)
         {
+            _changesSeen = changes;
             // One work item object for the whole run, so the frame that starts a probe allocates nothing.
             _probe ??= new ReachabilityProbe(this);
             ThreadPool.UnsafeQueueUserWorkItem(_probe, preferLocal: false);
@@ -185,8 +211,28 @@ public sealed class DeviceServices
 
         public void Execute()
         {
-            _owner._osReachable = ProbeOs();
+            _owner._osReachable = _owner._ask();
             Interlocked.Exchange(ref _owner._probing, 0);
+        }
+    }
+
+    // Subscribes once per process; where the system cannot report changes, the asks stay frequent.
+    private static void Listen()
+    {
+        if (Interlocked.CompareExchange(ref _listening, 2, 0) != 0)
+        {
+            return;
+        }
+
+        try
+        {
+            NetworkChange.NetworkAddressChanged += static (_, _) => Interlocked.Increment(ref _networkChanges);
+            NetworkChange.NetworkAvailabilityChanged += static (_, _) => Interlocked.Increment(ref _networkChanges);
+            Volatile.Write(ref _listening, 1);
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException or System.Net.Sockets.SocketException)
+        {
+            Log.Info("Device: network changes are not reported here (" + e.GetType().Name + "); reachability is asked every " + ProbeSeconds + " s");
         }
     }
 

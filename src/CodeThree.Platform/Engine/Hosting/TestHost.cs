@@ -46,7 +46,8 @@ public sealed partial class TestHost : IDisposable
     /// Builds a runtime with the scenes <paramref name="register"/> adds and boots <paramref name="scene"/>
     /// (or the first). Without a data directory the store lives in a fresh temporary folder removed on dispose.
     /// <paramref name="seed"/> writes store values before the scene starts, as a previous run would have.
-    /// <paramref name="storeDisk"/> replaces the store's file operations (fault tests).
+    /// <paramref name="storeDisk"/> replaces the store's file operations (fault tests). <paramref name="reachability"/>,
+    /// when given, stands for the system's answer to whether the internet can be reached, in place of <paramref name="internet"/>.
     /// </summary>
     public static TestHost Start(
         Action<SceneDirector> register,
@@ -56,7 +57,8 @@ public sealed partial class TestHost : IDisposable
         bool internet = true,
         Action<Store.PersistentStore>? seed = null,
         Action<Runtime>? configure = null,
-        Store.StoreDisk? storeDisk = null)
+        Store.StoreDisk? storeDisk = null,
+        Func<bool>? reachability = null)
     {
         Log.ConsoleEnabled = false;
         // Counted before the runtime exists: opening the store may already log (a corrupt or unwritable file).
@@ -72,7 +74,8 @@ public sealed partial class TestHost : IDisposable
         {
             DataDirectory = dataDirectory,
             Offline = offline,
-            InternetOverride = internet,
+            InternetOverride = reachability == null ? internet : null,
+            ReachabilityProbe = reachability,
             StoreDisk = storeDisk,
         });
         runtime.MakeCurrent();
