@@ -227,8 +227,9 @@ public sealed class WaypointFollower : Component
     /// <summary>
     /// The fastest this vehicle may go without closing on a vehicle ahead in its lane: other traffic, and the
     /// player's vehicles, so traffic queues behind a car that stopped in the road instead of ramming it. Only the
-    /// vehicles of the grid cells round it are read; <paramref name="everyVehicle"/> reads the whole list. Called
-    /// each fixed step; reads positions only.
+    /// vehicles of the grid cells round it are read, and of those only the ones filed near its lane are looked at
+    /// closely; <paramref name="everyVehicle"/> reads the whole list. <paramref name="forward"/> is the heading as
+    /// a unit vector on the ground. Called each fixed step; reads positions only.
     /// </summary>
     public float SpeedBehindTraffic(Vector3 position, Vector3 forward, bool everyVehicle = false)
     {
@@ -248,18 +249,31 @@ public sealed class WaypointFollower : Component
             return limit;
         }
 
-        for (var dz = -1; dz <= 1; dz++)
+        grid.Rows(position, out var first, out var last);
+        for (var row = first; row <= last; row++)
         {
-            for (var dx = -1; dx <= 1; dx++)
+            foreach (ref readonly var other in grid.Row(position, row))
             {
-                foreach (var other in grid.Near(position, dx, dz))
+                if (MayBeInLane(position, forward, other))
                 {
-                    limit = Lower(limit, Follow(position, forward, other), other);
+                    limit = Lower(limit, Follow(position, forward, other.Vehicle), other.Vehicle);
                 }
             }
         }
 
         return limit;
+    }
+
+    // Whether a vehicle filed in the grid can be in this lane within the look-ahead now: it stands at most the
+    // grid's slack from where it was filed, so only those further out on either axis of the lane are passed over.
+    private bool MayBeInLane(Vector3 position, Vector3 forward, in TrafficGrid.Filed filed)
+    {
+        var dx = filed.X - position.X;
+        var dz = filed.Z - position.Z;
+        var ahead = dx * forward.X + dz * forward.Z;
+        var side = dx * forward.Z - dz * forward.X;
+        const float slack = TrafficGrid.Slack + 0.05f;
+        return ahead > -slack && ahead <= LookAhead + slack && MathF.Abs(side) <= LaneHalfWidth + slack;
     }
 
     private float Lower(float limit, float allowed, ParkedBrake vehicle)

@@ -9,8 +9,12 @@ namespace CodeThree.Platform.Tests.Waypoints;
 
 public sealed class TrafficGridTests
 {
-    [Fact]
-    public void WaypointFollower_GridHoldsEveryCarUpExactlyAsAFullSearchWould()
+    // A second town further off than the widest rectangle of cells the grid keeps, even once the cells have widened
+    // for the fast car: its cars share the grid's edge cells.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WaypointFollower_GridHoldsEveryCarUpExactlyAsAFullSearchWould(bool townFarAway)
     {
         var traffic = new List<WaypointFollower>();
         VehicleController parked = null!;
@@ -18,9 +22,10 @@ public sealed class TrafficGridTests
         {
             // Four loops crossing each other round a shared square, so queues form, cars meet at the crossings
             // and knock each other about, and they drive over many cell borders.
-            for (var loop = 0; loop < 4; loop++)
+            for (var loop = 0; loop < (townFarAway ? 8 : 4); loop++)
             {
-                var origin = new Vector3((loop % 2) * 35f - 20f, 0f, (loop / 2) * 35f - 20f);
+                var far = loop >= 4 ? new Vector3(20000f, 0f, -16000f) : Vector3.Zero;
+                var origin = far + new Vector3((loop % 2) * 35f - 20f, 0f, (loop % 4 / 2) * 35f - 20f);
                 var path = new GameObject("Loop " + loop).AddComponent<WaypointPath>();
                 path.Points.AddRange(new[] { origin, origin + new Vector3(0f, 0f, 70f), origin + new Vector3(-70f, 0f, 70f), origin + new Vector3(-70f, 0f, 0f) });
                 for (var car = 0; car < 10; car++)
@@ -77,6 +82,6 @@ public sealed class TrafficGridTests
         }
 
         // The check meant something: cars were held up by others many times.
-        Assert.True(heldUp > 1000, "cars were held up only " + heldUp + " times");
+        Assert.True(heldUp > (townFarAway ? 2000 : 1000), "cars were held up only " + heldUp + " times");
     }
 }
