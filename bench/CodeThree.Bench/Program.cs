@@ -38,11 +38,18 @@ public static class Program
             return 0;
         }
 
+        // Each scene's measured frames one by one, for finding what makes the slow ones.
+        var frameLog = Array.IndexOf(args, "--frame-log");
+        if (frameLog >= 0 && frameLog + 1 < args.Length)
+        {
+            SceneRenderBench.FrameLogFolder = args[frameLog + 1];
+        }
+
         // Only the drawn figures: the bare yardstick and the game scenes (all, or those named, comma-separated), in one run.
         var scenes = Array.IndexOf(args, "--scenes");
         if (scenes >= 0)
         {
-            var names = scenes + 1 < args.Length ? args[scenes + 1].Split(',') : null;
+            var names = scenes + 1 < args.Length && !args[scenes + 1].StartsWith("--", StringComparison.Ordinal) ? args[scenes + 1].Split(',') : null;
             var why = RenderSeam.TryRun(Print) ?? SceneRenderBench.TryRun(Print, names);
             if (why != null)
             {

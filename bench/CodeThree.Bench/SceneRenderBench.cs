@@ -32,6 +32,9 @@ public static class SceneRenderBench
 
     private const string Start = "Bench start";
 
+    /// <summary>Where each scene's measured frames are written one by one (SCENE-frames.csv), or null for nowhere.</summary>
+    public static string? FrameLogFolder { get; set; }
+
     private static readonly SceneDrive[] Scenes =
     {
         new("mainmenu", GameScenes.Mainmenu, Profiled, _ => { }),
@@ -109,7 +112,13 @@ public static class SceneRenderBench
         scene.Play(runtime);
         RenderBench.Measure(runtime, drawer, WarmupFrames, out _, out _);
         var keptBefore = drawer.FramesLeftAsTheyWere;
-        var ms = RenderBench.Measure(runtime, drawer, MeasuredFrames, out var cpu, out var allocated);
+        var log = FrameLogFolder is null ? null : new FrameLog(MeasuredFrames);
+        var ms = RenderBench.Measure(runtime, drawer, MeasuredFrames, out var cpu, out var allocated, log);
+        if (log is not null)
+        {
+            log.Write(Path.Combine(FrameLogFolder!, scene.Name + "-frames.csv"));
+        }
+
         Array.Sort(ms);
         var median = ms[ms.Length / 2];
         var p99 = ms[(int)(ms.Length * 0.99)];

@@ -100,8 +100,10 @@ public static class RenderBench
     /// <paramref name="drawer"/>, each 1/60 s of game time and uncapped; returns each frame's drawing time in
     /// milliseconds and, in <paramref name="cpuMsPerFrame"/>, the process's processor time per frame; in
     /// <paramref name="allocatedBytesPerFrame"/>, what the main thread allocated per frame, stepping and drawing.
+    /// A <paramref name="log"/> keeps each frame's details as well.
     /// </summary>
-    public static double[] Measure(Runtime runtime, FrameDrawer drawer, int frames, out double cpuMsPerFrame, out double allocatedBytesPerFrame)
+    public static double[] Measure(Runtime runtime, FrameDrawer drawer, int frames, out double cpuMsPerFrame, out double allocatedBytesPerFrame,
+        FrameLog? log = null)
     {
         GameWindow.SetTargetFps(0);
         var times = new double[frames];
@@ -110,7 +112,7 @@ public static class RenderBench
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < frames; f++)
         {
-            times[f] = StepAndDraw(runtime, drawer);
+            times[f] = log is null ? StepAndDraw(runtime, drawer) : log.StepAndDraw(f, runtime, drawer);
         }
 
         allocatedBytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)frames;

@@ -73,6 +73,9 @@ public sealed class FrameDrawer : IDisposable
     /// <summary>Drawn after the scene and the UI each frame (debug readouts).</summary>
     public Action<FrameDrawer>? Overlay { get; set; }
 
+    /// <summary>How the UI went into the last frame; the benchmark's frame log reads it.</summary>
+    public UiPass LastUiPass { get; private set; }
+
     /// <summary>Frames so far that left an unchanged screen as it was instead of drawing it.</summary>
     public long FramesLeftAsTheyWere { get; private set; }
 
@@ -101,6 +104,7 @@ public sealed class FrameDrawer : IDisposable
             {
                 _framesLeftAsTheyWere++;
                 FramesLeftAsTheyWere++;
+                LastUiPass = UiPass.Left;
                 GameWindow.SkipFrame();
                 return false;
             }
@@ -115,6 +119,7 @@ public sealed class FrameDrawer : IDisposable
         Scene.Draw();
         try
         {
+            LastUiPass = UiPass.Drawn;
             if (flat || !KeepsUiLayer())
             {
                 _runtime.Ui.Draw(Painter);
@@ -143,17 +148,28 @@ public sealed class FrameDrawer : IDisposable
         Fonts.Dispose();
     }
 
-    // Over a 3D view a UI that stays as it is (a showroom's panels) is kept as a see-through picture and laid over
-    // each new frame, instead of painting its panels and texts again. A UI that changes every frame (a level's
-    // clock and speed) is looked at only every few frames, so it costs next to nothing while it keeps changing.
-    // True when the kept picture was drawn in place of the UI.
+    // Over a kept backdrop (a showroom's hall) a UI that stays as it is is kept as a see-through picture and laid
+    // over each new frame, instead of painting its panels and texts again. A UI that changes every frame is looked
+    // at only every few frames, so it costs next to nothing while it keeps changing. True when the kept picture was
+    // drawn in place of the UI.
     private bool KeepsUiLayer()
     {
-        if (GameWindow.Antialiased || (!_uiSteady && ++_uiLooks % UiLookFrames != 0))
+        // Over a moving view (a level and its HUD) the UI is always painted: laying a window-sized picture over the
+        // view cost more than painting the HUD's panels and texts, about a tenth of a mission's processor time,
+        // even while the HUD held still.
+        if (GameWindow.Antialiased || Scene.MainCamera is not { StaticBackdrop: true })
+        {
+            _uiSteady = false;
+            _uiLayerDrawn = false;
+            return false;
+        }
+
+        if (!_uiSteady && ++_uiLooks % UiLookFrames != 0)
         {
             return false;
         }
 
+        LastUiPass = UiPass.Looked;
         var fingerprint = Fingerprint(out var live);
         var steady = !live && fingerprint == _uiFingerprint;
         _uiFingerprint = fingerprint;
@@ -174,8 +190,10 @@ public sealed class FrameDrawer : IDisposable
             _uiLayerDrawn = false;
         }
 
+        LastUiPass = UiPass.Kept;
         if (!_uiLayerDrawn)
         {
+            LastUiPass = UiPass.Repainted;
             _uiLayer.BeginLayer();
             try
             {
