@@ -139,9 +139,11 @@ public sealed class LevelModesTests : IDisposable
             // Up walks the officer into the ring and, still held, drives the car east off the quay, a second at a
             // time until the splash brings up the loading cover (drawn in the card's colour where the card goes).
             var driveUntil = DateTime.UtcNow.AddSeconds(30);
-            while (CardShares(display, game.Shot(mode + "-5-driving"), card, origin).Panel < PanelShare && DateTime.UtcNow < driveUntil && !game.HasExited)
+            var second = 0;
+            while (CardShares(display, game.Shot(mode + "-5-driving-" + second), card, origin).Panel < PanelShare && DateTime.UtcNow < driveUntil && !game.HasExited)
             {
                 game.Hold("Up", 1.0);
+                second++;
             }
         }
 
