@@ -37,7 +37,9 @@ public sealed class MainThreadQueueTests
         var mainThread = Environment.CurrentManagedThreadId;
         var ranOn = -1;
 
-        Task.Run(() => host.Runtime.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        var poster = new Thread(() => host.Runtime.MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
+        poster.Start();
+        poster.Join();
         Assert.Equal(-1, ranOn);
         host.Step();
 

@@ -231,14 +231,15 @@ public sealed class StoreFaultTests
         Plant(what, dir.File(PersistentStore.FileName));
         Plant(what, dir.File("consent.json"));
 
-        var start = Task.Run(() =>
+        TestHost? started = null;
+        var start = new Thread(() =>
         {
-            var host = Fixture.One(_ => new GameObject("o"), dir.Path);
+            started = Fixture.One(_ => new GameObject("o"), dir.Path);
             _ = ConsentService.Current.Answer;
-            return host;
-        });
-        Assert.True(start.Wait(TimeSpan.FromSeconds(20)), what + ": the start hung");
-        using var host = start.Result;
+        }) { IsBackground = true };
+        start.Start();
+        Assert.True(start.Join(TimeSpan.FromSeconds(20)), what + ": the start hung");
+        using var host = started!;
 
         Assert.Equal(ConsentAnswer.None, ConsentService.Current.Answer);
         Assert.Contains(host.Errors, e => e.StartsWith("Store: ") && e.Contains("set aside"));

@@ -199,7 +199,7 @@ public sealed class UiFocusTests
         popup!.GameObject.SetActive(true);
         host.Step();
 
-        Assert.True(host.Runtime.Ui.IsCovered(menu));
+        Assert.True(host.Runtime.Ui.IsCovered(menu!));
         Assert.True(host.Runtime.Ui.IsCovered(overlay!));
         Assert.False(host.Runtime.Ui.IsCovered(popup));
     }
