@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using CodeThree.Platform.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -14,6 +16,10 @@ public sealed class RenderTarget : IDisposable
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
+    private const uint Framebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
 
     private static RenderTarget? _current;
     private RenderTexture2D _texture;
@@ -105,6 +111,51 @@ public sealed class RenderTarget : IDisposable
     }
 
     /// <summary>
+    /// Copies <paramref name="area"/> of the picture (window pixels, top-left origin) to the same place on the
+    /// screen as it is, without blending or shading: on a software rasteriser a framebuffer copy costs about
+    /// half of drawing the picture as a textured rectangle. Called while drawing to the screen.
+    /// </summary>
+    public void CopyToScreen(PixelRect area)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        // Raylib batches 2D shapes; what is queued must reach the screen before the copy lands over it.
+        Rlgl.DrawRenderBatchActive();
+        if (Rlgl.GetVersion() is not (GlVersion.OpenGl33 or GlVersion.OpenGl43))
+        {
+            // Contexts without framebuffer copies draw the part as a rectangle instead.
+            Rlgl.DisableColorBlend();
+            Draw(area, new Rectangle(area.X, area.Y, area.Width, area.Height), Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            return;
+        }
+
+        // Both pictures count rows from the bottom, as the graphics card does.
+        var bottom = Height - area.Y - area.Height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, _texture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(area.X, bottom, area.X + area.Width, bottom + area.Height, area.X, bottom, area.X + area.Width, bottom + area.Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    /// <summary>Lays <paramref name="area"/> of a picture drawn by <see cref="BeginLayer"/> over the same place on the screen.</summary>
+    public void DrawLayer(PixelRect area)
+    {
+        if (area.IsEmpty)
+        {
+            return;
+        }
+
+        RL.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Draw(area, new Rectangle(area.X, area.Y, area.Width, area.Height), Color.White);
+        RL.EndBlendMode();
+    }
+
+    /// <summary>
     /// Redirects drawing into this target, cleared to see-through, for a layer that goes over other pictures:
     /// what is drawn blends as usual, but the target keeps colour already multiplied by coverage and the
     /// coverage itself, so that <see cref="DrawLayer"/> lays it over the screen as it would have been drawn there.
@@ -131,6 +182,18 @@ public sealed class RenderTarget : IDisposable
         Draw(destination, Color.White);
         RL.EndBlendMode();
     }
+
+    // A part of the picture, the right way up, stretched over destination.
+    private void Draw(PixelRect area, Rectangle destination, Color tint)
+    {
+        // The picture is stored upside down: its rows count from the bottom.
+        var source = new Rectangle(area.X, Height - area.Y - area.Height, area.Width, -area.Height);
+        RL.DrawTexturePro(_texture.Texture, source, destination, Vector2.Zero, 0f, tint);
+    }
+
+    // The binding of rlgl 5.5 takes the copy's corners and mask; the Raylib-cs declaration leaves them out.
+    [DllImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
+    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int mask);
 
     /// <summary>Frees the GPU picture; called while the window is still open.</summary>
     public void Dispose()

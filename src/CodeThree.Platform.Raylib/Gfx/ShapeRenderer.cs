@@ -204,6 +204,17 @@ public sealed unsafe class ShapeRenderer : IDisposable
         return !CullingEnabled || _frustum.Intersects(centre, radius);
     }
 
+    /// <summary>Radius of the sphere round a unit shape of this kind.</summary>
+    public static float BoundsOf(ShapeKind kind) => BoundingRadius[(int)kind];
+
+    /// <summary>Radius of the sphere round a shape placed by <paramref name="world"/> whose unit bounds are <paramref name="radius"/>.</summary>
+    public static float ScaledRadius(in Matrix4x4 world, float radius)
+    {
+        return radius * MathF.Sqrt(MathF.Max(
+            MathF.Max(LengthSquared(world.M11, world.M12, world.M13), LengthSquared(world.M21, world.M22, world.M23)),
+            LengthSquared(world.M31, world.M32, world.M33)));
+    }
+
     /// <summary>Draws a unit shape in a flat colour; returns false when it was culled.</summary>
     public bool Draw(ShapeKind kind, in Matrix4x4 world, Color color, float emissive = 0f)
     {
@@ -251,10 +262,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
     {
         if (CullingEnabled)
         {
-            var scale = MathF.Sqrt(MathF.Max(
-                MathF.Max(LengthSquared(world.M11, world.M12, world.M13), LengthSquared(world.M21, world.M22, world.M23)),
-                LengthSquared(world.M31, world.M32, world.M33)));
-            if (!_frustum.Intersects(world.Translation, boundingRadius * scale))
+            if (!_frustum.Intersects(world.Translation, ScaledRadius(world, boundingRadius)))
             {
                 CulledInPass++;
                 return false;

@@ -44,6 +44,7 @@ public sealed class FrameDrawer : IDisposable
     private ulong _uiFingerprint;
     private bool _uiSteady;
     private bool _uiLayerDrawn;
+    private long _uiLayerVersion;
     private int _uiLooks;
 
     public FrameDrawer(Runtime runtime)
@@ -116,18 +117,24 @@ public sealed class FrameDrawer : IDisposable
 
         _framesLeftAsTheyWere = 0;
         GameWindow.BeginFrame();
+        LastUiPass = UiPass.Drawn;
+        var kept = !flat && KeepsUiLayer();
+        Scene.SetOverlay(kept ? _uiLayer : null, _uiLayerVersion);
         Scene.Draw();
-        try
+        if (kept && !Scene.OverlayLaid)
         {
-            LastUiPass = UiPass.Drawn;
-            if (flat || !KeepsUiLayer())
+            _uiLayer.DrawLayer(new Raylib_cs.Rectangle(0f, 0f, GameWindow.Width, GameWindow.Height));
+        }
+        else if (!kept)
+        {
+            try
             {
                 _runtime.Ui.Draw(Painter);
             }
-        }
-        finally
-        {
-            Painter.ResetClip();
+            finally
+            {
+                Painter.ResetClip();
+            }
         }
 
         Overlay?.Invoke(this);
@@ -150,8 +157,8 @@ public sealed class FrameDrawer : IDisposable
 
     // Over a kept backdrop (a showroom's hall) a UI that stays as it is is kept as a see-through picture and laid
     // over each new frame, instead of painting its panels and texts again. A UI that changes every frame is looked
-    // at only every few frames, so it costs next to nothing while it keeps changing. True when the kept picture was
-    // drawn in place of the UI.
+    // at only every few frames, so it costs next to nothing while it keeps changing. True when the kept picture holds
+    // the UI as it is now, to be laid over the frame in its place.
     private bool KeepsUiLayer()
     {
         // Over a moving view (a level and its HUD) the UI is always painted: laying a window-sized picture over the
@@ -206,9 +213,9 @@ public sealed class FrameDrawer : IDisposable
             }
 
             _uiLayerDrawn = true;
+            _uiLayerVersion++;
         }
 
-        _uiLayer.DrawLayer(new Raylib_cs.Rectangle(0f, 0f, width, height));
         return true;
     }
 

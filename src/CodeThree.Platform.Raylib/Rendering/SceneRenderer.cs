@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Engine.Rendering.Meshes;
 using CodeThree.Platform.Raylib.Gfx;
+using CodeThree.Platform.Raylib.Window;
 using RL = Raylib_cs.Raylib;
 using SkyLook = (CodeThree.Platform.Engine.Rendering.Color Sky, CodeThree.Platform.Engine.Rendering.Color Fog, CodeThree.Platform.Engine.Rendering.Color Sun, System.Numerics.Vector3 SunDirection, float Clouds, bool Outdoors);
 
@@ -44,6 +46,12 @@ public sealed class SceneRenderer : IDisposable
     private bool _prepared;
     private RenderTarget? _backdrop;
     private BackdropKey _backdropKey;
+    private long _backdropVersion;
+    private RenderTarget? _composed;
+    private (long Backdrop, long Overlay) _composedOf = (-1, -1);
+    private RenderTarget? _overlay;
+    private long _overlayVersion;
+    private PixelRect _movingArea;
 
     public SceneRenderer(Runtime runtime, ShapeRenderer shapes, TextureCache textures)
     {
@@ -69,6 +77,23 @@ public sealed class SceneRenderer : IDisposable
     public Camera? MainCamera { get; private set; }
 
     /// <summary>
+    /// True when the last <see cref="Draw"/> laid the overlay itself (over a kept backdrop, the overlay goes
+    /// into the backdrop's picture and again only over the shapes that move), so the caller draws no UI.
+    /// </summary>
+    public bool OverlayLaid { get; private set; }
+
+    /// <summary>
+    /// A see-through picture of what goes over the 3D view (a UI that stands still), with a number that changes
+    /// whenever the picture is drawn again; null for none. Set by the drawer before each <see cref="Draw"/>;
+    /// only a view with a kept backdrop uses it.
+    /// </summary>
+    public void SetOverlay(RenderTarget? overlay, long version)
+    {
+        _overlay = overlay;
+        _overlayVersion = version;
+    }
+
+    /// <summary>
     /// Finds what this frame draws; true when that is no 3D at all (no main view, no camera drawing into a
     /// target), so the screen is the sky colour under the UI. Called before <see cref="Draw"/>, or left to it.
     /// </summary>
@@ -90,6 +115,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _prepared = false;
+        OverlayLaid = false;
         if (!settings.Draw3D || MainCamera is null)
         {
             RL.ClearBackground(settings.SkyColor.ToRaylib());
@@ -122,6 +148,11 @@ public sealed class SceneRenderer : IDisposable
         Drawn = _shapes.DrawnInPass;
         Culled = _shapes.CulledInPass;
         _shapes.End3D();
+        if (still && _overlay is not null)
+        {
+            _overlay.DrawLayer(_movingArea);
+            OverlayLaid = true;
+        }
     }
 
     /// <summary>
@@ -133,6 +164,8 @@ public sealed class SceneRenderer : IDisposable
         _runtime.Device.Vibrated -= OnVibrated;
         _backdrop?.Dispose();
         _backdrop = null;
+        _composed?.Dispose();
+        _composed = null;
     }
 
     // The sky's picture, painted once per look for the whole process: a scene coming in again finds its sky
@@ -245,14 +278,16 @@ public sealed class SceneRenderer : IDisposable
     // The static renderers as the main camera sees them, kept in a picture of the window's size: drawn again
     // when the view, the light or one of them changes, otherwise copied to the screen as it is. A showroom's
     // hall fills most of the screen, so its shading was most of the frame while only the vehicle turns.
+    // With an overlay (the showroom's panels held still) a second picture keeps the hall with the overlay laid
+    // over it, so a frame copies that, puts the bare hall back only where the moving shapes may land, draws
+    // them and lays the overlay over that part alone: blending the whole overlay every frame cost more than
+    // the rest of the frame.
     private void DrawBackdrop(RenderSettings settings, in CameraView view, RenderSettings? sky)
     {
         var width = GameWindow.Width;
         var height = GameWindow.Height;
-        if (_backdrop is null || _backdrop.Width != width || _backdrop.Height != height)
+        if (Fit(ref _backdrop, width, height))
         {
-            _backdrop?.Dispose();
-            _backdrop = new RenderTarget(width, height, smooth: false);
             _backdropKey = default;
         }
 
@@ -267,11 +302,69 @@ public sealed class SceneRenderer : IDisposable
             DrawRenderers(minimap: false, sky, Statics.Still);
             _shapes.End3D();
             _backdrop.End();
+            _backdropVersion++;
         }
 
-        // The picture carries no depth: what moves is drawn over all of it.
+        // The pictures carry no depth: what moves is drawn over all of them. The clear empties the depth buffer.
+        var whole = new PixelRect(0, 0, width, height);
         RL.ClearBackground(_shapes.Lighting.FogColor);
-        _backdrop.DrawOpaque(new Raylib_cs.Rectangle(0f, 0f, width, height));
+        if (_overlay is null)
+        {
+            _backdrop.CopyToScreen(whole);
+            return;
+        }
+
+        if (Fit(ref _composed, width, height) || _composedOf != (_backdropVersion, _overlayVersion))
+        {
+            _composedOf = (_backdropVersion, _overlayVersion);
+            var all = new Raylib_cs.Rectangle(0f, 0f, width, height);
+            _composed.Begin(_shapes.Lighting.FogColor);
+            _backdrop.DrawOpaque(all);
+            _overlay.DrawLayer(all);
+            _composed.End();
+        }
+
+        _composed.CopyToScreen(whole);
+        _movingArea = MovingArea(view, width, height);
+        _backdrop.CopyToScreen(_movingArea);
+    }
+
+    // A picture of the window's size, made again when the size changes; true when it is new.
+    private static bool Fit([NotNull] ref RenderTarget? target, int width, int height)
+    {
+        if (target is not null && target.Width == width && target.Height == height)
+        {
+            return false;
+        }
+
+        target?.Dispose();
+        target = new RenderTarget(width, height, smooth: false);
+        return true;
+    }
+
+    // The part of the screen that the moving shapes may cover in this view: the union of their bounding spheres.
+    private PixelRect MovingArea(in CameraView view, int width, int height)
+    {
+        var viewProjection = view.ViewMatrix() * view.ProjectionMatrix(height > 0 ? width / (float)height : 1f);
+        var frustum = Frustum.FromViewProjection(viewProjection);
+        var area = new PixelRect(0, 0, 0, 0);
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var renderer = _renderers[i];
+            if (renderer.IsStatic || renderer.MinimapOnly)
+            {
+                continue;
+            }
+
+            var world = renderer.ShapeMatrix;
+            var radius = ShapeRenderer.ScaledRadius(world, renderer.Mesh?.Radius ?? ShapeRenderer.BoundsOf(renderer.Shape));
+            if (frustum.Intersects(world.Translation, radius))
+            {
+                area = area.Union(ScreenBounds.OfSphere(viewProjection, world.Translation, radius, width, height));
+            }
+        }
+
+        return area;
     }
 
     // Which static renderers are live and where they stand with what colour: any change draws the backdrop again.

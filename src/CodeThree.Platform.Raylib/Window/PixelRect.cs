@@ -7,6 +7,27 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public int Bottom => Y + Height;
 
+    /// <summary>True when the rectangle covers no pixel.</summary>
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    /// <summary>The smallest rectangle holding both; an empty one adds nothing.</summary>
+    public PixelRect Union(PixelRect other)
+    {
+        if (other.IsEmpty)
+        {
+            return this;
+        }
+
+        if (IsEmpty)
+        {
+            return other;
+        }
+
+        var x = Math.Min(X, other.X);
+        var y = Math.Min(Y, other.Y);
+        return new PixelRect(x, y, Math.Max(Right, other.Right) - x, Math.Max(Bottom, other.Bottom) - y);
+    }
+
     /// <summary>True when <paramref name="other"/> lies wholly inside this rectangle.</summary>
     public bool Contains(PixelRect other) =>
         other.X >= X && other.Y >= Y && other.Right <= Right && other.Bottom <= Bottom;

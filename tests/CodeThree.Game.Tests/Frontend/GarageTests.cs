@@ -398,6 +398,38 @@ public sealed class GarageTests
     private static Button WatchButton(ScreenBed bed, int vehicle) =>
         bed.Host.Get<RewardShowroom>().adwatch[vehicle].GetComponent<Button>()!;
 
+    [Theory]
+    [MemberData(nameof(Garages))]
+    public void Hall_StandsStillAroundTheTurningVehicle(string scene)
+    {
+        using var bed = new ScreenBed(scene);
+        bed.Host.Press("Next");
+        bed.Host.Frames(30);
+
+        // The window keeps every still shape as one picture and draws only the others each frame: those must be
+        // the shown vehicle's alone (the platform's top is round and stands still), and all of it must turn.
+        var vehicle = ShowroomScreen.VehicleName(ShownIndex(scene));
+        var renderers = bed.Host.Runtime.Renderers.Items;
+        var moving = renderers.Where(r => !r.IsStatic).ToList();
+        Assert.NotEmpty(moving);
+        Assert.All(moving, r => Assert.True(Under(r.Transform, vehicle), r.GameObject.Name + " is drawn each frame but is not the vehicle's"));
+        Assert.All(renderers.Where(r => Under(r.Transform, ShowroomStage.TurntableName)),
+            r => Assert.False(r.IsStatic, r.GameObject.Name + " turns but counts as still"));
+    }
+
+    private static bool Under(Transform transform, string name)
+    {
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static int ShownIndex(string scene) => scene == GameScenes.Garage ? Garage._index : Garage2._index;
 
     private static int VehicleCount(string scene) => scene == GameScenes.Garage ? MissionCars.All.Count : ParkingVehicles.All.Count;

@@ -4,6 +4,7 @@ using CodeThree.Game.Scenes.City;
 using CodeThree.Game.Scenes.LevelKit;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 
 namespace CodeThree.Game.Scenes.Showroom;
 
@@ -45,10 +46,12 @@ public static class ShowroomStage
         floor.IsStatic = true;
 
         Parts.Spawn(hall, HallParts(accent));
+        // The platform's top is a plain round disc that looks the same at every angle, so it stands with the
+        // hall (kept as a picture) and only the vehicle turns above it: the turning part is a bare pivot.
+        Parts.Spawn(hall, TopParts, new Vector3(0f, PlatformTop, 0f));
         var turntable = new GameObject(TurntableName, hall);
         turntable.Transform.LocalPosition = new Vector3(0f, PlatformTop, 0f);
         turntable.Transform.LocalRotation = MathUtil.FromEuler(0f, 150f, 0f);
-        Parts.SpawnMoving(turntable, TurntableParts);
         turntable.AddComponent<Turntable>().degreesPerSecond = 10f;
 
         BuildCamera();
@@ -77,10 +80,13 @@ public static class ShowroomStage
         camera.Transform.Position = Vector3.Transform(new Vector3(0f, 0f, -orbit.distance), pose) + Focus;
     }
 
-    private static readonly Part[] TurntableParts =
+    // A unit disc with enough sides that its rim reads round from the camera's orbit.
+    private static readonly Mesh Disc = new MeshBuilder().Cylinder(Vector3.Zero, 0.5f, 1f, 64, Color.White).Build("ShowroomDisc");
+
+    private static readonly Part[] TopParts =
     {
-        Part.Cylinder("Top", new(0f, -0.01f, 0f), new(7.4f, 0.02f, 7.4f), CityMaterials.Get(new Color(120, 126, 140))),
-        Part.Cylinder("Ring", new(0f, 0f, 0f), new(5.6f, 0.01f, 5.6f), CityMaterials.Get(new Color(96, 102, 116))),
+        new("Top", ShapeKind.Cylinder, new(0f, -0.01f, 0f), new(7.4f, 0.02f, 7.4f), CityMaterials.Get(new Color(120, 126, 140))) { Mesh = Disc },
+        new("Ring", ShapeKind.Cylinder, new(0f, 0f, 0f), new(5.6f, 0.01f, 5.6f), CityMaterials.Get(new Color(96, 102, 116))) { Mesh = Disc },
     };
 
     /// <summary>The hall's walls, light strips, floor pool and fixed platform, lit in the showroom's accent.</summary>
