@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Numerics;
 using CodeThree.Bench.Drawing;
 using CodeThree.Game.Frontend;
@@ -104,10 +105,13 @@ public static class SceneRenderBench
         runtime.ScreenHeight = GameWindow.Height;
         var meshesBefore = MeshCache.Shared.Count;
         var texturesBefore = TextureCache.Shared.Count;
+        var compiledBefore = JitInfo.GetCompilationTime(currentThread: true);
         runtime.Frame(1.0 / 60.0);
         var builtMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var compiledBuilding = (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
         drawer.Present();
         var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        var compiled = (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
 
         scene.Play(runtime);
         RenderBench.Measure(runtime, drawer, WarmupFrames, out _, out _);
@@ -133,8 +137,9 @@ public static class SceneRenderBench
             + drawer.Scene.OffscreenDrawn + " in the minimap; " + (drawer.FramesLeftAsTheyWere - keptBefore) + " of " + MeasuredFrames + " frames left unchanged; active scene "
             + runtime.Scenes.Active.Name + "; p99/median " + (p99 / median).ToString("0.00", invariant));
         // Where the load went: building the scene, then the first picture with whatever it had to upload.
-        Console.Error.WriteLine(scene.Name + " load: " + builtMs.ToString("0.0", invariant) + " ms building, " + (loadMs - builtMs).ToString("0.0", invariant)
-            + " ms first drawn frame; " + (MeshCache.Shared.Count - meshesBefore) + " meshes and " + (TextureCache.Shared.Count - texturesBefore) + " textures new to the window");
+        Console.Error.WriteLine(scene.Name + " load: " + builtMs.ToString("0.0", invariant) + " ms building (" + compiledBuilding.ToString("0.0", invariant)
+            + " ms of it compiling code), " + (loadMs - builtMs).ToString("0.0", invariant) + " ms first drawn frame (" + (compiled - compiledBuilding).ToString("0.0", invariant)
+            + " ms compiling); " + (MeshCache.Shared.Count - meshesBefore) + " meshes and " + (TextureCache.Shared.Count - texturesBefore) + " textures new to the window");
     }
 
     // The scene left for an empty one and loaded again, as a player coming back to it meets it: what was made and
