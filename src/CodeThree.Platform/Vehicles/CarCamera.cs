@@ -1,6 +1,7 @@
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Physics;
+using CodeThree.Platform.Engine.Rendering;
 
 namespace CodeThree.Platform.Vehicles;
 
@@ -11,7 +12,8 @@ namespace CodeThree.Platform.Vehicles;
 /// that was switched off (the mission's car switch), it follows the vehicle the player drives. When a building or
 /// wall stands between its place and the target it pulls in to stay in front of it, lifting as it comes, and
 /// eases back out once the way is clear, so the view is never a wall seen from inside; pulled in, it aims ahead
-/// of the target by as much, so the way out stays in view.
+/// of the target by as much, so the way out stays in view, but never so far that the target drops toward the
+/// bottom of the picture, where the speedometer is.
 /// </summary>
 public sealed class CarCamera : Component
 {
@@ -21,6 +23,7 @@ public sealed class CarCamera : Component
     private bool _snapped;
     private float _reach = float.NaN;
     private Func<Collider, bool>? _blocksView;
+    private Camera? _view;
 
     /// <summary>The object to follow; may change at any time, the camera glides over to the new one.</summary>
     public Transform? Target
@@ -59,13 +62,20 @@ public sealed class CarCamera : Component
     public float WallClearance { get; set; } = 0.6f;
 
     /// <summary>Metres the camera rises for each metre it is pulled in, so it looks down over the vehicle.</summary>
-    public float PullInLift { get; set; } = 0.45f;
+    public float PullInLift { get; set; } = 0.27f;
 
     /// <summary>
     /// Metres the aim moves ahead of the target for each metre the camera is pulled in, so a camera backed up to a
     /// wall looks down the way ahead instead of straight down on the roof.
     /// </summary>
     public float PullInLookAhead { get; set; } = 0.6f;
+
+    /// <summary>
+    /// How far below the middle of the picture the target's aim point may sit while the camera is pulled in, as a
+    /// share of the half-height of the view: looking ahead from over the boot must not push the vehicle down behind
+    /// the speedometer at the bottom of the screen.
+    /// </summary>
+    public float PullInMaxDrop { get; set; } = 0.35f;
 
     /// <summary>How quickly the camera eases back out to its full distance once the way is clear, per second.</summary>
     public float EaseOutDamping { get; set; } = 2.5f;
@@ -204,8 +214,36 @@ public sealed class CarCamera : Component
 
     private void Aim(Transform t)
     {
-        var ahead = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw)) * (Math.Max(0f, Distance - Reach) * PullInLookAhead);
-        Transform.LookAt(t.Position + ahead + new Vector3(0f, LookHeight, 0f));
+        var forward = new Vector3(MathF.Sin(_yaw), 0f, MathF.Cos(_yaw));
+        var look = t.Position + new Vector3(0f, LookHeight, 0f);
+        var ahead = forward * (Math.Max(0f, Distance - Reach) * PullInLookAhead);
+        if (ahead == Vector3.Zero)
+        {
+            Transform.LookAt(look);
+            return;
+        }
+
+        // Looking ahead raises the view; keep it low enough that the target stays in the upper part of the picture.
+        var from = Transform.Position;
+        var toAim = look + ahead - from;
+        var flat = new Vector2(toAim.X, toAim.Z);
+        var flatLength = flat.Length();
+        if (flatLength < 1e-3f)
+        {
+            Transform.LookAt(look + ahead);
+            return;
+        }
+
+        var toLook = look - from;
+        var lookPitch = MathF.Atan2(-toLook.Y, new Vector2(toLook.X, toLook.Z).Length());
+        var aimPitch = MathF.Atan2(-toAim.Y, flatLength);
+        // The view's camera may be added after this component.
+        _view ??= GameObject.GetComponent<Camera>();
+        var halfView = (_view?.FieldOfView ?? 60f) * 0.5f * MathUtil.Deg2Rad;
+        var maxDrop = MathF.Atan(PullInMaxDrop * MathF.Tan(halfView));
+        var pitch = MathF.Max(aimPitch, lookPitch - maxDrop);
+        var dir = flat / flatLength * MathF.Cos(pitch);
+        Transform.LookAt(from + new Vector3(dir.X, -MathF.Sin(pitch), dir.Y));
     }
 
     private static float DeltaRadians(float from, float to)

@@ -117,6 +117,42 @@ public sealed class CarCameraWallTests
         Assert.Equal(cam.Distance, cam.Reach, 1);
     }
 
+    // Camera set-ups of the car and the bike, with the wall's face this far behind the vehicle.
+    [Theory]
+    [InlineData(6.5f, 2.6f, 1.1f, 1.2f)]
+    [InlineData(6.5f, 2.6f, 1.1f, 2.9f)]
+    [InlineData(6.5f, 2.6f, 1.1f, 4.5f)]
+    [InlineData(5.8f, 3.2f, 1f, 1.2f)]
+    [InlineData(5.8f, 3.2f, 1f, 2.9f)]
+    public void CarCamera_PulledIn_KeepsTheVehicleHighInThePicture_AndTheWayAheadInView(float distance, float height, float lookHeight, float wallBehind)
+    {
+        VehicleController car = null!;
+        CarCamera cam = null!;
+        Camera view = null!;
+        using var host = Start(() =>
+        {
+            car = Car("Car", Vector3.Zero);
+            cam = new GameObject("DriveCam").AddComponent<CarCamera>();
+            view = cam.GameObject.AddComponent<Camera>();
+            view.FieldOfView = 62f;
+            cam.SetDistanceAndHeight(distance, height);
+            cam.LookHeight = lookHeight;
+            cam.Target = car.Transform;
+            Wall("Wall", new Vector3(0f, 6f, -wallBehind - 0.5f), new Vector3(30f, 12f, 1f));
+        });
+        host.Seconds(1);
+
+        Assert.True(cam.Reach < distance - 1f, "not pulled in: " + cam.Reach);
+        // The bottom quarter of a 1280 x 720 picture holds the speedometer; the vehicle's aim point stays above
+        // the share of the lower half the camera allows, well clear of it.
+        var target = view.WorldToScreen(car.Transform.Position + new Vector3(0f, lookHeight, 0f), 1280, 720);
+        Assert.InRange(target.Y, 0f, 360f + 360f * cam.PullInMaxDrop + 1f);
+        Assert.True(target.Y < 540f, "the vehicle sits behind the speedometer at y " + target.Y);
+        // And the street ahead, where the vehicle will drive off, is still in the picture.
+        var ahead = view.WorldToScreen(car.Transform.Position + car.Transform.Forward * 8f, 1280, 720);
+        Assert.True(ahead.Z > 0f && ahead.Y > 0f && ahead.Y < target.Y, "the way ahead is out of view at y " + ahead.Y);
+    }
+
     [Fact]
     public void CarCamera_KerbsAndPostsDoNotPullItIn()
     {

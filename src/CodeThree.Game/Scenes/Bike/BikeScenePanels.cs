@@ -83,10 +83,8 @@ public static class BikeScenePanels
         Focus(card.Canvas, card.Buttons[0].Cancel());
         // Left of the card, under the level banner and above the rectangle ad, which covers the bottom-left corner
         // while paused; on a plate of its own, as it lies over the dimmed map.
-        var hint = Ui.Panel(card.Canvas, "KeysHintPlate", Anchor.TopLeft, new Vector2(24f, MenuKit.PauseCardTop + 44f), new Vector2(728f, 38f), UiPalette.Panel, 10f);
-        hint.RaycastTarget = false;
-        Ui.Label(hint, "KeysHint", "Arrows or WASD ride  \u2022  Space handbrake  \u2022  Q / E signals  \u2022  1 2 3 paint  \u2022  Esc pause", 20f,
-            Anchor.Center, Vector2.Zero, new Vector2(708f, 28f), UiPalette.TextDim).ShrinkToFit = true;
+        HintPlate.Add(card.Canvas, "KeysHint", "Arrows or WASD ride  \u2022  Space handbrake  \u2022  Q / E signals  \u2022  1 2 3 paint  \u2022  Esc pause", 20f,
+            Anchor.TopLeft, new Vector2(24f, MenuKit.PauseCardTop + 44f), new Vector2(728f, 38f));
         return card.Hide();
     }
 

@@ -92,7 +92,7 @@ public static class OpenWorldHud
         musicOff.GameObject.SetActive(false);
         sirenOff.GameObject.SetActive(false);
         SpeedometerBuilder.Build(drive, Anchor.Bottom, new Vector2(0f, -14f), 150f);
-        Ui.Label(drive, "DriveKeys", "WASD drive  \u2022  Space handbrake  \u2022  H horn  \u2022  L siren  \u2022  M music  \u2022  C controls", 17f, Anchor.Bottom, new Vector2(0f, -172f), new Vector2(760f, 24f), UiPalette.TextDim).Shadowed();
+        HintPlate.Add(drive, "DriveKeys", "WASD drive  \u2022  Space handbrake  \u2022  H horn  \u2022  L siren  \u2022  M music  \u2022  C controls", 17f, Anchor.Bottom, new Vector2(0f, -170f), new Vector2(500f, 30f));
 
         // The fire engine's spray: held down, the cannon runs; the vehicle's entry shows it. It stands left of
         // the handbrake, clear of it.
@@ -104,7 +104,7 @@ public static class OpenWorldHud
         var vfx = spray.GameObject.AddComponent<WaterVFX>();
         spray.OnPointerDown.Add(vfx.OnPointerDown);
         spray.OnPointerUp.Add(vfx.OnPointerUp);
-        Ui.Label(sprayGroup, "SprayKey", "hold F", 16f, Anchor.Right, new Vector2(-200f, 112f), new Vector2(60f, 22f), UiPalette.TextDim).Shadowed();
+        HintPlate.Add(sprayGroup, "SprayKey", "hold F", 16f, Anchor.Right, new Vector2(-196f, 112f), new Vector2(68f, 26f));
         sprayGroup.SetActive(false);
         controls.GameObject.SetActive(false);
 
@@ -117,7 +117,8 @@ public static class OpenWorldHud
 
         var skipCanvas = Ui.Canvas("SkipBtn", 16);
         var skip = Ui.Button(skipCanvas, "Skip", "SKIP  >>", Anchor.TopRight, new Vector2(-24f, Top + 18f), new Vector2(200f, 52f), null, UiPalette.PanelLight, 22f);
-        Ui.Label(skipCanvas, "SkipKey", "Space", 16f, Anchor.TopRight, new Vector2(-24f, Top + 74f), new Vector2(200f, 22f), UiPalette.TextDim).Shadowed();
+        // Under the middle of the skip button.
+        HintPlate.Add(skipCanvas, "SkipKey", "Space", 16f, Anchor.TopRight, new Vector2(-86f, Top + 74f), new Vector2(76f, 26f));
         skipCanvas.GameObject.SetActive(false);
 
         return new Rig

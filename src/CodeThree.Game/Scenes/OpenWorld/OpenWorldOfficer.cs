@@ -51,8 +51,7 @@ public static class OpenWorldOfficer
 
         var controls = OnFootControlsBuilder.Build("CharacterUI", 5);
         controls.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var help = Ui.Label(controls.GameObject, "OnFootKeys", "WASD / arrows walk   \u2022   Shift run   \u2022   Q / E turn the view", 18f, Anchor.Bottom, new Vector2(0f, -14f), new Vector2(700f, 24f), UiPalette.TextDim);
-        help.Shadowed();
+        HintPlate.Add(controls.GameObject, "OnFootKeys", "WASD / arrows walk   \u2022   Shift run   \u2022   Q / E turn the view", 18f, Anchor.Bottom, new Vector2(0f, -12f), new Vector2(470f, 32f));
 
         hud.Minimap.Map.Target = model;
         hud.Minimap.Compass.Target = model.Transform;

@@ -78,8 +78,7 @@ public static class ParkingSceneHud
         var meter = SpeedometerBuilder.Build(canvasObject, Anchor.Bottom, new Vector2(0f, -14f), 150f);
         meter.DialMaximum = 15f;
 
-        var keysHint = Ui.Label(canvasObject, "KeysHint", "WASD / arrows drive   SPACE handbrake   B brake   C view   ESC pause", 16f, Anchor.Bottom, new Vector2(0f, -172f), new Vector2(760f, 22f), UiPalette.TextDim);
-        keysHint.Shadowed();
+        HintPlate.Add(canvasObject, "KeysHint", "WASD / arrows drive   SPACE handbrake   B brake   C view   ESC pause", 16f, Anchor.Bottom, new Vector2(0f, -170f), new Vector2(450f, 28f));
         return new Hud(overlay, segments, banners, navigation);
     }
 
