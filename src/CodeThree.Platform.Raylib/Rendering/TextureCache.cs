@@ -1,5 +1,6 @@
 using Raylib_cs;
 using CodeThree.Platform.Raylib.Gfx;
+using CodeThree.Platform.Engine.Rendering;
 using EngineColor = CodeThree.Platform.Engine.Rendering.Color;
 using EngineTexture = CodeThree.Platform.Engine.Rendering.Texture;
 using RL = Raylib_cs.Raylib;
@@ -63,6 +64,9 @@ public sealed unsafe class TextureCache : IDisposable
         _shared?.Dispose();
         _shared = null;
     }
+
+    /// <summary>True when <paramref name="texture"/>'s picture is on the graphics card as it stands now.</summary>
+    public bool IsUploaded(EngineTexture texture) => texture.BackendHandle is Entry entry && (entry.Target is not null || entry.Version == texture.Version);
 
     /// <summary>
     /// The GPU texture for <paramref name="texture"/>, uploading it when new or changed.
@@ -172,30 +176,47 @@ public sealed unsafe class TextureCache : IDisposable
             RL.UnloadTexture(entry.Texture);
         }
 
-        // The smaller levels are made here rather than by the driver: the software rasteriser makes them through
-        // a drawing pass per texture that waits for the whole pipeline, about 6 ms a picture, which made a
-        // mission's first frame take more than a second.
-        var levels = MipLevels.Build(texture.Pixels, texture.Width, texture.Height, ref _chain);
-        fixed (EngineColor* pixels = _chain)
+        if (texture.Sampling == TextureSampling.Smooth)
+        {
+            // Seen about its own size or closer: the full-size picture alone, blended between its nearest pixels.
+            // Smaller levels would cost their making, their memory and, for every pixel the rasteriser shades
+            // with them, a second lookup and the choice between levels.
+            entry.Texture = Load(texture.Pixels, texture.Width, texture.Height, 1);
+            RL.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
+        }
+        else
+        {
+            // The smaller levels are made here rather than by the driver: the software rasteriser makes them through
+            // a drawing pass per texture that waits for the whole pipeline, about 6 ms a picture, which made a
+            // mission's first frame take more than a second.
+            var levels = MipLevels.Build(texture.Pixels, texture.Width, texture.Height, ref _chain);
+            entry.Texture = Load(_chain, texture.Width, texture.Height, levels);
+            // Pavements, roads and facades repeat many times across the picture: sampled from one full-size level,
+            // their fine lines alias into moire in the distance and shimmer as the camera moves. The smaller levels
+            // made above, blended between, keep them calm; a little anisotropy keeps roads seen at a grazing angle sharp.
+            RL.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
+            RL.SetTextureFilter(entry.Texture, TextureFilter.Anisotropic4X);
+        }
+
+        // Materials tile their textures across big shapes (roads, walls).
+        RL.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
+    }
+
+    // Uploads a picture followed by its smaller levels, if any, level after level.
+    private static Texture2D Load(EngineColor[] levels, int width, int height, int count)
+    {
+        fixed (EngineColor* pixels = levels)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = levels,
+                Width = width,
+                Height = height,
+                Mipmaps = count,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            entry.Texture = RL.LoadTextureFromImage(image);
+            return RL.LoadTextureFromImage(image);
         }
-
-        // Pavements, roads and facades repeat many times across the picture: sampled from one full-size level,
-        // their fine lines alias into moire in the distance and shimmer as the camera moves. The smaller levels
-        // made above, blended between, keep them calm; a little anisotropy keeps roads seen at a grazing angle sharp.
-        RL.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
-        RL.SetTextureFilter(entry.Texture, TextureFilter.Anisotropic4X);
-        // Materials tile their textures across big shapes (roads, walls).
-        RL.SetTextureWrap(entry.Texture, TextureWrap.Repeat);
     }
 
     private sealed class Entry

@@ -24,7 +24,7 @@ public static class DemoScene
         settings.FogStart = 30f;
         settings.FogEnd = 140f;
 
-        var checker = new Texture("DemoGround", 64, 64).Paint(static (x, y) =>
+        var checker = new Texture("DemoGround", 64, 64) { Sampling = TextureSampling.Distant }.Paint(static (x, y) =>
             ((x / 32) + (y / 32)) % 2 == 0 ? new Color(132, 150, 118) : new Color(118, 136, 104));
         var ground = Shape("Ground", ShapeKind.Plane, new Vector3(0f, 0f, 0f), new Vector3(200f, 1f, 200f), Color.White);
         ground.Material = new Material(Color.White, checker) { Tiling = 50f };

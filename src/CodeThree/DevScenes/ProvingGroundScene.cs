@@ -128,7 +128,7 @@ public static class ProvingGroundScene
 
     private static void Lot()
     {
-        var asphalt = new Texture("LotAsphalt", 64, 64).Paint(static (x, y) =>
+        var asphalt = new Texture("LotAsphalt", 64, 64) { Sampling = TextureSampling.Distant }.Paint(static (x, y) =>
         {
             // Coarse grain so the ground shows speed, and the short painted line of a parking bay.
             var grain = (x * 73 + y * 151 + (x * y) % 17) % 9;

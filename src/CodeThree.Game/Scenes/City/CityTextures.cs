@@ -75,7 +75,7 @@ public static class CityTextures
     {
         var w = columns * Cell;
         var h = floors * Cell;
-        var tex = new Texture("facade", w, h);
+        var tex = new Texture("facade", w, h) { Sampling = TextureSampling.Distant };
         var rng = new Random(columns * 7919 + floors * 104729 + variant * 31 + (int)style * 13);
         var lit = new bool[columns, floors];
         var curtain = new Color[columns, floors];
@@ -173,7 +173,7 @@ public static class CityTextures
         const float ppm = 8f;
         var w = (int)(width * ppm);
         var h = (int)(length * ppm);
-        var tex = new Texture("road", w, h);
+        var tex = new Texture("road", w, h) { Sampling = TextureSampling.Distant };
         var white = new Color(232, 232, 226);
         var yellow = new Color(236, 196, 60);
         var strip = 2.5f;
@@ -235,7 +235,7 @@ public static class CityTextures
     private static Texture PaintPaving()
     {
         const int size = 32;
-        var tex = new Texture("paving", size, size);
+        var tex = new Texture("paving", size, size) { Sampling = TextureSampling.Distant };
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
@@ -253,7 +253,7 @@ public static class CityTextures
     private static Texture PaintGrass()
     {
         const int size = 32;
-        var tex = new Texture("grass", size, size);
+        var tex = new Texture("grass", size, size) { Sampling = TextureSampling.Distant };
         var rng = new Random(7);
         for (var i = 0; i < size * size; i++)
         {
@@ -269,7 +269,7 @@ public static class CityTextures
         const int ppm = 8;
         var w = bays * 3 * ppm;
         var h = 16 * ppm;
-        var tex = new Texture("carpark", w, h);
+        var tex = new Texture("carpark", w, h) { Sampling = TextureSampling.Distant };
         var white = new Color(232, 232, 226);
         for (var y = 0; y < h; y++)
         {

@@ -67,7 +67,7 @@ public static class ParkingSceneYard
     private static void Ground(GameObject yard)
     {
         // Painted once per process: every load of the yard wears the same picture, uploaded once.
-        var asphalt = _asphalt ??= new Texture("YardAsphalt", 64, 64).Paint(static (x, y) =>
+        var asphalt = _asphalt ??= new Texture("YardAsphalt", 64, 64) { Sampling = TextureSampling.Distant }.Paint(static (x, y) =>
         {
             // Speckled grain from a small hash, with no pattern for the eye to pick out, so speed reads on the ground.
             var h = (uint)(x * 374761393 + y * 668265263);

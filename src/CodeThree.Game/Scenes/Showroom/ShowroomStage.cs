@@ -40,7 +40,7 @@ public static class ShowroomStage
 
         var hall = new GameObject("Hall");
         // Painted once per process: both showrooms and every visit share the picture and its upload.
-        var floorTex = _floor ??= new Texture("ShowroomFloor", 64, 64).Paint(static (x, y) =>
+        var floorTex = _floor ??= new Texture("ShowroomFloor", 64, 64) { Sampling = TextureSampling.Distant }.Paint(static (x, y) =>
             x % 32 == 0 || y % 32 == 0 ? new Color(58, 62, 74) : new Color(34, 37, 46));
         var floor = Shape(hall, "Floor", ShapeKind.Plane, Vector3.Zero, new Vector3(60f, 1f, 60f), new Material(Color.White, floorTex) { Tiling = 15f });
         floor.IsStatic = true;

@@ -23,6 +23,9 @@ public sealed class Texture
 
     public bool IsRenderTarget { get; }
 
+    /// <summary>How the window samples the picture; set it where the texture is made, before it is first drawn.</summary>
+    public TextureSampling Sampling { get; init; }
+
     public Color[] Pixels { get; }
 
     public int Version { get; private set; }
