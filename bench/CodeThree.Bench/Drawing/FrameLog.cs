@@ -2,20 +2,25 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using CodeThree.Platform.Engine.Core;
+using CodeThree.Platform.Raylib.Gfx;
 using CodeThree.Platform.Raylib.Hosting;
 
 namespace CodeThree.Bench.Drawing;
 
 /// <summary>
 /// Each measured frame of a scene one by one, for finding what makes the slow ones: the runtime's step and the
-/// drawing apart, the collections the frame went through, what the minimap drew and whether the UI was drawn as it
-/// is, from its kept picture or left out. Filled while measuring (nothing allocated per frame), written after.
+/// drawing apart, what the main thread allocated in each and the collections the frame went through, the shapes
+/// the view and the minimap drew, the textures on the card and how the UI went in. Filled while measuring (nothing
+/// is allocated per frame), written after.
 /// </summary>
 public sealed class FrameLog
 {
     private readonly double[] _stepMs;
     private readonly double[] _drawMs;
+    private readonly long[] _stepAllocated;
+    private readonly long[] _drawAllocated;
     private readonly int[] _collections;
+    private readonly int[] _drawn;
     private readonly int[] _offscreen;
     private readonly int[] _textures;
     private readonly UiPass[] _ui;
@@ -24,21 +29,34 @@ public sealed class FrameLog
     {
         _stepMs = new double[frames];
         _drawMs = new double[frames];
+        _stepAllocated = new long[frames];
+        _drawAllocated = new long[frames];
         _collections = new int[frames];
+        _drawn = new int[frames];
         _offscreen = new int[frames];
         _textures = new int[frames];
         _ui = new UiPass[frames];
     }
 
-    /// <summary>Steps and draws frame <paramref name="frame"/> like <see cref="RenderBench.StepAndDraw"/> and keeps its details; returns its drawing time.</summary>
+    /// <summary>Steps and draws frame <paramref name="frame"/> as <see cref="RenderBench.StepAndDraw"/> does and keeps its details; returns its drawing time.</summary>
     public double StepAndDraw(int frame, Runtime runtime, FrameDrawer drawer)
     {
         var collections = GC.CollectionCount(0);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var started = Stopwatch.GetTimestamp();
-        var drawMs = RenderBench.StepAndDraw(runtime, drawer);
-        _stepMs[frame] = Stopwatch.GetElapsedTime(started).TotalMilliseconds - drawMs;
+        runtime.ScreenWidth = GameWindow.Width;
+        runtime.ScreenHeight = GameWindow.Height;
+        runtime.Frame(1.0 / 60.0);
+        var stepped = Stopwatch.GetTimestamp();
+        var steppedAllocated = GC.GetAllocatedBytesForCurrentThread();
+        drawer.Present();
+        var drawMs = Stopwatch.GetElapsedTime(stepped).TotalMilliseconds;
+        _stepMs[frame] = Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds;
         _drawMs[frame] = drawMs;
+        _stepAllocated[frame] = steppedAllocated - allocated;
+        _drawAllocated[frame] = GC.GetAllocatedBytesForCurrentThread() - steppedAllocated;
         _collections[frame] = GC.CollectionCount(0) - collections;
+        _drawn[frame] = drawer.Scene.Drawn;
         _offscreen[frame] = drawer.Scene.OffscreenDrawn;
         _textures[frame] = drawer.Textures.Count;
         _ui[frame] = drawer.LastUiPass;
@@ -49,13 +67,16 @@ public sealed class FrameLog
     public void Write(string path)
     {
         var invariant = CultureInfo.InvariantCulture;
-        var text = new StringBuilder("frame,step_ms,draw_ms,collections,minimap_shapes,textures,ui\n");
+        var text = new StringBuilder("frame,step_ms,draw_ms,step_allocated_bytes,draw_allocated_bytes,collections,shapes,minimap_shapes,textures,ui\n");
         for (var f = 0; f < _drawMs.Length; f++)
         {
             text.Append(f).Append(',')
                 .Append(_stepMs[f].ToString("0.000", invariant)).Append(',')
                 .Append(_drawMs[f].ToString("0.000", invariant)).Append(',')
+                .Append(_stepAllocated[f]).Append(',')
+                .Append(_drawAllocated[f]).Append(',')
                 .Append(_collections[f]).Append(',')
+                .Append(_drawn[f]).Append(',')
                 .Append(_offscreen[f]).Append(',')
                 .Append(_textures[f]).Append(',')
                 .Append(_ui[f]).Append('\n');

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Engine.Logging;
@@ -32,9 +33,14 @@ public sealed class FrameDrawer : IDisposable
     // Frames after a scene load before its leftovers are freed: the new scene has started and drawn by then.
     private const int ReleaseDelayFrames = 2;
 
+    // What a frame may spend uploading the loaded scene's hidden meshes and pictures ahead of their first showing.
+    private const double UploadAheadMs = 1.0;
+
     private readonly Runtime _runtime;
     private readonly HashSet<EngineTexture> _texturesInUse = new();
     private readonly HashSet<EngineMesh> _meshesInUse = new();
+    private readonly List<EngineMesh> _meshesAhead = new();
+    private readonly List<EngineTexture> _texturesAhead = new();
     private readonly PictureFingerprint _fingerprint;
     private int _loadedAtFrame = -1;
     private ulong _lastFingerprint;
@@ -92,6 +98,8 @@ public sealed class FrameDrawer : IDisposable
         {
             ReleaseLeftovers();
         }
+
+        UploadAhead();
 
         var flat = Scene.Prepare() && Overlay is null;
         if (flat)
@@ -246,5 +254,51 @@ public sealed class FrameDrawer : IDisposable
         _loadedAtFrame = -1;
         NativeHeap.Trim();
         Log.Info("Renderer: " + Textures.Count + " textures and " + Scene.Meshes.Count + " meshes on the graphics card");
+
+        _meshesAhead.Clear();
+        _texturesAhead.Clear();
+        foreach (var mesh in _meshesInUse)
+        {
+            if (!Scene.Meshes.IsUploaded(mesh))
+            {
+                _meshesAhead.Add(mesh);
+            }
+        }
+
+        foreach (var texture in _texturesInUse)
+        {
+            if (!texture.IsRenderTarget && !Textures.IsUploaded(texture))
+            {
+                _texturesAhead.Add(texture);
+            }
+        }
+    }
+
+    // The loaded scene's hidden objects (a car parked out of sight, a prop its level shows later) go to the
+    // graphics card over the first frames after the load, a little each frame, so that none of them is uploaded in
+    // the frame it first shows, which made that frame a hitch. Whatever was drawn meanwhile is there already.
+    private void UploadAhead()
+    {
+        if (_meshesAhead.Count == 0 && _texturesAhead.Count == 0)
+        {
+            return;
+        }
+
+        var started = Stopwatch.GetTimestamp();
+        do
+        {
+            if (_meshesAhead.Count > 0)
+            {
+                Scene.Meshes.Resolve(_meshesAhead[^1]);
+                _meshesAhead.RemoveAt(_meshesAhead.Count - 1);
+            }
+            else
+            {
+                Textures.Resolve(_texturesAhead[^1], out _);
+                _texturesAhead.RemoveAt(_texturesAhead.Count - 1);
+            }
+        }
+        while ((_meshesAhead.Count > 0 || _texturesAhead.Count > 0)
+            && Stopwatch.GetElapsedTime(started).TotalMilliseconds < UploadAheadMs);
     }
 }

@@ -53,6 +53,9 @@ public sealed unsafe class MeshCache : IDisposable
         return freed;
     }
 
+    /// <summary>True when <paramref name="mesh"/> is on the graphics card already.</summary>
+    public bool IsUploaded(EngineMesh mesh) => mesh.BackendHandle is Entry;
+
     /// <summary>The uploaded raylib mesh for <paramref name="mesh"/>, uploading it on first use.</summary>
     public Mesh Resolve(EngineMesh mesh)
     {
