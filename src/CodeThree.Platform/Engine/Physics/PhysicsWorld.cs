@@ -34,7 +34,8 @@ public sealed partial class PhysicsWorld
         _runtime = runtime;
         // Continuous collision allocates on every step once bodies touch, and nothing here is fast enough to tunnel.
         Settings.ContinuousPhysics = false;
-        _world = new World(AVector2.Zero);
+        // Cells rather than Aether's tree: a moving car costs the same however many others there are.
+        _world = new World(new GridBroadPhase()) { Gravity = AVector2.Zero };
         _onQueryFixture = OnQueryFixture;
         WarmUp();
     }
