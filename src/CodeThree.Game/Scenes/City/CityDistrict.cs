@@ -13,12 +13,16 @@ namespace CodeThree.Game.Scenes.City;
 public sealed class CityDistrict
 {
     private readonly Random _rng;
+    private readonly int _seed;
+    private readonly Func<Vector3, bool>? _keepClear;
 
-    private CityDistrict(GameObject root, CityLayout layout, int seed)
+    private CityDistrict(GameObject root, CityLayout layout, int seed, Func<Vector3, bool>? keepClear)
     {
         Root = root;
         Layout = layout;
         _rng = new Random(seed);
+        _seed = seed;
+        _keepClear = keepClear;
     }
 
     public GameObject Root { get; }
@@ -57,7 +61,7 @@ public sealed class CityDistrict
         string name = "City")
     {
         var root = new GameObject(name);
-        var district = new CityDistrict(root, layout, seed);
+        var district = new CityDistrict(root, layout, seed, keepClear);
         district.Detail = root.AddComponent<DetailCulling>();
         Streets.Ground(root, layout, 90f);
         Streets.Carriageways(root, layout);
@@ -73,6 +77,7 @@ public sealed class CityDistrict
                 {
                     case BlockUse.Buildings:
                         district.FillWithBuildings(block, c, r);
+                        district.FrontHedges(block, c, r);
                         break;
                     case BlockUse.Park:
                         district.FillPark(block);
@@ -176,6 +181,90 @@ public sealed class CityDistrict
 
         StreetFurniture.Bench(block, new Vector3(4f, BlockTop, 2.5f), 180f).NoMinimap();
         StreetFurniture.Bench(block, new Vector3(-4f, BlockTop, -2.5f), 0f).NoMinimap();
+
+        // A clipped hedge round the lawn, open where the two paths come in from the pavement.
+        var hedges = CityShapes.Group(block, "Hedges");
+        var edge = inner * 0.5f - 0.8f;
+        for (var side = 0; side < 4; side++)
+        {
+            HedgeRun(hedges, side, edge, -inner * 0.5f + 1.2f, -2.6f);
+            HedgeRun(hedges, side, edge, 2.6f, inner * 0.5f - 1.2f);
+        }
+
+        Detail.Add(hedges, FurnitureRange);
+    }
+
+    /// <summary>
+    /// Front-garden hedges along the back of the pavement on some sides of a block of buildings, with a gap in the
+    /// middle for the way in: the pavement and the road stay as they were, and streets stop looking all alike.
+    /// Which sides get them depends on the seed alone, so the district's other choices stay the same.
+    /// </summary>
+    private void FrontHedges(GameObject block, int c, int r)
+    {
+        var hedges = CityShapes.Group(block, "Hedges");
+        var half = Layout.BlockSize * 0.5f;
+        var line = half - Layout.PavementWidth + HedgeBack;
+        for (var side = 0; side < 4; side++)
+        {
+            if (Mix(_seed, c, r, side) % HedgedShare != 0)
+            {
+                continue;
+            }
+
+            HedgeRun(hedges, side, line, -half * 0.76f, -half * 0.16f);
+            HedgeRun(hedges, side, line, half * 0.16f, half * 0.76f);
+        }
+
+        Detail.Add(hedges, FurnitureRange);
+    }
+
+    /// <summary>One in this many sides of a block of buildings has front-garden hedges.</summary>
+    private const int HedgedShare = 5;
+
+    /// <summary>How far in from the back of the pavement a front hedge's middle stands, metres: it keeps to the pavement.</summary>
+    private const float HedgeBack = 0.55f;
+
+    /// <summary>
+    /// A hedge on <paramref name="side"/> of a block (0 north, 1 east, 2 south, 3 west) at <paramref name="offset"/>
+    /// metres from its centre, running from <paramref name="from"/> to <paramref name="to"/> along that side; left out
+    /// where the scene keeps the ground clear (goals, gates, drop-offs).
+    /// </summary>
+    private void HedgeRun(GameObject group, int side, float offset, float from, float to)
+    {
+        var across = side switch { 0 => Vector3.UnitZ, 1 => Vector3.UnitX, 2 => -Vector3.UnitZ, _ => -Vector3.UnitX };
+        var along = new Vector3(across.Z, 0f, -across.X);
+        var mid = across * offset + along * ((from + to) * 0.5f) + new Vector3(0f, BlockTop, 0f);
+        var length = to - from;
+        if (_keepClear != null)
+        {
+            var origin = group.Transform.Position;
+            for (var k = 0; k <= 4; k++)
+            {
+                if (_keepClear(origin + mid + along * (length * (k / 4f - 0.5f))))
+                {
+                    return;
+                }
+            }
+        }
+
+        var yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg - 90f;
+        StreetFurniture.Hedge(group, mid, length, yaw).NoMinimap();
+    }
+
+    // A small integer hash, the same on every run and machine (unlike the runtime's string and tuple hashes).
+    private static int Mix(int seed, int c, int r, int side)
+    {
+        unchecked
+        {
+            var h = (uint)seed * 2654435761u;
+            h ^= (uint)(c + 1) * 2246822519u;
+            h ^= (uint)(r + 1) * 3266489917u;
+            h ^= (uint)(side + 1) * 668265263u;
+            h ^= h >> 15;
+            h *= 2246822519u;
+            h ^= h >> 13;
+            return (int)(h & 0x7fffffff);
+        }
     }
 
     private void FillPlaza(GameObject block)
