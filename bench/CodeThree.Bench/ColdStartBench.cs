@@ -66,6 +66,7 @@ public static class ColdStartBench
         try
         {
             Log.ConsoleEnabled = false;
+            CodeThree.Program.StartCodeWarmUp();
             var runtime = new Runtime(new RuntimeOptions { DataDirectory = data.FullName, InternetOverride = true });
             runtime.MakeCurrent();
             GameSceneList.Register(runtime.Scenes);

@@ -20,6 +20,13 @@ public static class Program
             return ColdStartBench.Child();
         }
 
+        // The game compiles its code in the background from launch, behind the start-up screens, which a player
+        // sits through for several seconds before the first level: the figures start where that has finished.
+        var warmUp = CodeThree.Program.StartCodeWarmUp();
+        warmUp.Wait(TimeSpan.FromMinutes(2));
+        Console.Error.WriteLine("code warm-up: " + warmUp.Compiled + " methods compiled in the background in "
+            + warmUp.Elapsed.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms");
+
         // Only the drawn mission figures, with an optional screenshot of one fixed frame, for comparing render changes.
         var only = Array.IndexOf(args, "--gameplay-render");
         if (only >= 0)

@@ -105,8 +105,20 @@ public static class Program
         runtime.MainThread.Post(runtime.Device.Quit);
     }
 
+    /// <summary>
+    /// Compiles the game's code in the background from launch on, so that no scene's first visit pays for it;
+    /// called once at start-up, before the first scene is built.
+    /// </summary>
+    public static CodeWarmUp StartCodeWarmUp()
+    {
+        // The scene builders and level code first: the menus are compiled by the start-up screens themselves.
+        return CodeWarmUp.Start(typeof(GameSceneList).Assembly, typeof(Runtime).Assembly, typeof(RaylibHost).Assembly,
+            typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly);
+    }
+
     private static int Run(LaunchOptions options, string? dataDirectory)
     {
+        StartCodeWarmUp();
         var runtime = new Runtime(new RuntimeOptions
         {
             DataDirectory = dataDirectory,
