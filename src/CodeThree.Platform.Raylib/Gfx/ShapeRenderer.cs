@@ -204,6 +204,9 @@ public sealed unsafe class ShapeRenderer : IDisposable
         return !CullingEnabled || _frustum.Intersects(centre, radius);
     }
 
+    /// <summary>The uploaded unit mesh of a shape kind.</summary>
+    public Mesh MeshOf(ShapeKind kind) => _meshes[(int)kind];
+
     /// <summary>Radius of the sphere round a unit shape of this kind.</summary>
     public static float BoundsOf(ShapeKind kind) => BoundingRadius[(int)kind];
 

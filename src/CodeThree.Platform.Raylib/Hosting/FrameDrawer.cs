@@ -42,6 +42,7 @@ public sealed class FrameDrawer : IDisposable
     private readonly List<EngineMesh> _meshesAhead = new();
     private readonly List<EngineTexture> _texturesAhead = new();
     private readonly PictureFingerprint _fingerprint;
+    private readonly PipelineRehearsal _rehearsal;
     private int _loadedAtFrame = -1;
     private ulong _lastFingerprint;
     private bool _lastWasFlat;
@@ -62,6 +63,7 @@ public sealed class FrameDrawer : IDisposable
         Textures = TextureCache.Shared;
         Scene = new SceneRenderer(runtime, Shapes, Textures);
         Painter = new RaylibUiPainter(Fonts, Textures);
+        _rehearsal = new PipelineRehearsal(Shapes, Textures);
         _fingerprint = new PictureFingerprint(Painter);
         // Made with the drawer rather than when a UI first holds still, so that no frame of play allocates it.
         _uiLayer = new RenderTarget(Math.Max(1, GameWindow.Width), Math.Max(1, GameWindow.Height), smooth: false);
@@ -114,6 +116,8 @@ public sealed class FrameDrawer : IDisposable
                 _framesLeftAsTheyWere++;
                 FramesLeftAsTheyWere++;
                 LastUiPass = UiPass.Left;
+                // A screen at rest has time to spare: the rasteriser builds ahead what the scenes will draw.
+                _rehearsal.Step();
                 GameWindow.SkipFrame();
                 return false;
             }
@@ -156,6 +160,7 @@ public sealed class FrameDrawer : IDisposable
     public void Dispose()
     {
         _uiLayer.Dispose();
+        _rehearsal.Dispose();
         Painter.Dispose();
         _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
         Scene.Dispose();
