@@ -94,19 +94,51 @@ public static class CityTextures
             }
         }
 
+        // Everything below repeats per window cell: the wall's seven shades, the glass and shop-window gradients
+        // down a cell and which pixels of a cell are glass are worked out once, so a façade costs a table look-up
+        // a pixel. A district paints a few hundred of these on its first visit.
+        Span<Color> shades = stackalloc Color[7];
+        for (var k = 0; k < shades.Length; k++)
+        {
+            shades[k] = wall.Scale((float)(0.94 + 0.06 * k / 6.0));
+        }
+
         var glassTop = new Color(126, 170, 206);
         var glassBottom = new Color(46, 64, 88);
+        Span<Color> glass = stackalloc Color[Cell];
+        Span<Color> shop = stackalloc Color[Cell];
+        Span<bool> window = stackalloc bool[Cell * Cell];
+        for (var cy = 0; cy < Cell; cy++)
+        {
+            glass[cy] = Color.Lerp(glassTop, glassBottom, cy / (float)Cell);
+            shop[cy] = Color.Lerp(new Color(255, 232, 180), new Color(200, 170, 120), (cy - 5) / 7f);
+            for (var cx = 0; cx < Cell; cx++)
+            {
+                window[cy * Cell + cx] = style switch
+                {
+                    FacadeStyle.Office => cy >= 2 && cy <= Cell - 2 && cx >= 1,
+                    FacadeStyle.Classic => cy >= 2 && cy <= Cell - 2 && cx >= 3 && cx <= Cell - 4,
+                    _ => cy >= 3 && cy <= Cell - 3 && cx >= 2 && cx <= Cell - 3,
+                };
+            }
+        }
+
+        var lintel = wall.Scale(1.25f);
+        var mullion = wall.Scale(0.8f);
+        var slab = wall.Scale(0.75f);
+        var pixels = tex.Pixels;
         for (var y = 0; y < h; y++)
         {
             // Row 0 is the top of the building; floor 0 is the street floor.
             var floor = floors - 1 - y / Cell;
             var cy = y % Cell;
+            // Walls map the picture's first row to the bottom edge, so paint it upside down.
+            var row = (h - 1 - y) * w;
             for (var x = 0; x < w; x++)
             {
                 var col = x / Cell;
                 var cx = x % Cell;
-                var noise = (float)(0.94 + 0.06 * ((x * 37 + y * 91) % 7) / 6.0);
-                var px = wall.Scale(noise);
+                var px = shades[(x * 37 + y * 91) % 7];
                 if (floor == 0)
                 {
                     // Shop fronts: a wide window under an awning band.
@@ -116,43 +148,35 @@ public static class CityTextures
                     }
                     else if (cy >= 5 && cx >= 1 && cx <= Cell - 2)
                     {
-                        px = Color.Lerp(new Color(255, 232, 180), new Color(200, 170, 120), (cy - 5) / 7f);
+                        px = shop[cy];
                     }
                 }
                 else
                 {
-                    var inWindow = style switch
-                    {
-                        FacadeStyle.Office => cy >= 2 && cy <= Cell - 2 && cx >= 1,
-                        FacadeStyle.Classic => cy >= 2 && cy <= Cell - 2 && cx >= 3 && cx <= Cell - 4,
-                        _ => cy >= 3 && cy <= Cell - 3 && cx >= 2 && cx <= Cell - 3,
-                    };
                     if (style == FacadeStyle.Classic && cy == 1 && cx >= 2 && cx <= Cell - 3)
                     {
                         // Stone lintel over each window.
-                        px = wall.Scale(1.25f);
+                        px = lintel;
                     }
 
-                    if (inWindow)
+                    if (window[cy * Cell + cx])
                     {
-                        px = lit[col, floor]
-                            ? curtain[col, floor]
-                            : Color.Lerp(glassTop, glassBottom, cy / (float)Cell);
-                        if (style != FacadeStyle.Office && cx == Cell / 2 && !lit[col, floor])
+                        var on = lit[col, floor];
+                        px = on ? curtain[col, floor] : glass[cy];
+                        if (style != FacadeStyle.Office && cx == Cell / 2 && !on)
                         {
                             // Mullion.
-                            px = wall.Scale(0.8f);
+                            px = mullion;
                         }
                     }
                     else if (style == FacadeStyle.Office && cy <= 1)
                     {
                         // Floor slab between glass bands.
-                        px = wall.Scale(0.75f);
+                        px = slab;
                     }
                 }
 
-                // Walls map the picture's first row to the bottom edge, so paint it upside down.
-                tex.Pixels[(h - 1 - y) * w + x] = px;
+                pixels[row + x] = px;
             }
         }
 
