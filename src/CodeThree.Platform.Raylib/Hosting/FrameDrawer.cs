@@ -258,7 +258,8 @@ public sealed class FrameDrawer : IDisposable
         Released += Scene.Meshes.Release(_meshesInUse.Contains);
         _loadedAtFrame = -1;
         NativeHeap.Trim();
-        Log.Info("Renderer: " + Textures.Count + " textures and " + Scene.Meshes.Count + " meshes on the graphics card");
+        Log.Info("Renderer: " + Textures.Count + " textures and " + Scene.Meshes.Count + " meshes on the graphics card, "
+            + Environment.WorkingSet / (1024 * 1024) + " MB resident");
 
         _meshesAhead.Clear();
         _texturesAhead.Clear();

@@ -177,8 +177,8 @@ public sealed class ExecutableTests : IDisposable
 
     /// <summary>
     /// The window cycling through menus, a showroom and every level mode, a scene a second: after each load the
-    /// graphics card holds no more textures for the same scene, round after round, and the process's memory
-    /// after warm-up (three rounds) stays within a tenth.
+    /// graphics card holds no more textures for the same scene, round after round, the process's memory
+    /// after warm-up (three rounds) stays within a tenth, and a lighter scene after a heavier one holds less.
     /// </summary>
     [Fact]
     [Trait("Category", "Reliability")]
@@ -200,6 +200,9 @@ public sealed class ExecutableTests : IDisposable
         // the first two: nothing piles up on the graphics card load after load.
         var byScene = new Dictionary<string, List<string>>();
         var scene = "";
+        // The mode screen's memory right after the mission before it: (mission, mode screen) in MB.
+        var afterMission = new List<(int Mission, int Modes)>();
+        var previous = ("", 0);
         foreach (var line in lines)
         {
             if (line.Contains("Scene loaded: "))
@@ -209,8 +212,21 @@ public sealed class ExecutableTests : IDisposable
             else if (line.Contains("Renderer: "))
             {
                 (byScene.TryGetValue(scene, out var seen) ? seen : byScene[scene] = new List<string>()).Add(line[line.IndexOf("Renderer: ", StringComparison.Ordinal)..]);
+                var mb = int.Parse(System.Text.RegularExpressions.Regex.Match(line, @"(\d+) MB resident").Groups[1].Value);
+                if (scene == "Modeselection" && previous.Item1 == "Gameplay2")
+                {
+                    afterMission.Add((previous.Item2, mb));
+                }
+
+                previous = (scene, mb);
             }
         }
+
+        // Memory follows the scene on screen: leaving the mission for the mode screen hands the mission's pictures
+        // back to the system, rather than the session keeping its largest scene's memory from then on.
+        Assert.True(afterMission.Count >= 4, "mission then mode screen measured " + afterMission.Count + " times");
+        Assert.All(afterMission.Skip(2), m => Assert.True(m.Modes <= m.Mission - 10,
+            "mission, then mode screen: " + string.Join(", ", afterMission.Select(p => p.Mission + " -> " + p.Modes)) + " MB"));
 
         Assert.True(byScene.Count >= 7, "scenes measured: " + string.Join(", ", byScene.Keys));
         foreach (var (name, seen) in byScene)
