@@ -191,7 +191,7 @@ public sealed class CityDistrict
             HedgeRun(hedges, side, edge, 2.6f, inner * 0.5f - 1.2f);
         }
 
-        Detail.Add(hedges, FurnitureRange);
+        Detail.Add(hedges, HedgeRange);
     }
 
     /// <summary>
@@ -215,11 +215,17 @@ public sealed class CityDistrict
             HedgeRun(hedges, side, line, half * 0.16f, half * 0.76f);
         }
 
-        Detail.Add(hedges, FurnitureRange);
+        Detail.Add(hedges, HedgeRange);
     }
 
     /// <summary>One in this many sides of a block of buildings has front-garden hedges.</summary>
-    private const int HedgedShare = 5;
+    private const int HedgedShare = 6;
+
+    /// <summary>
+    /// How far hedges are drawn, metres: nearer than the rest of the furniture, since a long low hedge fills more
+    /// pixels than a post and is lost in the haze sooner.
+    /// </summary>
+    private const float HedgeRange = 70f;
 
     /// <summary>How far in from the back of the pavement a front hedge's middle stands, metres: it keeps to the pavement.</summary>
     private const float HedgeBack = 0.55f;
