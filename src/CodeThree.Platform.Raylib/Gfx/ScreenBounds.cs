@@ -3,7 +3,7 @@ using CodeThree.Platform.Raylib.Window;
 
 namespace CodeThree.Platform.Raylib.Gfx;
 
-/// <summary>Where a shape can land on the picture: the pixels a bounding sphere may cover in a view.</summary>
+/// <summary>Where a shape can land on the picture: the pixels its bounds may cover in a view.</summary>
 public static class ScreenBounds
 {
     // Pixels added round the projected box, for the rasteriser's edge rules and smoothed texture edges.
@@ -16,16 +16,26 @@ public static class ScreenBounds
     /// </summary>
     public static PixelRect OfSphere(in Matrix4x4 viewProjection, Vector3 centre, float radius, int width, int height)
     {
+        // The box round the sphere holds its outline in every perspective.
+        return OfBox(Matrix4x4.CreateTranslation(centre) * viewProjection, new Vector3(-radius), new Vector3(radius), width, height);
+    }
+
+    /// <summary>
+    /// As <see cref="OfSphere"/>, for the box from <paramref name="min"/> to <paramref name="max"/> in a shape's own
+    /// space, which <paramref name="toClip"/> (its placement, the view and the projection together) takes to the
+    /// picture: tighter than a sphere round a long or flat shape.
+    /// </summary>
+    public static PixelRect OfBox(in Matrix4x4 toClip, Vector3 min, Vector3 max, int width, int height)
+    {
         var whole = new PixelRect(0, 0, width, height);
         var minX = float.PositiveInfinity;
         var minY = float.PositiveInfinity;
         var maxX = float.NegativeInfinity;
         var maxY = float.NegativeInfinity;
-        // The corners of the box round the sphere hold its outline in every perspective.
         for (var corner = 0; corner < 8; corner++)
         {
-            var point = centre + new Vector3((corner & 1) == 0 ? -radius : radius, (corner & 2) == 0 ? -radius : radius, (corner & 4) == 0 ? -radius : radius);
-            var clip = Vector4.Transform(new Vector4(point, 1f), viewProjection);
+            var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(point, 1f), toClip);
             if (clip.W <= 1e-4f)
             {
                 return whole;

@@ -342,7 +342,7 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    // The part of the screen that the moving shapes may cover in this view: the union of their bounding spheres.
+    // The part of the screen that the moving shapes may cover in this view: the union of their bounding boxes.
     private PixelRect MovingArea(in CameraView view, int width, int height)
     {
         var viewProjection = view.ViewMatrix() * view.ProjectionMatrix(height > 0 ? width / (float)height : 1f);
@@ -360,7 +360,9 @@ public sealed class SceneRenderer : IDisposable
             var radius = ShapeRenderer.ScaledRadius(world, renderer.Mesh?.Radius ?? ShapeRenderer.BoundsOf(renderer.Shape));
             if (frustum.Intersects(world.Translation, radius))
             {
-                area = area.Union(ScreenBounds.OfSphere(viewProjection, world.Translation, radius, width, height));
+                // The shape's own box, turned with it: a car body's sphere reaches far above its roof.
+                var (min, max) = renderer.Mesh is { } mesh ? (mesh.Min, mesh.Max) : (new Vector3(-0.5f), new Vector3(0.5f));
+                area = area.Union(ScreenBounds.OfBox(world * viewProjection, min, max, width, height));
             }
         }
 

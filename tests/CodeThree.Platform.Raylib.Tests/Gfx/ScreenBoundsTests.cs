@@ -44,6 +44,32 @@ public sealed class ScreenBoundsTests
     }
 
     [Theory]
+    [InlineData(0f, -1f, -11f, 0f, 4.5f, 1.4f, 2f)]
+    [InlineData(2f, 0f, -9f, 35f, 0.3f, 0.2f, 0.8f)]
+    [InlineData(-3f, 1f, -6f, 150f, 6f, 0.05f, 6f)]
+    public void OfBox_HoldsEveryPixelOfTheTurnedBoxAndNoMoreThanItsSphere(float x, float y, float z, float yaw, float length, float height, float width)
+    {
+        // A shape's placement: scaled to its size, turned about the vertical, moved to its place.
+        var world = Matrix4x4.CreateScale(width, height, length) * Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(x, y, z);
+        var area = ScreenBounds.OfBox(world * View, new Vector3(-0.5f), new Vector3(0.5f), Width, Height);
+
+        var points = new Random(11);
+        for (var i = 0; i < 4000; i++)
+        {
+            var local = new Vector3(points.NextSingle() - 0.5f, points.NextSingle() - 0.5f, points.NextSingle() - 0.5f);
+            var pixel = Project(Vector3.Transform(local, world))!.Value;
+            if (pixel.X >= 0 && pixel.X < Width && pixel.Y >= 0 && pixel.Y < Height)
+            {
+                Assert.True(pixel.X >= area.X && pixel.X <= area.Right && pixel.Y >= area.Y && pixel.Y <= area.Bottom,
+                    "pixel " + pixel + " of the box lies outside " + area);
+            }
+        }
+
+        var sphere = ScreenBounds.OfSphere(View, world.Translation, 0.5f * new Vector3(width, height, length).Length(), Width, Height);
+        Assert.True(area.Width * area.Height < sphere.Width * sphere.Height, area + " is no tighter than the sphere's " + sphere);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 2f, 1f)]
     [InlineData(0f, 0f, -0.5f, 1f)]
     public void OfSphere_IsTheWholePictureWhenTheSphereReachesBehindTheEye(float x, float y, float z, float radius)
