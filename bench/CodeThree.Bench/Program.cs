@@ -127,12 +127,15 @@ public static class Program
     /// <summary>Traffic alone at growing sizes, headless: the figures should grow with the cars, not with their pairs.</summary>
     private static void PrintTraffic()
     {
-        // One unmeasured town first, so the smallest figure is not the one that pays for compiling the code.
-        TrafficScalingBench.MedianMicroseconds(TrafficScalingBench.Sizes[0], out _);
+        // An unmeasured town first, until compiling is done, so the smallest figures are not the ones that pay for it.
+        var settled = TrafficScalingBench.Settle();
+        Console.Error.WriteLine("traffic: compiling was done " + settled.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture) + " s into the unmeasured town");
         foreach (var cars in TrafficScalingBench.Sizes)
         {
-            var median = TrafficScalingBench.MedianMicroseconds(cars, out var metres);
-            Console.Error.WriteLine("traffic: " + cars + " cars drove " + (int)metres + " m over " + TrafficScalingBench.MeasuredFrames + " measured frames");
+            var median = TrafficScalingBench.MedianMicroseconds(cars, out var metres, out var wall);
+            Console.Error.WriteLine("traffic: " + cars + " cars drove " + (int)metres + " m over " + TrafficScalingBench.MeasuredFrames
+                + " measured frames; by the wall clock " + wall.ToString("0", CultureInfo.InvariantCulture) + " us"
+                + (ThreadClock.Available ? "" : " (no thread clock here: the figure is the wall clock's too)"));
             Print("traffic_" + cars + "_frame_us_median", median);
         }
     }

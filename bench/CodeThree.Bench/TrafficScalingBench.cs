@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
@@ -11,8 +12,11 @@ namespace CodeThree.Bench;
 
 /// <summary>
 /// How traffic's cost grows with its size: a town of square blocks, each with one loop of traffic cars at town
-/// spacing, so that more cars mean more town rather than a tighter jam. Headless, timed per frame after a
-/// warm-up; with the following-distance check done well the cost grows with the cars, not with their pairs.
+/// spacing, so that more cars mean more town rather than a tighter jam. The streets between the blocks are wider
+/// than a car looks ahead, so a car in the middle of a big town meets the same traffic as one at the edge of a
+/// small one. Headless, timed per frame by the main thread's processor time after a warm-up, once the runtime
+/// has stopped compiling; with the following-distance check and the physics done well the cost grows with the
+/// cars, not with their pairs.
 /// </summary>
 public static class TrafficScalingBench
 {
@@ -23,16 +27,47 @@ public static class TrafficScalingBench
 
     private const int CarsPerLoop = 24;
     private const float LoopHalf = 50f;
-    private const float BlockPitch = 130f;
 
-    /// <summary>The median frame in microseconds with <paramref name="cars"/> traffic cars.</summary>
-    public static double MedianMicroseconds(int cars, out float drivenMetres)
+    // A 60 m street between blocks: the fastest car here looks about 35 m ahead, so no car follows another
+    // block's traffic across it.
+    private const float BlockPitch = 160f;
+
+    private const double Step = 1.0 / 60.0;
+
+    /// <summary>
+    /// Drives the smallest town until the runtime has compiled nothing for a second: it compiles each busy method
+    /// again, optimised, in the background a while after the method first ran, and a size timed before that
+    /// would be timed on slower code than the sizes after it. Gives up after half a minute; returns when the last
+    /// method was compiled.
+    /// </summary>
+    public static TimeSpan Settle()
     {
-        Log.ConsoleEnabled = false;
-        var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
-        runtime.Input.Source = new TestInput();
-        runtime.Scenes.Add("Traffic town", _ => Build(cars));
-        runtime.Boot(0);
+        var runtime = Boot(Sizes[0]);
+        var clock = Stopwatch.StartNew();
+        var compiled = JitInfo.GetCompiledMethodCount();
+        var quietSince = clock.Elapsed;
+        while (clock.Elapsed - quietSince < TimeSpan.FromSeconds(1) && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            runtime.Frame(Step);
+            var now = JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quietSince = clock.Elapsed;
+            }
+        }
+
+        return quietSince;
+    }
+
+    /// <summary>
+    /// The median frame in microseconds of the main thread's processor time with <paramref name="cars"/> traffic
+    /// cars; <paramref name="wallMicroseconds"/> is the median by the wall clock, which on a busy machine also
+    /// counts the turns other processes took on the core.
+    /// </summary>
+    public static double MedianMicroseconds(int cars, out float drivenMetres, out double wallMicroseconds)
+    {
+        var runtime = Boot(cars);
         var traffic = new List<Transform>();
         foreach (var c in runtime.AllComponents)
         {
@@ -42,18 +77,20 @@ public static class TrafficScalingBench
             }
         }
 
-        const double step = 1.0 / 60.0;
         for (var i = 0; i < WarmupFrames; i++)
         {
-            runtime.Frame(step);
+            runtime.Frame(Step);
         }
 
         var start = traffic.Select(t => t.Position).ToArray();
+        var nanoseconds = new long[MeasuredFrames];
         var ticks = new long[MeasuredFrames];
         for (var i = 0; i < MeasuredFrames; i++)
         {
             var before = Stopwatch.GetTimestamp();
-            runtime.Frame(step);
+            var used = ThreadClock.Nanoseconds();
+            runtime.Frame(Step);
+            nanoseconds[i] = ThreadClock.Nanoseconds() - used;
             ticks[i] = Stopwatch.GetTimestamp() - before;
         }
 
@@ -64,7 +101,19 @@ public static class TrafficScalingBench
         }
 
         Array.Sort(ticks);
-        return ticks[MeasuredFrames / 2] * 1_000_000.0 / Stopwatch.Frequency;
+        Array.Sort(nanoseconds);
+        wallMicroseconds = ticks[MeasuredFrames / 2] * 1_000_000.0 / Stopwatch.Frequency;
+        return nanoseconds[MeasuredFrames / 2] / 1000.0;
+    }
+
+    private static Runtime Boot(int cars)
+    {
+        Log.ConsoleEnabled = false;
+        var runtime = new Runtime(new RuntimeOptions { InternetOverride = true });
+        runtime.Input.Source = new TestInput();
+        runtime.Scenes.Add("Traffic town", _ => Build(cars));
+        runtime.Boot(0);
+        return runtime;
     }
 
     private static void Build(int cars)
