@@ -23,9 +23,10 @@ public sealed partial class Runtime
     private readonly List<Component> _lateUpdates = new();
     private readonly List<Component> _pauseListeners = new();
     private readonly List<Component> _startQueue = new();
-    private readonly List<GameObject> _destroyQueue = new();
-    private readonly List<(GameObject Obj, double Due)> _timedDestroys = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    // Room made ahead, so that the first object destroyed in play does not grow them in its frame.
+    private readonly List<GameObject> _destroyQueue = new(64);
+    private readonly List<(GameObject Obj, double Due)> _timedDestroys = new(64);
+    private readonly List<Component> _componentDestroyQueue = new(64);
     private double _fixedAccumulator;
     private long _addedCount;
     private bool _hasDestroyed;
@@ -501,13 +502,17 @@ public sealed partial class Runtime
         }
 
         _hasDestroyed = false;
-        _all.RemoveAll(static c => c.IsDestroyed);
-        _updates.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
-        _pauseListeners.RemoveAll(static c => c.IsDestroyed);
-        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        _all.RemoveAll(IsDestroyedComponent);
+        _updates.RemoveAll(IsDestroyedComponent);
+        _fixedUpdates.RemoveAll(IsDestroyedComponent);
+        _lateUpdates.RemoveAll(IsDestroyedComponent);
+        _pauseListeners.RemoveAll(IsDestroyedComponent);
+        _startQueue.RemoveAll(IsDestroyedComponent);
     }
+
+    // Made with the type rather than on first use: a lambda's cached delegate is allocated the first time it runs,
+    // which would be the frame of the first object destroyed in play.
+    private static readonly Predicate<Component> IsDestroyedComponent = static c => c.IsDestroyed;
 
     private void RunStarts()
     {

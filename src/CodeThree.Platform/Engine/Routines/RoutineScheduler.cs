@@ -231,7 +231,10 @@ public sealed class RoutineScheduler
             return;
         }
 
-        _routines.RemoveAll(static c => c.IsDone);
+        _routines.RemoveAll(IsDone);
         _removed = 0;
     }
+
+    // Made with the type: a lambda's cached delegate is allocated the first time it runs, in a frame of play.
+    private static readonly Predicate<Coroutine> IsDone = static c => c.IsDone;
 }
