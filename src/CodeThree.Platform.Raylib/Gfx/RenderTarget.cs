@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using CodeThree.Platform.Raylib.Window;
@@ -42,6 +43,22 @@ public sealed class RenderTarget : IDisposable
         RL.SetTextureFilter(_texture.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Width = width;
         Height = height;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="target"/> a point-sampled picture of the given size, disposing one of another size
+    /// (the window was resized); true when it is new, and so holds no picture yet.
+    /// </summary>
+    public static bool Fit([NotNull] ref RenderTarget? target, int width, int height)
+    {
+        if (target is not null && target.Width == width && target.Height == height)
+        {
+            return false;
+        }
+
+        target?.Dispose();
+        target = new RenderTarget(width, height, smooth: false);
+        return true;
     }
 
     public int Width { get; }

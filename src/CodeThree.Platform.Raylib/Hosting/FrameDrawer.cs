@@ -47,7 +47,7 @@ public sealed class FrameDrawer : IDisposable
     private ulong _lastFingerprint;
     private bool _lastWasFlat;
     private int _framesLeftAsTheyWere;
-    private RenderTarget _uiLayer;
+    private RenderTarget? _uiLayer;
     private ulong _uiFingerprint;
     private bool _uiSteady;
     private bool _uiLayerDrawn;
@@ -133,7 +133,7 @@ public sealed class FrameDrawer : IDisposable
         var kept = !flat && KeepsUiLayer();
         Scene.SetOverlay(kept ? _uiLayer : null, _uiLayerVersion);
         Scene.Draw();
-        if (kept && !Scene.OverlayLaid)
+        if (kept && !Scene.OverlayLaid && _uiLayer is not null)
         {
             _uiLayer.DrawLayer(new Raylib_cs.Rectangle(0f, 0f, GameWindow.Width, GameWindow.Height));
         }
@@ -159,7 +159,7 @@ public sealed class FrameDrawer : IDisposable
 
     public void Dispose()
     {
-        _uiLayer.Dispose();
+        _uiLayer?.Dispose();
         _rehearsal.Dispose();
         Painter.Dispose();
         _runtime.Scenes.SceneLoaded -= OnSceneLoaded;
@@ -201,12 +201,8 @@ public sealed class FrameDrawer : IDisposable
         }
 
         _uiSteady = true;
-        var width = GameWindow.Width;
-        var height = GameWindow.Height;
-        if (_uiLayer.Width != width || _uiLayer.Height != height)
+        if (RenderTarget.Fit(ref _uiLayer, GameWindow.Width, GameWindow.Height))
         {
-            _uiLayer.Dispose();
-            _uiLayer = new RenderTarget(width, height, smooth: false);
             _uiLayerDrawn = false;
         }
 

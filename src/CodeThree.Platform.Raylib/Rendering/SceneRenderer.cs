@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
@@ -286,7 +285,7 @@ public sealed class SceneRenderer : IDisposable
     {
         var width = GameWindow.Width;
         var height = GameWindow.Height;
-        if (Fit(ref _backdrop, width, height))
+        if (RenderTarget.Fit(ref _backdrop, width, height))
         {
             _backdropKey = default;
         }
@@ -314,7 +313,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        if (Fit(ref _composed, width, height) || _composedOf != (_backdropVersion, _overlayVersion))
+        if (RenderTarget.Fit(ref _composed, width, height) || _composedOf != (_backdropVersion, _overlayVersion))
         {
             _composedOf = (_backdropVersion, _overlayVersion);
             var all = new Raylib_cs.Rectangle(0f, 0f, width, height);
@@ -327,19 +326,6 @@ public sealed class SceneRenderer : IDisposable
         _composed.CopyToScreen(whole);
         _movingArea = MovingArea(view, width, height);
         _backdrop.CopyToScreen(_movingArea);
-    }
-
-    // A picture of the window's size, made again when the size changes; true when it is new.
-    private static bool Fit([NotNull] ref RenderTarget? target, int width, int height)
-    {
-        if (target is not null && target.Width == width && target.Height == height)
-        {
-            return false;
-        }
-
-        target?.Dispose();
-        target = new RenderTarget(width, height, smooth: false);
-        return true;
     }
 
     // The part of the screen that the moving shapes may cover in this view: the union of their bounding boxes.
