@@ -22,6 +22,18 @@ public static class FigureMeshes
 
     private static readonly Dictionary<(Outfit, string), Mesh> Made = new();
 
+    /// <summary>Meshes made so far: one set per outfit, so a scene's loads add nothing once it has been built.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (Made)
+            {
+                return Made.Count;
+            }
+        }
+    }
+
     /// <summary>Hips, waist, chest, neck and head in one piece.</summary>
     public static Mesh Body(Outfit o) => Cached(o, "body", () => new MeshBuilder()
         .Box(new Vector3(0f, 0.92f, 0f), new Vector3(0.36f, 0.16f, 0.22f), o.Trousers)

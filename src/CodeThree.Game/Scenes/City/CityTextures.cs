@@ -26,6 +26,27 @@ public static class CityTextures
     private static readonly Dictionary<(FacadeStyle, Color, int, int, int), Texture> Facades = new();
     private static readonly Dictionary<string, Texture> Named = new();
 
+    /// <summary>
+    /// Pictures painted so far. Each scene paints its own the first time it is built; a mode's districts are
+    /// fixed, so once every scene has been built, further loads add nothing.
+    /// </summary>
+    public static int Count
+    {
+        get
+        {
+            int count;
+            lock (Facades)
+            {
+                count = Facades.Count;
+            }
+
+            lock (Named)
+            {
+                return count + Named.Count;
+            }
+        }
+    }
+
     /// <summary>A façade of <paramref name="columns"/> by <paramref name="floors"/> windows with a shop floor at street level.</summary>
     public static Texture Facade(FacadeStyle style, Color wall, int columns, int floors, int seed)
     {

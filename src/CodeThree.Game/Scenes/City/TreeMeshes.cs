@@ -30,6 +30,24 @@ public static class TreeMeshes
     private static readonly Dictionary<(TreeKind, Color), Mesh> Trees = new();
     private static readonly Dictionary<string, Mesh> Props = new();
 
+    /// <summary>Trees and props made so far; loads add nothing once every scene has been built.</summary>
+    public static int Count
+    {
+        get
+        {
+            int count;
+            lock (Trees)
+            {
+                count = Trees.Count;
+            }
+
+            lock (Props)
+            {
+                return count + Props.Count;
+            }
+        }
+    }
+
     /// <summary>Radius of the crown's shadow on the ground at size 1.</summary>
     public static float CrownRadius(TreeKind kind) => kind switch
     {

@@ -29,6 +29,18 @@ public static class BodyMeshes
     private static readonly object Gate = new();
     private static Mesh? _wheel;
 
+    /// <summary>Meshes made so far: one set per design, so a scene's loads add nothing once it has been built.</summary>
+    public static int Count
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Made.Count + (_wheel == null ? 0 : 1);
+            }
+        }
+    }
+
     /// <summary>
     /// The painted panels, white where the paint goes: draw it with the paint as the material colour, so a
     /// scene can repaint a vehicle by its material alone.
