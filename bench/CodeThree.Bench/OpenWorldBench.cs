@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using CodeThree.Bench.Drawing;
+using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Scenes.OpenWorld;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.State;
@@ -102,6 +103,10 @@ public sealed class OpenWorldBench
         }
 
         var car = VehicleControls.FindPlayerVehicle()!;
+        // Once the script drives, the car is no longer the player's own to the chase camera's search, which would
+        // then stand still where the officer got in: it is told which car to follow.
+        var drive = runtime.FindObjectOfType<GP>()!.DriveCamera!;
+        drive.Target = car.Transform;
         GameplayBench.Drive(car.GameObject, OpenWorldScene.Layout, Lap);
     }
 }

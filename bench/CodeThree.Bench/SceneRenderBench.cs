@@ -113,6 +113,9 @@ public static class SceneRenderBench
         var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         var compiled = (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
 
+        // The scene's objects start in the frame after its load (a level starts its intro then), so play begins
+        // once that frame has run: an intro skipped before it would start again.
+        RenderBench.StepAndDraw(runtime, drawer);
         scene.Play(runtime);
         RenderBench.Measure(runtime, drawer, WarmupFrames, out _, out _);
         var keptBefore = drawer.FramesLeftAsTheyWere;
