@@ -15,12 +15,21 @@ public static class GameWindow
     public const int DefaultHeight = 720;
     public const string DefaultTitle = "Code Three";
 
+    /// <summary>
+    /// A screen that is left as it was, or shown only in parts, is shown whole at least this often (frames), so
+    /// that a window uncovered by another one on a desktop without a compositor gets its picture back soon.
+    /// </summary>
+    public const int RefreshFrames = 30;
+
     private static string? _pendingScreenshot;
     private static bool _lastScreenshotSaved;
     private static PixelRect _windowed = new(0, 0, DefaultWidth, DefaultHeight);
     private static bool _inFrame;
     private static int _targetFps = 60;
     private static long _lastFrameEnd;
+    private static bool _holdsLast;
+    private static (int Width, int Height) _heldSize;
+    private static int _partsSinceWhole;
 
     /// <summary>True between <see cref="Open"/> and <see cref="Close"/>.</summary>
     public static bool IsOpen => RL.IsWindowReady();
@@ -100,6 +109,8 @@ public static class GameWindow
         _targetFps = targetFps;
         _windowed = Area;
         Antialiased = antialias;
+        SubBufferCopy.Find();
+        _holdsLast = false;
     }
 
     /// <summary>True when the window was opened with four-sample antialiasing, which off-screen pictures do not have.</summary>
@@ -148,7 +159,10 @@ public static class GameWindow
         _targetFps = fps;
     }
 
-    /// <summary>True when the last frame ended with <see cref="SkipFrame"/>, so raylib's own end-of-frame work (its F12 capture) did not run.</summary>
+    /// <summary>
+    /// True when the last frame ended without raylib's own end-of-frame work (<see cref="SkipFrame"/>, or a part
+    /// shown with <see cref="EndFrame(PixelRect)"/>), so its F12 capture did not run.
+    /// </summary>
     public static bool LastFrameSkipped { get; private set; }
 
     /// <summary>True while a screenshot is waiting for the next presented frame.</summary>
@@ -160,6 +174,28 @@ public static class GameWindow
     /// </summary>
     public static void SkipFrame()
     {
+        WaitForCap();
+        RL.PollInputEvents();
+        _lastFrameEnd = Stopwatch.GetTimestamp();
+        LastFrameSkipped = true;
+    }
+
+    /// <summary>Frames presented so far, with <see cref="EndFrame()"/> or <see cref="EndFrame(PixelRect)"/>.</summary>
+    public static long Presented { get; private set; }
+
+    /// <summary>True when a frame may show only the part of the window it changed (<see cref="EndFrame(PixelRect)"/>).</summary>
+    public static bool PresentsParts => SubBufferCopy.Available && !Antialiased;
+
+    /// <summary>
+    /// True when the back buffer still holds the whole picture of the frame presented last: it was shown with
+    /// <see cref="EndFrame(PixelRect)"/>, which keeps the back buffer, and the window has kept its size since.
+    /// A swap leaves the back buffer undefined.
+    /// </summary>
+    public static bool HoldsLastPicture => _holdsLast && _heldSize == (Width, Height);
+
+    // What is left of the frame cap's time since the last frame ended, slept off.
+    private static void WaitForCap()
+    {
         if (_targetFps > 0)
         {
             var left = 1.0 / _targetFps - Stopwatch.GetElapsedTime(_lastFrameEnd).TotalSeconds;
@@ -168,10 +204,6 @@ public static class GameWindow
                 RL.WaitTime(left);
             }
         }
-
-        RL.PollInputEvents();
-        _lastFrameEnd = Stopwatch.GetTimestamp();
-        LastFrameSkipped = true;
     }
 
     /// <summary>Starts drawing a frame.</summary>
@@ -192,8 +224,53 @@ public static class GameWindow
 
         RL.EndDrawing();
         _inFrame = false;
+        _holdsLast = false;
+        Presented++;
         _lastFrameEnd = Stopwatch.GetTimestamp();
         LastFrameSkipped = false;
+    }
+
+    /// <summary>
+    /// Ends a frame whose back buffer holds the whole picture but that changed only <paramref name="changed"/>
+    /// (window pixels) of what the window shows: that part is shown without a swap, so the back buffer keeps the
+    /// picture for the next frame to build on (<see cref="HoldsLastPicture"/>). Writes a requested screenshot
+    /// first and keeps the frame cap. Without <see cref="PresentsParts"/> it is <see cref="EndFrame()"/>.
+    /// </summary>
+    public static void EndFrame(PixelRect changed)
+    {
+        if (!PresentsParts)
+        {
+            EndFrame();
+            return;
+        }
+
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            _lastScreenshotSaved = SaveScreenshot(path);
+        }
+
+        // Raylib batches shapes; the last of them must be in the back buffer before it is shown.
+        Rlgl.DrawRenderBatchActive();
+        var whole = new PixelRect(0, 0, Width, Height);
+        // Now and then the whole window, as for a screen left as it was: a window uncovered on a desktop without
+        // a compositor gets its picture back soon.
+        if (!HoldsLastPicture || ++_partsSinceWhole >= RefreshFrames)
+        {
+            changed = whole;
+            _partsSinceWhole = 0;
+        }
+
+        SubBufferCopy.Present(changed.Intersect(whole), whole.Height);
+        _inFrame = false;
+        _holdsLast = true;
+        _heldSize = (whole.Width, whole.Height);
+        Presented++;
+        WaitForCap();
+        RL.PollInputEvents();
+        _lastFrameEnd = Stopwatch.GetTimestamp();
+        // Raylib's own end of frame did not run, so neither did its F12 capture.
+        LastFrameSkipped = true;
     }
 
     /// <summary>Asks for the next finished frame to be written as a PNG at <paramref name="path"/>.</summary>
@@ -261,6 +338,8 @@ public static class GameWindow
             // The meshes and pictures every drawer shared live as long as the GL context.
             Rendering.MeshCache.ReleaseShared();
             Rendering.TextureCache.ReleaseShared();
+            SubBufferCopy.Forget();
+            _holdsLast = false;
             RL.CloseWindow();
         }
     }

@@ -21,11 +21,8 @@ namespace CodeThree.Platform.Raylib.Hosting;
 /// </summary>
 public sealed class FrameDrawer : IDisposable
 {
-    /// <summary>
-    /// An unchanged screen is still drawn this often (frames), so that a window uncovered by another one on a
-    /// desktop without a compositor gets its picture back soon.
-    /// </summary>
-    public const int RefreshFrames = 30;
+    /// <summary>An unchanged screen is still drawn this often (frames); see <see cref="GameWindow.RefreshFrames"/>.</summary>
+    public const int RefreshFrames = GameWindow.RefreshFrames;
 
     // While the UI over a 3D view keeps changing, it is looked at again every this many frames.
     private const int UiLookFrames = 8;
@@ -150,7 +147,16 @@ public sealed class FrameDrawer : IDisposable
         }
 
         Overlay?.Invoke(this);
-        GameWindow.EndFrame();
+        // Over a kept picture the back buffer may be shown only where the frame changed it.
+        if (Overlay is null && Scene.ChangedArea is { } changed)
+        {
+            GameWindow.EndFrame(changed);
+        }
+        else
+        {
+            GameWindow.EndFrame();
+        }
+
         return true;
     }
 

@@ -51,6 +51,7 @@ public sealed class SceneRenderer : IDisposable
     private RenderTarget? _overlay;
     private long _overlayVersion;
     private PixelRect _movingArea;
+    private PartialRepaint _repaint;
 
     public SceneRenderer(Runtime runtime, ShapeRenderer shapes, TextureCache textures)
     {
@@ -80,6 +81,13 @@ public sealed class SceneRenderer : IDisposable
     /// into the backdrop's picture and again only over the shapes that move), so the caller draws no UI.
     /// </summary>
     public bool OverlayLaid { get; private set; }
+
+    /// <summary>
+    /// The part of the window the last <see cref="Draw"/> changed when the window can show parts
+    /// (<see cref="GameWindow.PresentsParts"/>) and the back buffer holds the whole picture; null when the frame
+    /// must be presented as a whole.
+    /// </summary>
+    public PixelRect? ChangedArea { get; private set; }
 
     /// <summary>
     /// A see-through picture of what goes over the 3D view (a UI that stands still), with a number that changes
@@ -115,6 +123,7 @@ public sealed class SceneRenderer : IDisposable
 
         _prepared = false;
         OverlayLaid = false;
+        ChangedArea = null;
         if (!settings.Draw3D || MainCamera is null)
         {
             RL.ClearBackground(settings.SkyColor.ToRaylib());
@@ -306,9 +315,9 @@ public sealed class SceneRenderer : IDisposable
 
         // The pictures carry no depth: what moves is drawn over all of them. The clear empties the depth buffer.
         var whole = new PixelRect(0, 0, width, height);
-        RL.ClearBackground(_shapes.Lighting.FogColor);
         if (_overlay is null)
         {
+            RL.ClearBackground(_shapes.Lighting.FogColor);
             _backdrop.CopyToScreen(whole);
             return;
         }
@@ -323,9 +332,27 @@ public sealed class SceneRenderer : IDisposable
             _composed.End();
         }
 
-        _composed.CopyToScreen(whole);
-        _movingArea = MovingArea(view, width, height);
-        _backdrop.CopyToScreen(_movingArea);
+        // Where the window still holds the last frame, only the moving shapes' part of it is painted again: the
+        // full-window copy and the clear were about half of a showroom frame.
+        var moving = MovingArea(view, width, height);
+        var parts = GameWindow.PresentsParts;
+        var area = _repaint.Area(parts && GameWindow.HoldsLastPicture, GameWindow.Presented, _composedOf, whole, moving);
+        if (area == whole)
+        {
+            RL.ClearBackground(_shapes.Lighting.FogColor);
+        }
+        else if (!moving.IsEmpty)
+        {
+            // Only where the moving shapes land needs an empty depth buffer; the copies overwrite the colour.
+            RL.BeginScissorMode(moving.X, moving.Y, moving.Width, moving.Height);
+            RL.ClearBackground(_shapes.Lighting.FogColor);
+            RL.EndScissorMode();
+        }
+
+        _composed.CopyToScreen(area);
+        _movingArea = moving;
+        _backdrop.CopyToScreen(moving);
+        ChangedArea = parts ? area : null;
     }
 
     // The part of the screen that the moving shapes may cover in this view: the union of their bounding boxes.
