@@ -83,6 +83,8 @@ public abstract class LevelScreen : Component
         // With the level buttons gone a second level cannot be chosen while this one loads.
         LevelPanel?.SetActive(false);
         LoadingPanel?.SetActive(true);
+        // The level's pictures are painted and put on the graphics card while the panel shows, not in its first frame.
+        GameScenes.Prepare(LevelScene);
         clicksound();
         StartCoroutine(Next_Scene());
         AdmobAdManager.instance?.ShowAdMobRectangleBannerBottomLeft();

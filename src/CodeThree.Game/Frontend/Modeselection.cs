@@ -62,6 +62,8 @@ public sealed class Modeselection : Component
     public void mode3()
     {
         Laoding_.SetActive(true);
+        // The town's pictures are painted and put on the graphics card while the panel shows, not in its first frame.
+        GameScenes.Prepare(GameScenes.GamePlay4);
         clicksound();
         StartCoroutine(Delay_M3());
     }

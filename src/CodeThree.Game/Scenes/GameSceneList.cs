@@ -14,8 +14,9 @@ namespace CodeThree.Game.Scenes;
 
 /// <summary>
 /// The game's scenes in build order, one line each: name and builder. A screen that is not built yet uses a
-/// placeholder with its ways out; replace the placeholder by the screen's builder when it lands. Keep the order:
-/// restart and next level reload a scene by its position.
+/// placeholder with its ways out; replace the placeholder by the screen's builder when it lands. A level scene also
+/// names its preparer, which paints its pictures ahead while the screen before it shows its loading panel. Keep the
+/// order: restart and next level reload a scene by its position.
 /// </summary>
 public static class GameSceneList
 {
@@ -28,10 +29,10 @@ public static class GameSceneList
         new(GameScenes.Modeselection, ModeselectionScene.Build),
         new(GameScenes.Garage, GarageScenes.BuildMission),
         new(GameScenes.LevelSelection, LevelScreenBuilders.BuildMission),
-        new(GameScenes.Gameplay, GameplayScene.Build),
+        new(GameScenes.Gameplay, GameplayScene.Build, GameplayScene.Prepare),
         new(GameScenes.Levelselection1, LevelScreenBuilders.BuildBike),
-        new(GameScenes.Gameplay2, BikeScene.Build),
-        new(GameScenes.GamePlay4, OpenWorldScene.Build),
+        new(GameScenes.Gameplay2, BikeScene.Build, BikeScene.Prepare),
+        new(GameScenes.GamePlay4, OpenWorldScene.Build, OpenWorldScene.Prepare),
         new(GameScenes.Garage1, GarageScenes.BuildParking),
         new(GameScenes.Levelselection2, LevelScreenBuilders.BuildParking),
         new(GameScenes.ParkingPolice, ParkingScene.Build),
@@ -48,7 +49,7 @@ public static class GameSceneList
                 // The player's keys hold in every scene, whichever one the game was started at.
                 ControlBindingStore.Load(ControlBindings.Current);
                 build(scene);
-            });
+            }, entry.Preparer);
         }
     }
 }

@@ -54,6 +54,9 @@ public static class GameScenes
     /// <summary>Loads a scene by name at the end of this frame.</summary>
     public static void Load(string name) => SceneManager.LoadScene(name);
 
+    /// <summary>Starts painting ahead the pictures of scene <paramref name="name"/>, which a loading panel now on screen leads to.</summary>
+    public static void Prepare(string name) => SceneManager.PrepareScene(name);
+
     /// <summary>Loads the active scene again by its position in the list, so its builder runs afresh.</summary>
     public static void ReloadActive() => SceneManager.LoadScene(SceneManager.GetActiveScene().BuildIndex);
 }

@@ -282,11 +282,33 @@ public sealed class FrameDrawer : IDisposable
         }
     }
 
+    // Pictures made ahead for a coming scene (a level chosen on its level screen) go to the graphics card while the
+    // screen before it still shows, a little each frame, so that the level's first frame does not upload them.
+    private void UploadPrepared()
+    {
+        var ahead = _runtime.PicturesAhead;
+        if (ahead.Count == 0)
+        {
+            return;
+        }
+
+        var started = Stopwatch.GetTimestamp();
+        while (ahead.TryTake(out var picture))
+        {
+            Textures.Resolve(picture, out _);
+            if (Stopwatch.GetElapsedTime(started).TotalMilliseconds >= UploadAheadMs)
+            {
+                return;
+            }
+        }
+    }
+
     // The loaded scene's hidden objects (a car parked out of sight, a prop its level shows later) go to the
     // graphics card over the first frames after the load, a little each frame, so that none of them is uploaded in
     // the frame it first shows, which made that frame a hitch. Whatever was drawn meanwhile is there already.
     private void UploadAhead()
     {
+        UploadPrepared();
         if (_meshesAhead.Count == 0 && _texturesAhead.Count == 0)
         {
             return;

@@ -30,11 +30,17 @@ public static class BikeScene
     public const string ControllerName = "Gameplay1";
     public const string CameraName = "BikeCamera";
 
+    // The chase's district, built by the scene and painted ahead by its preparation.
+    private static readonly DistrictRecipe District = new(BikeSceneLevels.Layout, BikeSceneLevels.Seed, BikeSceneLevels.UseOf, KeepClear, 0.1f);
+
+    /// <summary>The district's pictures, painted ahead while the bike level screen's loading panel shows.</summary>
+    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District);
+
     public static void Build(Scene scene)
     {
         var layout = BikeSceneLevels.Layout;
         Look();
-        var district = CityDistrict.Build(layout, BikeSceneLevels.Seed, BikeSceneLevels.UseOf, KeepClear, 0.1f);
+        var district = CityDistrict.Build(District);
         PlaceLandmarks(district);
 
         var g = new GameObject(ControllerName).AddComponent<Gameplay1>();

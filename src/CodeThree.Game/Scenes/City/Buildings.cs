@@ -37,8 +37,7 @@ public static class Buildings
     {
         var height = floors * FloorHeight;
         var group = CityShapes.Group(parent, name, groundCentre, yawDegrees);
-        var columns = Math.Max(2, (int)MathF.Round(MathF.Max(width, depth) / WindowWidth));
-        var facade = CityTextures.Facade(style, wall, columns, floors, seed);
+        var facade = new FacadeLook(style, wall, Columns(width, depth), floors, seed).Picture;
         var body = CityShapes.Box(group, "Body", new Vector3(0f, height * 0.5f, 0f), new Vector3(width, height, depth), CityMaterials.Get(Color.White, 0f, facade));
         body.Solid(new Vector3(width, height, depth));
         var roofColor = CityPalette.Roof.Scale(0.9f + (seed % 5) * 0.05f);
@@ -66,6 +65,12 @@ public static class Buildings
 
         return group;
     }
+
+    /// <summary>The façade picture <paramref name="b"/> wears, without building it.</summary>
+    public static FacadeLook FacadeOf(Building b) => new(b.Style, b.Wall, Columns(b.Width, b.Depth), b.Floors, b.Seed);
+
+    // Windows across the façade's picture: one per window width of the longer side, at least two.
+    private static int Columns(float width, float depth) => Math.Max(2, (int)MathF.Round(MathF.Max(width, depth) / WindowWidth));
 
     /// <summary>Number of whole floors that fit a height in metres (at least one).</summary>
     public static int FloorsFor(float metres) => Math.Max(1, (int)MathF.Round(metres / FloorHeight));

@@ -15,17 +15,23 @@ public sealed class CityDistrict
     private readonly Random _rng;
     private readonly int _seed;
     private readonly Func<Vector3, bool>? _keepClear;
+    // The façades a plan collects instead of building; null while building.
+    private readonly List<FacadeLook>? _plan;
 
-    private CityDistrict(GameObject root, CityLayout layout, int seed, Func<Vector3, bool>? keepClear)
+    private CityDistrict(GameObject? root, CityLayout layout, int seed, Func<Vector3, bool>? keepClear, List<FacadeLook>? plan)
     {
-        Root = root;
+        Root = root!;
         Layout = layout;
         _rng = new Random(seed);
         _seed = seed;
         _keepClear = keepClear;
+        _plan = plan;
     }
 
     public GameObject Root { get; }
+
+    // A plan makes no objects: it only draws from the generator what the build draws, in the same order.
+    private bool Planning => _plan != null;
 
     /// <summary>Hides distant small scenery; scenes may add their own small props to it.</summary>
     public DetailCulling Detail { get; private set; } = null!;
@@ -61,44 +67,138 @@ public sealed class CityDistrict
         string name = "City")
     {
         var root = new GameObject(name);
-        var district = new CityDistrict(root, layout, seed, keepClear);
+        var district = new CityDistrict(root, layout, seed, keepClear, plan: null);
         district.Detail = root.AddComponent<DetailCulling>();
         Streets.Ground(root, layout, 90f);
         Streets.Carriageways(root, layout);
-        var blocks = CityShapes.Group(root, "Blocks");
+        district.Lay(use, parkedShare, CityShapes.Group(root, "Blocks"));
+        return district;
+    }
+
+    /// <summary>Builds the district of <paramref name="recipe"/> under a new root called <paramref name="name"/>.</summary>
+    public static CityDistrict Build(DistrictRecipe recipe, string name = "City") =>
+        Build(recipe.Layout, recipe.Seed, recipe.Use, recipe.KeepClear, recipe.ParkedShare, name);
+
+    /// <summary>
+    /// Paints the pictures of the district of <paramref name="recipe"/> ahead of its build, one a step (working out
+    /// its façades is the first): the ground's, then each façade once, in the order the build wears them. A scene's
+    /// preparer, run while the level screen's loading panel shows; the build then finds every one made.
+    /// </summary>
+    public static IEnumerable<Texture?> Prepare(DistrictRecipe recipe)
+    {
+        var facades = Facades(recipe.Layout, recipe.Seed, recipe.Use, recipe.KeepClear, recipe.ParkedShare);
+        yield return null;
+        foreach (var ground in Grounds(recipe.Layout))
+        {
+            yield return ground;
+        }
+
+        var painted = new HashSet<Texture>();
+        foreach (var facade in facades)
+        {
+            var picture = facade.Picture;
+            if (painted.Add(picture))
+            {
+                yield return picture;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The façade pictures the district that <see cref="Build"/> makes from the same arguments wears, in the order it
+    /// paints them (a picture shared by several buildings comes once for each), without making any object: a level
+    /// about to load paints and uploads them ahead while its loading screen shows.
+    /// </summary>
+    public static IReadOnlyList<FacadeLook> Facades(
+        CityLayout layout,
+        int seed,
+        Func<int, int, BlockUse> use,
+        Func<Vector3, bool>? keepClear = null,
+        float parkedShare = 0.1f)
+    {
+        var plan = new List<FacadeLook>();
+        new CityDistrict(null, layout, seed, keepClear, plan).Lay(use, parkedShare, null);
+        return plan;
+    }
+
+    /// <summary>The district's other pictures: the road markings, the paving and the lawns.</summary>
+    public static IEnumerable<Texture> Grounds(CityLayout layout)
+    {
+        yield return CityTextures.Road(layout.StreetWidth, layout.BlockSize);
+        yield return CityTextures.Paving;
+        yield return CityTextures.Grass;
+    }
+
+    // Everything after the ground, in the order the generator is drawn from; a plan walks the same way and only
+    // notes the façades (blocks is null then).
+    private void Lay(Func<int, int, BlockUse> use, float parkedShare, GameObject? blocks)
+    {
+        var layout = Layout;
         for (var c = 0; c < layout.Columns; c++)
         {
             for (var r = 0; r < layout.Rows; r++)
             {
                 var kind = use(c, r);
-                var block = Streets.Block(blocks, layout, c, r);
-                district.Blocks[(c, r)] = block;
+                var block = blocks is null ? null : Streets.Block(blocks, layout, c, r);
+                if (block is not null)
+                {
+                    Blocks[(c, r)] = block;
+                }
+
                 switch (kind)
                 {
                     case BlockUse.Buildings:
-                        district.FillWithBuildings(block, c, r);
-                        district.FrontHedges(block, c, r);
+                        FillWithBuildings(block, c, r);
+                        if (block is not null)
+                        {
+                            FrontHedges(block, c, r);
+                        }
+
                         break;
                     case BlockUse.Park:
-                        district.FillPark(block);
+                        FillPark(block);
                         break;
                     case BlockUse.Plaza:
-                        district.FillPlaza(block);
+                        FillPlaza(block);
                         break;
                 }
             }
         }
 
-        district.Furnish(keepClear);
-        district.ParkCars(parkedShare, keepClear);
-        district.Detail.Add(root.Transform.Find("Furniture")!.GameObject, FurnitureRange);
-        district.Detail.Add(root.Transform.Find("ParkedCars")!.GameObject, ParkedCarRange);
-        district.Skyline();
-        return district;
+        Furnish(_keepClear);
+        ParkCars(parkedShare, _keepClear);
+        if (!Planning)
+        {
+            Detail.Add(Root.Transform.Find("Furniture")!.GameObject, FurnitureRange);
+            Detail.Add(Root.Transform.Find("ParkedCars")!.GameObject, ParkedCarRange);
+        }
+
+        Skyline();
+    }
+
+    // A building of the district, or in a plan the façade it would wear.
+    private void Place(GameObject? parent, Building building)
+    {
+        if (_plan is not null)
+        {
+            _plan.Add(Buildings.FacadeOf(building));
+            return;
+        }
+
+        Buildings.Add(parent!, building);
+    }
+
+    // A tree of the district; its look is drawn from the generator in a plan as well.
+    private void Plant(GameObject? parent, Vector3 foot, TreeLook look)
+    {
+        if (parent is not null)
+        {
+            StreetFurniture.Tree(parent, foot, look).NoMinimap();
+        }
     }
 
     /// <summary>Lots in a grid over the buildable part of the block, taller toward the district's middle.</summary>
-    private void FillWithBuildings(GameObject block, int c, int r)
+    private void FillWithBuildings(GameObject? block, int c, int r)
     {
         var L = Layout;
         var inner = L.BlockSize - 2f * L.PavementWidth;
@@ -126,7 +226,7 @@ public sealed class CityDistrict
 
                 var style = (FacadeStyle)_rng.Next(3);
                 var wall = CityPalette.Facades[_rng.Next(CityPalette.Facades.Length)];
-                Buildings.Add(block, new Building("Building", centre) { Width = w - gap, Depth = d - gap, Floors = floors, Style = style, Wall = wall, Seed = _rng.Next() });
+                Place(block, new Building("Building", centre) { Width = w - gap, Depth = d - gap, Floors = floors, Style = style, Wall = wall, Seed = _rng.Next() });
                 z0 += d;
             }
 
@@ -153,14 +253,18 @@ public sealed class CityDistrict
         return weights;
     }
 
-    private void FillPark(GameObject block)
+    private void FillPark(GameObject? block)
     {
         var L = Layout;
         var inner = L.BlockSize - 2f * L.PavementWidth;
-        Streets.Patch(block, "Lawn", Vector3.Zero, inner, inner, CityMaterials.Get(Color.White, 0f, CityTextures.Grass, inner / 6f));
-        // Two crossing paths.
-        Streets.Patch(block, "PathX", new Vector3(0f, 0.01f, 0f), inner, 3f, CityMaterials.Get(new Color(200, 186, 150)));
-        Streets.Patch(block, "PathZ", new Vector3(0f, 0.01f, 0f), 3f, inner, CityMaterials.Get(new Color(200, 186, 150)));
+        if (block is not null)
+        {
+            Streets.Patch(block, "Lawn", Vector3.Zero, inner, inner, CityMaterials.Get(Color.White, 0f, CityTextures.Grass, inner / 6f));
+            // Two crossing paths.
+            Streets.Patch(block, "PathX", new Vector3(0f, 0.01f, 0f), inner, 3f, CityMaterials.Get(new Color(200, 186, 150)));
+            Streets.Patch(block, "PathZ", new Vector3(0f, 0.01f, 0f), 3f, inner, CityMaterials.Get(new Color(200, 186, 150)));
+        }
+
         for (var k = 0; k < 14; k++)
         {
             var p = new Vector3(((float)_rng.NextDouble() - 0.5f) * (inner - 6f), BlockTop, ((float)_rng.NextDouble() - 0.5f) * (inner - 6f));
@@ -169,14 +273,12 @@ public sealed class CityDistrict
                 continue;
             }
 
-            if (k % 3 == 0)
-            {
-                StreetFurniture.Conifer(block, p, _rng).NoMinimap();
-            }
-            else
-            {
-                StreetFurniture.Tree(block, p, _rng).NoMinimap();
-            }
+            Plant(block, p, k % 3 == 0 ? TreeLook.Conifer(_rng) : TreeLook.Street(_rng));
+        }
+
+        if (block is null)
+        {
+            return;
         }
 
         StreetFurniture.Bench(block, new Vector3(4f, BlockTop, 2.5f), 180f).NoMinimap();
@@ -273,16 +375,20 @@ public sealed class CityDistrict
         }
     }
 
-    private void FillPlaza(GameObject block)
+    private void FillPlaza(GameObject? block)
     {
         var L = Layout;
         var inner = L.BlockSize - 2f * L.PavementWidth;
-        Streets.Patch(block, "Square", Vector3.Zero, inner, inner, CityMaterials.Get(new Color(206, 196, 178), 0f, CityTextures.Paving, inner / 3f));
+        if (block is not null)
+        {
+            Streets.Patch(block, "Square", Vector3.Zero, inner, inner, CityMaterials.Get(new Color(206, 196, 178), 0f, CityTextures.Paving, inner / 3f));
+        }
+
         for (var k = 0; k < 4; k++)
         {
             var s = inner * 0.42f;
             var corner = new Vector3((k & 1) == 0 ? -s : s, BlockTop, (k & 2) == 0 ? -s : s);
-            StreetFurniture.Tree(block, corner, _rng).NoMinimap();
+            Plant(block, corner, TreeLook.Street(_rng));
         }
     }
 
@@ -290,7 +396,7 @@ public sealed class CityDistrict
     private void Furnish(Func<Vector3, bool>? keepClear)
     {
         var L = Layout;
-        var group = CityShapes.Group(Root, "Furniture");
+        var group = Planning ? null : CityShapes.Group(Root, "Furniture");
         var half = L.StreetWidth * 0.5f;
         for (var i = 0; i <= L.Columns; i++)
         {
@@ -320,13 +426,17 @@ public sealed class CityDistrict
     }
 
     /// <summary>One pavement of one segment, starting at <paramref name="start"/> on the kerb and running along <paramref name="along"/>.</summary>
-    private void FurnishSide(GameObject group, Vector3 start, Vector3 along, Vector3 towardRoad, Func<Vector3, bool>? keepClear)
+    private void FurnishSide(GameObject? group, Vector3 start, Vector3 along, Vector3 towardRoad, Func<Vector3, bool>? keepClear)
     {
         var len = Layout.BlockSize;
         var inward = -towardRoad;
         var lampAt = start + along * (len * (0.3f + 0.4f * (float)_rng.NextDouble())) + inward * 0.7f;
         lampAt.Y = BlockTop;
-        StreetFurniture.StreetLight(group, lampAt, towardRoad).NoMinimap();
+        if (group is not null)
+        {
+            StreetFurniture.StreetLight(group, lampAt, towardRoad).NoMinimap();
+        }
+
         for (var k = 0; k < 2; k++)
         {
             var t = k == 0 ? 0.18f : 0.82f;
@@ -337,12 +447,17 @@ public sealed class CityDistrict
                 continue;
             }
 
-            StreetFurniture.Tree(group, p, _rng).NoMinimap();
+            Plant(group, p, TreeLook.Street(_rng));
         }
 
         var extra = _rng.Next(6);
         var q = start + along * (len * 0.5f) + inward * 1.4f;
         q.Y = BlockTop;
+        if (group is null)
+        {
+            return;
+        }
+
         if (extra == 0)
         {
             StreetFurniture.Bench(group, q, MathF.Atan2(towardRoad.X, towardRoad.Z) * MathUtil.Rad2Deg).NoMinimap();
@@ -361,7 +476,7 @@ public sealed class CityDistrict
     private void ParkCars(float share, Func<Vector3, bool>? keepClear)
     {
         var L = Layout;
-        var group = CityShapes.Group(Root, "ParkedCars");
+        var group = Planning ? null : CityShapes.Group(Root, "ParkedCars");
         var styles = new[] { CarStyle.Sedan, CarStyle.Hatchback, CarStyle.Suv, CarStyle.Van, CarStyle.Pickup, CarStyle.Hatchback };
         var half = L.StreetWidth * 0.5f;
         void Strip(Vector3 start, Vector3 along, Vector3 right)
@@ -381,13 +496,18 @@ public sealed class CityDistrict
 
                 var style = styles[_rng.Next(styles.Length)];
                 var paint = CityPalette.CarPaints[_rng.Next(CityPalette.CarPaints.Length)];
+                ParkedCars.Add(p);
+                if (group is null)
+                {
+                    continue;
+                }
+
                 var yaw = MathF.Atan2(along.X, along.Z) * MathUtil.Rad2Deg;
                 var car = CityShapes.Group(group, "ParkedCar", p, yaw);
                 CarModels.Build(car, style, paint, parked: true);
                 var fp = CarModels.Footprint(style);
                 car.Solid(new Vector3(fp.X, 1.5f, fp.Y));
                 car.NoMinimap();
-                ParkedCars.Add(p);
             }
         }
 
@@ -417,7 +537,7 @@ public sealed class CityDistrict
     private void Skyline()
     {
         var L = Layout;
-        var group = CityShapes.Group(Root, "Skyline");
+        var group = Planning ? null : CityShapes.Group(Root, "Skyline");
         var half = L.StreetWidth * 0.5f;
         var minX = L.StreetX(0) - half;
         var maxX = L.StreetX(L.Columns) + half;
@@ -440,10 +560,14 @@ public sealed class CityDistrict
             var along = new Vector3(MathF.Abs(inward.Z), 0f, MathF.Abs(inward.X));
             var bandSize = along * span + MathF.Abs(inward.X) * new Vector3(pave + depth, 0f, 0f) + MathF.Abs(inward.Z) * new Vector3(0f, 0f, pave + depth);
             var bandCentre = kerb - inward * ((pave + depth) * 0.5f);
-            var band = CityShapes.Box(group, "EdgePavement", bandCentre + new Vector3(0f, Streets.KerbHeight * 0.5f, 0f), bandSize with { Y = Streets.KerbHeight }, CityMaterials.Get(Color.White, 0f, CityTextures.Paving, span / 4f));
-            band.NoMinimap();
-            var wall = CityShapes.Group(group, "EdgeWall", kerb - inward * (pave + depth + 1f) + new Vector3(0f, 10f, 0f));
-            wall.Solid(along * (span + 60f) + new Vector3(0f, 20f, 0f) + MathF.Abs(inward.X) * new Vector3(2f, 0f, 0f) + MathF.Abs(inward.Z) * new Vector3(0f, 0f, 2f));
+            if (group is not null)
+            {
+                var band = CityShapes.Box(group, "EdgePavement", bandCentre + new Vector3(0f, Streets.KerbHeight * 0.5f, 0f), bandSize with { Y = Streets.KerbHeight }, CityMaterials.Get(Color.White, 0f, CityTextures.Paving, span / 4f));
+                band.NoMinimap();
+                var wall = CityShapes.Group(group, "EdgeWall", kerb - inward * (pave + depth + 1f) + new Vector3(0f, 10f, 0f));
+                wall.Solid(along * (span + 60f) + new Vector3(0f, 20f, 0f) + MathF.Abs(inward.X) * new Vector3(2f, 0f, 0f) + MathF.Abs(inward.Z) * new Vector3(0f, 0f, 2f));
+            }
+
             // Buildings along the band, fronts toward the district.
             var t = -span * 0.5f;
             while (t < span * 0.5f - 6f)
@@ -455,7 +579,7 @@ public sealed class CityDistrict
                 var floors = 6 + _rng.Next(14);
                 var yaw = MathF.Atan2(inward.X, inward.Z) * MathUtil.Rad2Deg;
                 // The initialiser draws from the generator in the order written: style, wall, seed.
-                Buildings.Add(group, new Building("SkylineBuilding", foot)
+                Place(group, new Building("SkylineBuilding", foot)
                 {
                     Width = w - 1f,
                     Depth = depth - 2f,
@@ -470,3 +594,9 @@ public sealed class CityDistrict
         }
     }
 }
+
+/// <summary>
+/// What a district is made from: its layout, its seed, each block's use, where no car may be parked and the share of
+/// parking bays taken. A scene keeps one, so that its build and its preparation make the same district.
+/// </summary>
+public sealed record DistrictRecipe(CityLayout Layout, int Seed, Func<int, int, BlockUse> Use, Func<Vector3, bool>? KeepClear = null, float ParkedShare = 0.1f);

@@ -15,6 +15,13 @@ public enum FacadeStyle
     Classic,
 }
 
+/// <summary>One façade picture: what <see cref="CityTextures.Facade"/> paints it from.</summary>
+public readonly record struct FacadeLook(FacadeStyle Style, Color Wall, int Columns, int Floors, int Seed)
+{
+    /// <summary>The picture, painted on first use and shared by every building that wears the same one.</summary>
+    public Texture Picture => CityTextures.Facade(Style, Wall, Columns, Floors, Seed);
+}
+
 /// <summary>
 /// Pictures painted in code for the district: façades with windows (a fixed grid per building so windows keep
 /// their shape), road markings with crossings at both ends, paving, grass and car-park bays. Textures are

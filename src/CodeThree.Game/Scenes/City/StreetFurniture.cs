@@ -51,25 +51,18 @@ public static class StreetFurniture
     }
 
     /// <summary>A street tree of a shape, size and leaf colour picked by <paramref name="rng"/>.</summary>
-    public static GameObject Tree(GameObject parent, Vector3 foot, Random rng)
+    public static GameObject Tree(GameObject parent, Vector3 foot, Random rng) => Tree(parent, foot, TreeLook.Street(rng));
+
+    /// <summary>A street tree of the shape, size and leaf colour of <paramref name="look"/>.</summary>
+    public static GameObject Tree(GameObject parent, Vector3 foot, TreeLook look)
     {
-        var group = CityShapes.Group(parent, "Tree", foot);
-        var size = 0.85f + (float)rng.NextDouble() * 0.35f;
-        var shape = (float)rng.NextDouble();
-        var leaf = CityPalette.Leaves[rng.Next(CityPalette.Leaves.Length)];
-        var kind = shape < 0.45f ? TreeKind.Layered : shape < 0.8f ? TreeKind.Round : TreeKind.Column;
-        Planted(group, kind, leaf, size);
+        var group = CityShapes.Group(parent, look.Kind == TreeKind.Pine ? "Conifer" : "Tree", foot);
+        Planted(group, look);
         return group;
     }
 
     /// <summary>A conifer for parks: three stacked cones on a short trunk.</summary>
-    public static GameObject Conifer(GameObject parent, Vector3 foot, Random rng)
-    {
-        var group = CityShapes.Group(parent, "Conifer", foot);
-        var size = 0.9f + (float)rng.NextDouble() * 0.45f;
-        Planted(group, TreeKind.Pine, CityPalette.Leaves[0], size);
-        return group;
-    }
+    public static GameObject Conifer(GameObject parent, Vector3 foot, Random rng) => Tree(parent, foot, TreeLook.Conifer(rng));
 
     /// <summary>A clipped hedge <paramref name="length"/> metres long, running along <paramref name="yawDegrees"/>.</summary>
     public static GameObject Hedge(GameObject parent, Vector3 foot, float length, float yawDegrees)
@@ -110,12 +103,12 @@ public static class StreetFurniture
         return group;
     }
 
-    private static void Planted(GameObject group, TreeKind kind, Color leaf, float size)
+    private static void Planted(GameObject group, TreeLook look)
     {
-        var tree = CityShapes.MeshPart(group, "Tree", TreeMeshes.Tree(kind, leaf), CityMaterials.Get(Color.White));
-        tree.GetComponent<MeshRenderer>()!.Size = new Vector3(size);
+        var tree = CityShapes.MeshPart(group, "Tree", look.Mesh, CityMaterials.Get(Color.White));
+        tree.GetComponent<MeshRenderer>()!.Size = new Vector3(look.Size);
         group.SolidRound(0.25f);
-        var crown = TreeMeshes.CrownRadius(kind) * size * 2f;
+        var crown = TreeMeshes.CrownRadius(look.Kind) * look.Size * 2f;
         Shadow(group, crown, crown);
     }
 
@@ -124,4 +117,27 @@ public static class StreetFurniture
         var shadow = BlobShadow.Add(group, width, length);
         shadow.IsStatic = true;
     }
+}
+
+/// <summary>
+/// A tree's shape, leaf colour and size, drawn from a district's generator in a fixed order, so that a plan of the
+/// district draws the same numbers as its build without planting anything.
+/// </summary>
+public readonly record struct TreeLook(TreeKind Kind, Color Leaf, float Size)
+{
+    /// <summary>The shared mesh of this shape and leaf colour.</summary>
+    public Mesh Mesh => TreeMeshes.Tree(Kind, Leaf);
+
+    /// <summary>A street or park tree: size, then shape, then leaf colour.</summary>
+    public static TreeLook Street(Random rng)
+    {
+        var size = 0.85f + (float)rng.NextDouble() * 0.35f;
+        var shape = (float)rng.NextDouble();
+        var leaf = CityPalette.Leaves[rng.Next(CityPalette.Leaves.Length)];
+        var kind = shape < 0.45f ? TreeKind.Layered : shape < 0.8f ? TreeKind.Round : TreeKind.Column;
+        return new TreeLook(kind, leaf, size);
+    }
+
+    /// <summary>A park conifer: only its size is drawn.</summary>
+    public static TreeLook Conifer(Random rng) => new(TreeKind.Pine, CityPalette.Leaves[0], 0.9f + (float)rng.NextDouble() * 0.45f);
 }

@@ -25,11 +25,17 @@ public static class GameplayScene
 {
     public const string ControllerName = "GameplayController";
 
+    // The mission's district, built by the scene and painted ahead by its preparation.
+    private static readonly DistrictRecipe District = new(GameplayLevels.Layout, GameplayLevels.Seed, GameplayLevels.UseOf, KeepClear, 0.12f);
+
+    /// <summary>The district's pictures, painted ahead while the mission level screen's loading panel shows.</summary>
+    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District);
+
     public static void Build(Scene scene)
     {
         var layout = GameplayLevels.Layout;
         Look();
-        var district = CityDistrict.Build(layout, GameplayLevels.Seed, GameplayLevels.UseOf, KeepClear, 0.12f);
+        var district = CityDistrict.Build(District);
         var carPark = PlaceLandmarks(district);
 
         var gameplay = new GameObject(ControllerName).AddComponent<Gameplay>();

@@ -43,6 +43,12 @@ public static class OpenWorldScene
     /// <summary>The five missions in order.</summary>
     public static StoryMission[] Missions => StoryMissions.All;
 
+    // The town, built by the scene and painted ahead by its preparation.
+    private static readonly DistrictRecipe District = new(OpenWorldPlan.Layout, OpenWorldPlan.Seed, OpenWorldTown.UseOf, OpenWorldTown.KeepClear, 0.12f);
+
+    /// <summary>The town's pictures, painted ahead while the mode screen's loading panel shows.</summary>
+    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District);
+
     public static void Build(Scene scene)
     {
         // A replay of a story mission plays that mission, though its completion has already moved the stored
@@ -55,7 +61,7 @@ public static class OpenWorldScene
 
         var missions = StoryMissions.All;
         Look();
-        var district = CityDistrict.Build(OpenWorldPlan.Layout, OpenWorldPlan.Seed, OpenWorldTown.UseOf, keepClear: OpenWorldTown.KeepClear, parkedShare: 0.12f, name: "Town");
+        var district = CityDistrict.Build(District, name: "Town");
         var water = OpenWorldTown.Build(district);
 
         var gp = new GameObject(ControllerName).AddComponent<GP>();

@@ -102,6 +102,9 @@ public sealed partial class Runtime
 
     public void MakeCurrent() => Current = this;
 
+    /// <summary>Pictures made for a coming scene, for the window to upload ahead of its load.</summary>
+    public Rendering.PicturesAhead PicturesAhead { get; } = new();
+
     internal void ResetRenderSettings() => Render = new Rendering.RenderSettings();
 
     /// <summary>Loads the scene at <paramref name="buildIndex"/> at once (start-up only; game code goes through SceneManager).</summary>
@@ -136,7 +139,8 @@ public sealed partial class Runtime
     /// One frame, in this order: poll input (and the UI's pointer and focus events); deliver late reports of
     /// background services; pending Start calls; fixed steps of 0.02 s of scaled time as due, each one the
     /// physics step, then trigger and collision callbacks, then FixedUpdate; Update; routines; due delayed
-    /// calls; LateUpdate; destroys; a requested scene load; the store's write to disk. The host renders after.
+    /// calls; LateUpdate; destroys; a step of the coming scene's preparation; a requested scene load; the store's
+    /// write to disk. The host renders after.
     /// Changes asked for inside callbacks wait for their place in that order: destroys of objects and components
     /// at the end of the frame, a scene load after them. A component added outside a scene build wakes at once
     /// (Awake and OnEnable inside AddComponent, as for an object switched on), gets its Start in the next start
@@ -196,6 +200,7 @@ public sealed partial class Runtime
         Dispatch(_lateUpdates, Callback.LateUpdate);
         Audio.EndFrame();
         ProcessDestroys();
+        Scenes.StepPreparation();
         Scenes.ApplyPendingLoad();
         Store.EndOfFrame(clock.RealTime);
         SaveNotice.Sync();

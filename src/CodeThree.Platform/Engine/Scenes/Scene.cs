@@ -56,5 +56,11 @@ public sealed class Scene
 /// <summary>Builds a scene's objects, as a scene file would: creates them, sets fields, binds buttons.</summary>
 public delegate void SceneBuilder(Scene scene);
 
-/// <summary>One entry of the scene list.</summary>
-public sealed record SceneEntry(string Name, SceneBuilder Builder);
+/// <summary>
+/// Makes ahead what a scene's build will use (its pictures), one small piece per step, while the screen before it
+/// shows; each step hands back the picture it made, or null when it made none. Touches no object of any scene.
+/// </summary>
+public delegate IEnumerable<Rendering.Texture?> ScenePreparer();
+
+/// <summary>One entry of the scene list; <see cref="Preparer"/>, when given, makes its pictures ahead of a load.</summary>
+public sealed record SceneEntry(string Name, SceneBuilder Builder, ScenePreparer? Preparer = null);

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Logging;
+using CodeThree.Platform.Engine.Rendering;
 
 namespace CodeThree.Platform.Engine.Scenes;
 
@@ -13,6 +15,9 @@ public sealed class SceneDirector
     private readonly List<SceneEntry> _entries = new();
     private int _pendingIndex = -1;
     private Scene? _building;
+    // The coming scene's preparation: its steps, and what they made, held until that scene is built.
+    private IEnumerator<Texture?>? _preparation;
+    private readonly List<Texture> _prepared = new();
 
     internal SceneDirector(Runtime runtime)
     {
@@ -37,7 +42,84 @@ public sealed class SceneDirector
 
     internal bool IsBuilding => _building != null;
 
-    public void Add(string name, SceneBuilder builder) => _entries.Add(new SceneEntry(name, builder));
+    public void Add(string name, SceneBuilder builder, ScenePreparer? preparer = null) => _entries.Add(new SceneEntry(name, builder, preparer));
+
+    /// <summary>
+    /// Milliseconds of a frame that preparing a coming scene may take; a frame always runs at least one step, so the
+    /// preparation ends however slow the machine is.
+    /// </summary>
+    public double PrepareBudgetMilliseconds { get; set; } = 2.0;
+
+    /// <summary>The scene being prepared, or null when none is.</summary>
+    public string? Preparing { get; private set; }
+
+    /// <summary>Pictures the last preparation made so far, in order; kept until the next scene is built.</summary>
+    public IReadOnlyList<Texture> Prepared => _prepared;
+
+    /// <summary>
+    /// Starts making ahead what scene <paramref name="name"/> will use, a little each frame from the next one on,
+    /// while the screen before it shows (its loading cover); true when that scene has a preparer. Replaces a
+    /// preparation under way. Whatever is not done when a scene is built is left to its build.
+    /// </summary>
+    public bool Prepare(string name)
+    {
+        var index = IndexOf(name);
+        if (index < 0 || _entries[index].Preparer is not { } preparer)
+        {
+            return false;
+        }
+
+        EndPreparation();
+        _prepared.Clear();
+        Preparing = _entries[index].Name;
+        _preparation = preparer().GetEnumerator();
+        return true;
+    }
+
+    /// <summary>Runs steps of the preparation under way until the frame's budget is spent; called by the runtime once a frame.</summary>
+    internal void StepPreparation()
+    {
+        if (_preparation is null)
+        {
+            return;
+        }
+
+        var started = Stopwatch.GetTimestamp();
+        do
+        {
+            bool more;
+            try
+            {
+                more = _preparation.MoveNext();
+            }
+            catch (Exception e)
+            {
+                // A failed preparation costs only speed: the build makes what is missing.
+                Log.Exception(e, "Preparing scene " + Preparing);
+                more = false;
+            }
+
+            if (!more)
+            {
+                EndPreparation();
+                return;
+            }
+
+            if (_preparation.Current is { } picture)
+            {
+                _prepared.Add(picture);
+                _runtime.PicturesAhead.Add(picture);
+            }
+        }
+        while (Stopwatch.GetElapsedTime(started).TotalMilliseconds < PrepareBudgetMilliseconds);
+    }
+
+    private void EndPreparation()
+    {
+        _preparation?.Dispose();
+        _preparation = null;
+        Preparing = null;
+    }
 
     /// <summary>Build index of a scene name, compared without regard to letter case; -1 when absent.</summary>
     public int IndexOf(string name)
@@ -127,6 +209,9 @@ public sealed class SceneDirector
         var entry = _entries[index];
         var scene = new Scene(entry.Name, index);
         Active = scene;
+        // What is still to prepare is made by the build itself; pictures not on the card yet go up with its first frame.
+        EndPreparation();
+        _runtime.PicturesAhead.Clear();
         _runtime.ResetRenderSettings();
         _building = scene;
         try
@@ -140,6 +225,7 @@ public sealed class SceneDirector
         finally
         {
             _building = null;
+            _prepared.Clear();
         }
 
         // Wake what the builder made, as a scene file's objects wake after they are all read.

@@ -11,6 +11,9 @@ public static class SceneManager
 
     public static void LoadScene(int buildIndex) => Director.Load(buildIndex);
 
+    /// <summary>Starts making ahead what scene <paramref name="name"/> will use (see <see cref="SceneDirector.Prepare"/>); true when it has a preparer.</summary>
+    public static bool PrepareScene(string name) => Director.Prepare(name);
+
     public static Scene GetActiveScene() => Director.Active;
 
     public static int SceneCount => Director.Entries.Count;
