@@ -8,6 +8,7 @@ using CodeThree.Game.Levels.Bike;
 using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes.Bike;
 using CodeThree.Game.Scenes;
+using CodeThree.Game.Services;
 using CodeThree.Game.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Hosting;
@@ -40,11 +41,21 @@ public static class SceneRenderBench
     {
         new("mainmenu", GameScenes.Mainmenu, Profiled, _ => { }),
         new("garage", GameScenes.Garage, GameplayBench.ResetChoices, _ => { }),
-        new("gameplay", GameScenes.Gameplay, GameplayBench.ResetChoices, GameplayBench.StartDriving),
-        new("bike", GameScenes.Gameplay2, Profiled, StartRiding),
-        new("openworld", GameScenes.GamePlay4, Profiled, OpenWorldBench.StartDriving),
-        new("parking", GameScenes.ParkingPolice, Profiled, StartParking),
+        new("gameplay", GameScenes.Gameplay, GameplayBench.ResetChoices, GameplayBench.StartDriving,
+            new(GameScenes.LevelSelection, r => r.FindObjectOfType<LevelSelection>()!.LevelSelect(0))),
+        new("bike", GameScenes.Gameplay2, Profiled, StartRiding,
+            new(GameScenes.Levelselection1, r => r.FindObjectOfType<LevelSelection1>()!.LevelSelect(0))),
+        new("openworld", GameScenes.GamePlay4, Profiled, OpenWorldBench.StartDriving,
+            new(GameScenes.Modeselection, r => r.FindObjectOfType<Modeselection>()!.mode3())),
+        new("parking", GameScenes.ParkingPolice, Profiled, StartParking,
+            new(GameScenes.Levelselection2, r => r.FindObjectOfType<LevelSelection2>()!.LevelSelect(0))),
     };
+
+    // Frames the screen before a level stands on screen before the player picks the level.
+    private const int ScreenFrames = 30;
+
+    // More frames than any loading panel takes to lead to its level (6 s at 60 frames a second).
+    private const int CoverFrameLimit = 3000;
 
     /// <summary>Prints each scene's figures (or only those of <paramref name="only"/>); null when they were printed, otherwise why not.</summary>
     public static string? TryRun(Action<string, double> print, string[]? only = null)
@@ -55,6 +66,8 @@ public static class SceneRenderBench
         }
 
         var ownWindow = !GameWindow.IsOpen;
+        // The start-up chain makes the game's sounds (the launch scene) before any level is played.
+        _ = GameSounds.Shared;
         try
         {
             if (ownWindow)
@@ -98,16 +111,52 @@ public static class SceneRenderBench
         using var drawer = new FrameDrawer(runtime);
         RenderBench.StepAndDraw(runtime, drawer);
 
-        // The load as a player meets it: the frame that builds the scene, then draws it for the first time.
-        runtime.Scenes.Load(scene.SceneName);
-        var started = Stopwatch.GetTimestamp();
-        runtime.ScreenWidth = GameWindow.Width;
-        runtime.ScreenHeight = GameWindow.Height;
+        // The load as a player meets it: from the screen before it, where the level is picked, through its loading
+        // panel (while which the level's pictures are made ahead) to the frame that builds the scene, then draws it
+        // for the first time. The panel's longest frame is what the preparation costs the player.
+        var prepareMaxMs = 0.0;
+        var coverFrames = 0;
+        var prepared = 0;
+        if (scene.Via is { } via)
+        {
+            runtime.Scenes.Load(via.Screen);
+            for (var f = 0; f < ScreenFrames; f++)
+            {
+                RenderBench.StepAndDraw(runtime, drawer);
+            }
+
+            via.Pick(runtime);
+        }
+        else
+        {
+            runtime.Scenes.Load(scene.SceneName);
+        }
+
         var meshesBefore = MeshCache.Shared.Count;
         var texturesBefore = TextureCache.Shared.Count;
-        var compiledBefore = JitInfo.GetCompilationTime(currentThread: true);
-        runtime.Frame(1.0 / 60.0);
-        var builtMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        long started;
+        double builtMs;
+        TimeSpan compiledBefore;
+        while (true)
+        {
+            meshesBefore = MeshCache.Shared.Count;
+            texturesBefore = TextureCache.Shared.Count;
+            prepared = Math.Max(prepared, runtime.Scenes.Prepared.Count);
+            compiledBefore = JitInfo.GetCompilationTime(currentThread: true);
+            started = Stopwatch.GetTimestamp();
+            runtime.ScreenWidth = GameWindow.Width;
+            runtime.ScreenHeight = GameWindow.Height;
+            runtime.Frame(1.0 / 60.0);
+            builtMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            if (runtime.Scenes.Active.Name == scene.SceneName || ++coverFrames >= CoverFrameLimit)
+            {
+                break;
+            }
+
+            drawer.Present();
+            prepareMaxMs = Math.Max(prepareMaxMs, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+
         var compiledBuilding = (JitInfo.GetCompilationTime(currentThread: true) - compiledBefore).TotalMilliseconds;
         drawer.Present();
         var loadMs = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
@@ -134,6 +183,11 @@ public static class SceneRenderBench
         print(scene.Name + "_render_cpu_ms_per_frame", cpu);
         print(scene.Name + "_render_alloc_bytes_per_frame", allocated);
         print(scene.Name + "_load_ms", loadMs);
+        if (scene.Via is not null)
+        {
+            print(scene.Name + "_prepare_frame_ms_max", prepareMaxMs);
+        }
+
         print(scene.Name + "_reload_ms", Reload(runtime, drawer, scene));
         var invariant = CultureInfo.InvariantCulture;
         Console.Error.WriteLine(scene.Name + " render: " + drawer.Scene.Drawn + " shapes drawn and " + drawer.Scene.Culled + " culled in the last frame, "
@@ -142,7 +196,8 @@ public static class SceneRenderBench
         // Where the load went: building the scene, then the first picture with whatever it had to upload.
         Console.Error.WriteLine(scene.Name + " load: " + builtMs.ToString("0.0", invariant) + " ms building (" + compiledBuilding.ToString("0.0", invariant)
             + " ms of it compiling code), " + (loadMs - builtMs).ToString("0.0", invariant) + " ms first drawn frame (" + (compiled - compiledBuilding).ToString("0.0", invariant)
-            + " ms compiling); " + (MeshCache.Shared.Count - meshesBefore) + " meshes and " + (TextureCache.Shared.Count - texturesBefore) + " textures new to the window");
+            + " ms compiling); " + (MeshCache.Shared.Count - meshesBefore) + " meshes and " + (TextureCache.Shared.Count - texturesBefore) + " textures new to the window"
+            + (scene.Via is null ? "" : "; reached from " + scene.Via.Screen + " after " + coverFrames + " frames of its loading panel, " + prepared + " pictures made ahead"));
     }
 
     // The scene left for an empty one and loaded again, as a player coming back to it meets it: what was made and
@@ -195,5 +250,9 @@ public static class SceneRenderBench
         }
     }
 
-    private sealed record SceneDrive(string Name, string SceneName, Action Choose, Action<Runtime> Play);
+    private sealed record SceneDrive(string Name, string SceneName, Action Choose, Action<Runtime> Play, Approach? Via = null);
+
+    // The screen a player reaches the scene from, and the press there that leads to it.
+    private sealed record Approach(string Screen, Action<Runtime> Pick);
 }
+

@@ -34,7 +34,10 @@ public static class BikeScene
     private static readonly DistrictRecipe District = new(BikeSceneLevels.Layout, BikeSceneLevels.Seed, BikeSceneLevels.UseOf, KeepClear, 0.1f);
 
     /// <summary>The district's pictures, painted ahead while the bike level screen's loading panel shows.</summary>
-    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District);
+    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District,
+        BikeSceneCast.PoliceHqBuildings.Concat(Landmarks.GrandHotelBuildings).Concat(Landmarks.MallBuildings).Concat(Landmarks.HospitalBuildings)
+            .Concat(Landmarks.TvTowerBuildings),
+        () => Landmarks.CarParkBays);
 
     public static void Build(Scene scene)
     {

@@ -275,13 +275,19 @@ public static class BikeSceneCast
         return root.NoMinimap();
     }
 
+    /// <summary>The buildings of PoliceHq, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] PoliceHqBuildings =
+    {
+        new Building("HqOffices", new Vector3(0f, CityDistrict.BlockTop, 8f)) { Width = 42f, Depth = 26f, Floors = 7, Style = FacadeStyle.Office, Wall = new Color(196, 204, 218), Seed = 41, RoofDetails = false },
+        new Building("HqTower", new Vector3(12f, CityDistrict.BlockTop + 7 * Buildings.FloorHeight, 10f)) { Width = 14f, Depth = 14f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(180, 190, 210), Seed = 42, RoofDetails = false },
+    };
+
     /// <summary>The police headquarters on its block: offices behind a forecourt with patrol cars and the blue lamp.</summary>
     public static GameObject PoliceHq(GameObject block, float yawDegrees)
     {
         var top = CityDistrict.BlockTop;
         var g = CityShapes.Group(block, "PoliceHQ", Vector3.Zero, yawDegrees);
-        Buildings.Add(g, new Building("HqOffices", new Vector3(0f, top, 8f)) { Width = 42f, Depth = 26f, Floors = 7, Style = FacadeStyle.Office, Wall = new Color(196, 204, 218), Seed = 41, RoofDetails = false });
-        Buildings.Add(g, new Building("HqTower", new Vector3(12f, top + 7 * Buildings.FloorHeight, 10f)) { Width = 14f, Depth = 14f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(180, 190, 210), Seed = 42, RoofDetails = false });
+        Buildings.AddAll(g, PoliceHqBuildings);
         Parts.Spawn(g, HqFront);
         Streets.Patch(g, "Forecourt", new Vector3(0f, 0.02f, -17f), 40f, 18f, CityMaterials.Get(new Color(110, 112, 118)));
         for (var i = 0; i < 3; i++)

@@ -17,6 +17,15 @@ public static class Buildings
     public static GameObject Add(GameObject parent, Building b) =>
         Add(parent, b.Name, b.GroundCentre, b.Width, b.Depth, b.Floors, b.Style, b.Wall, b.Seed, b.Yaw, b.RoofDetails);
 
+    /// <summary>Builds each of <paramref name="buildings"/> under <paramref name="parent"/>, in order.</summary>
+    public static void AddAll(GameObject parent, IEnumerable<Building> buildings)
+    {
+        foreach (var b in buildings)
+        {
+            Add(parent, b);
+        }
+    }
+
     /// <summary>
     /// A building whose footprint is centred at <paramref name="groundCentre"/> (its base on the ground there),
     /// <paramref name="width"/> across x and <paramref name="depth"/> along z before the turn; every caller

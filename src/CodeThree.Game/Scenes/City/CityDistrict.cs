@@ -81,10 +81,11 @@ public sealed class CityDistrict
 
     /// <summary>
     /// Paints the pictures of the district of <paramref name="recipe"/> ahead of its build, one a step (working out
-    /// its façades is the first): the ground's, then each façade once, in the order the build wears them. A scene's
-    /// preparer, run while the level screen's loading panel shows; the build then finds every one made.
+    /// its façades is the first): the ground's, each façade once in the order the build wears them, then those of
+    /// the scene's own <paramref name="landmarks"/> and its <paramref name="more"/> pictures. A scene's preparer,
+    /// run while the loading panel before it shows; the build then finds every one made.
     /// </summary>
-    public static IEnumerable<Texture?> Prepare(DistrictRecipe recipe)
+    public static IEnumerable<Texture?> Prepare(DistrictRecipe recipe, IEnumerable<Building> landmarks, params Func<Texture>[] more)
     {
         var facades = Facades(recipe.Layout, recipe.Seed, recipe.Use, recipe.KeepClear, recipe.ParkedShare);
         yield return null;
@@ -94,13 +95,18 @@ public sealed class CityDistrict
         }
 
         var painted = new HashSet<Texture>();
-        foreach (var facade in facades)
+        foreach (var facade in facades.Concat(landmarks.Select(Buildings.FacadeOf)))
         {
             var picture = facade.Picture;
             if (painted.Add(picture))
             {
                 yield return picture;
             }
+        }
+
+        foreach (var make in more)
+        {
+            yield return make();
         }
     }
 

@@ -140,12 +140,21 @@ public static class Landmarks
     private static Part ClockHand(float dx, float dz) =>
         Part.Box("Hand", new(dx * 1.03f, Top + 30.8f, 6f + dz * 1.03f), new(0.25f, 1.6f, 0.25f), new Color(30, 30, 30));
 
+    /// <summary>The buildings of GrandHotel, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] GrandHotelBuildings =
+    {
+        new Building("Podium", new Vector3(0f, Top, 4f)) { Width = 44f, Depth = 30f, Floors = 3, Style = FacadeStyle.Classic, Wall = new Color(226, 214, 190), Seed = 11, RoofDetails = false },
+        new Building("Tower", new Vector3(0f, Top + 3 * Buildings.FloorHeight, 6f)) { Width = 26f, Depth = 20f, Floors = 17, Style = FacadeStyle.Classic, Wall = new Color(232, 222, 200), Seed = 12, RoofDetails = false },
+    };
+
+    /// <summary>The car park's asphalt with its bays, beside the mall.</summary>
+    public static Texture CarParkBays => CityTextures.CarPark(16);
+
     /// <summary>A tall hotel with a gilded crown, a canopy over the door and a red carpet to the kerb.</summary>
     public static GameObject GrandHotel(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "GrandHotel", new Vector3(0f, 0f, 0f), yawDegrees);
-        Buildings.Add(g, new Building("Podium", new Vector3(0f, Top, 4f)) { Width = 44f, Depth = 30f, Floors = 3, Style = FacadeStyle.Classic, Wall = new Color(226, 214, 190), Seed = 11, RoofDetails = false });
-        Buildings.Add(g, new Building("Tower", new Vector3(0f, Top + 3 * Buildings.FloorHeight, 6f)) { Width = 26f, Depth = 20f, Floors = 17, Style = FacadeStyle.Classic, Wall = new Color(232, 222, 200), Seed = 12, RoofDetails = false });
+        Buildings.AddAll(g, GrandHotelBuildings);
         Parts.Spawn(g, HotelParts);
         Streets.Patch(g, "Carpet", new Vector3(0f, 0.02f, -18f), 3f, 16f, CityMaterials.Get(new Color(170, 30, 40)));
         Parts.Spawn(g, HotelFlags);
@@ -153,25 +162,37 @@ public static class Landmarks
         return g;
     }
 
+    /// <summary>The buildings of MallWithCarPark, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] MallBuildings =
+    {
+        new Building("MallHall", new Vector3(0f, Top, 12f)) { Width = 50f, Depth = 26f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(210, 210, 214), Seed = 21, RoofDetails = false },
+    };
+
     /// <summary>A shopping mall on the back half of the block and its open car park, with bays, on the front half.</summary>
     public static GameObject MallWithCarPark(GameObject block, float yawDegrees, out Vector3 carParkCentreLocal)
     {
         var g = CityShapes.Group(block, "Mall", Vector3.Zero, yawDegrees);
-        Buildings.Add(g, new Building("MallHall", new Vector3(0f, Top, 12f)) { Width = 50f, Depth = 26f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(210, 210, 214), Seed = 21, RoofDetails = false });
+        Buildings.AddAll(g, MallBuildings);
         Parts.Spawn(g, MallFront);
-        var bays = CityMaterials.Get(Color.White, 0f, CityTextures.CarPark(16));
+        var bays = CityMaterials.Get(Color.White, 0f, CarParkBays);
         Streets.Patch(g, "CarPark", new Vector3(0f, 0.01f, -13f), 48f, 20f, bays);
         Parts.Spawn(g, CarParkWalls);
         carParkCentreLocal = new Vector3(0f, Top, -13f);
         return g;
     }
 
+    /// <summary>The buildings of Hospital, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] HospitalBuildings =
+    {
+        new Building("Wing", new Vector3(0f, Top, 8f)) { Width = 46f, Depth = 24f, Floors = 6, Style = FacadeStyle.Office, Wall = new Color(236, 238, 240), Seed = 31, RoofDetails = false },
+        new Building("Tower", new Vector3(-10f, Top, 10f)) { Width = 18f, Depth = 16f, Floors = 11, Style = FacadeStyle.Office, Wall = new Color(228, 232, 236), Seed = 32, RoofDetails = false },
+    };
+
     /// <summary>A white hospital with red crosses, an ambulance bay under a canopy and a helipad on the roof.</summary>
     public static GameObject Hospital(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "Hospital", Vector3.Zero, yawDegrees);
-        Buildings.Add(g, new Building("Wing", new Vector3(0f, Top, 8f)) { Width = 46f, Depth = 24f, Floors = 6, Style = FacadeStyle.Office, Wall = new Color(236, 238, 240), Seed = 31, RoofDetails = false });
-        Buildings.Add(g, new Building("Tower", new Vector3(-10f, Top, 10f)) { Width = 18f, Depth = 16f, Floors = 11, Style = FacadeStyle.Office, Wall = new Color(228, 232, 236), Seed = 32, RoofDetails = false });
+        Buildings.AddAll(g, HospitalBuildings);
         Parts.Spawn(g, HospitalParts);
         return g;
     }
@@ -195,11 +216,17 @@ public static class Landmarks
         return g;
     }
 
+    /// <summary>The buildings of TvTower, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] TvTowerBuildings =
+    {
+        new Building("Base", new Vector3(0f, Top, 10f)) { Width = 30f, Depth = 20f, Floors = 2, Style = FacadeStyle.Office, Wall = new Color(120, 130, 150), Seed = 41, RoofDetails = false },
+    };
+
     /// <summary>A slim television tower with a pod and a blinking red tip, on a low base.</summary>
     public static GameObject TvTower(GameObject block, float yawDegrees)
     {
         var g = CityShapes.Group(block, "TvTower", Vector3.Zero, yawDegrees);
-        Buildings.Add(g, new Building("Base", new Vector3(0f, Top, 10f)) { Width = 30f, Depth = 20f, Floors = 2, Style = FacadeStyle.Office, Wall = new Color(120, 130, 150), Seed = 41, RoofDetails = false });
+        Buildings.AddAll(g, TvTowerBuildings);
         Parts.Spawn(g, TvTowerParts);
         return g;
     }

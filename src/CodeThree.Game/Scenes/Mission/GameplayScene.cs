@@ -29,7 +29,9 @@ public static class GameplayScene
     private static readonly DistrictRecipe District = new(GameplayLevels.Layout, GameplayLevels.Seed, GameplayLevels.UseOf, KeepClear, 0.12f);
 
     /// <summary>The district's pictures, painted ahead while the mission level screen's loading panel shows.</summary>
-    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District);
+    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District,
+        Landmarks.GrandHotelBuildings.Concat(Landmarks.MallBuildings).Concat(Landmarks.TvTowerBuildings).Concat(Landmarks.HospitalBuildings),
+        () => Landmarks.CarParkBays);
 
     public static void Build(Scene scene)
     {

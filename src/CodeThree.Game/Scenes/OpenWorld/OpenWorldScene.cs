@@ -47,7 +47,7 @@ public static class OpenWorldScene
     private static readonly DistrictRecipe District = new(OpenWorldPlan.Layout, OpenWorldPlan.Seed, OpenWorldTown.UseOf, OpenWorldTown.KeepClear, 0.12f);
 
     /// <summary>The town's pictures, painted ahead while the mode screen's loading panel shows.</summary>
-    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District);
+    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District, OpenWorldTown.StoryBuildings);
 
     public static void Build(Scene scene)
     {

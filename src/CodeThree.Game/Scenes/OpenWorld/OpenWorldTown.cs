@@ -57,6 +57,11 @@ public static class OpenWorldTown
         return false;
     }
 
+    /// <summary>Every building of the story's places, the hospital's included, for the town's preparation.</summary>
+    public static IEnumerable<Building> StoryBuildings =>
+        PoliceStationBuildings.Concat(FireStationBuildings).Concat(BankBuildings).Concat(BakeryRowBuildings).Concat(BakeryBackBuildings)
+            .Concat(WarehouseBuildings).Concat(JailBuildings).Concat(Landmarks.HospitalBuildings);
+
     /// <summary>The story's buildings on their blocks; returns the water zones (the harbour basin) for the hazard script.</summary>
     public static List<GameObject> Build(CityDistrict district)
     {
@@ -75,12 +80,18 @@ public static class OpenWorldTown
         return new List<GameObject> { OpenWorldHarbour.Build(b[HarbourBlock]) };
     }
 
+    /// <summary>The buildings of PoliceStation, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] PoliceStationBuildings =
+    {
+        new Building("StationHall", new Vector3(0f, Top, 8f)) { Width = 44f, Depth = 32f, Floors = 4, Style = FacadeStyle.Office, Wall = new Color(196, 204, 214), Seed = 51, RoofDetails = false },
+        new Building("StationTower", new Vector3(-13f, Top, 12f)) { Width = 14f, Depth = 14f, Floors = 7, Style = FacadeStyle.Office, Wall = new Color(180, 190, 204), Seed = 52, RoofDetails = false },
+    };
+
     /// <summary>A blue-trimmed station behind a forecourt, with lamps at the door, a flag and the sign band.</summary>
     private static void PoliceStation(GameObject block)
     {
         var g = CityShapes.Group(block, "PoliceStation");
-        Buildings.Add(g, new Building("StationHall", new Vector3(0f, Top, 8f)) { Width = 44f, Depth = 32f, Floors = 4, Style = FacadeStyle.Office, Wall = new Color(196, 204, 214), Seed = 51, RoofDetails = false });
-        Buildings.Add(g, new Building("StationTower", new Vector3(-13f, Top, 12f)) { Width = 14f, Depth = 14f, Floors = 7, Style = FacadeStyle.Office, Wall = new Color(180, 190, 204), Seed = 52, RoofDetails = false });
+        Buildings.AddAll(g, PoliceStationBuildings);
         Parts.Spawn(g, PoliceStationFront);
         Streets.Patch(g, "Forecourt", new Vector3(4f, 0.01f, -17f), width: 24f, depth: 12f, CityMaterials.Get(new Color(200, 196, 188), 0f, CityTextures.Paving, 6f));
     }
@@ -99,12 +110,18 @@ public static class OpenWorldTown
         Part.Box("Flag", new(-15f, Top + 11f, -16f), new(2f, 1.3f, 0.06f), PoliceBlue),
     };
 
+    /// <summary>The buildings of FireStation, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] FireStationBuildings =
+    {
+        new Building("EngineHouse", new Vector3(0f, Top, 6f)) { Width = 40f, Depth = 30f, Floors = 3, Style = FacadeStyle.Classic, Wall = new Color(168, 70, 52), Seed = 61, RoofDetails = false },
+        new Building("HoseTower", new Vector3(14f, Top, 16f)) { Width = 8f, Depth = 8f, Floors = 8, Style = FacadeStyle.Classic, Wall = new Color(160, 64, 48), Seed = 62, RoofDetails = false },
+    };
+
     /// <summary>Red brick, three tall bay doors onto the street and a hose tower at the back.</summary>
     private static void FireStation(GameObject block)
     {
         var g = CityShapes.Group(block, "FireStation");
-        Buildings.Add(g, new Building("EngineHouse", new Vector3(0f, Top, 6f)) { Width = 40f, Depth = 30f, Floors = 3, Style = FacadeStyle.Classic, Wall = new Color(168, 70, 52), Seed = 61, RoofDetails = false });
-        Buildings.Add(g, new Building("HoseTower", new Vector3(14f, Top, 16f)) { Width = 8f, Depth = 8f, Floors = 8, Style = FacadeStyle.Classic, Wall = new Color(160, 64, 48), Seed = 62, RoofDetails = false });
+        Buildings.AddAll(g, FireStationBuildings);
         Parts.Spawn(g, FireStationFront);
         Streets.Patch(g, "Apron", new Vector3(0f, 0.01f, -17f), width: 38f, depth: 14f, CityMaterials.Get(new Color(120, 120, 124)));
     }
@@ -126,12 +143,18 @@ public static class OpenWorldTown
     private static void Bank(GameObject block)
     {
         var g = CityShapes.Group(block, "CityBank", Vector3.Zero, -90f);
-        Buildings.Add(g, new Building("BankHall", new Vector3(0f, Top, 6f)) { Width = 40f, Depth = 30f, Floors = 4, Style = FacadeStyle.Classic, Wall = BankStone, Seed = 71, RoofDetails = false });
+        Buildings.AddAll(g, BankBuildings);
         Parts.Spawn(g, BankFront);
         Streets.Patch(g, "Steps", new Vector3(0f, 0.02f, -16f), width: 28f, depth: 8f, CityMaterials.Get(new Color(232, 226, 212)));
     }
 
     private static readonly Color BankStone = new(222, 214, 196);
+
+    /// <summary>The buildings of Bank, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] BankBuildings =
+    {
+        new Building("BankHall", new Vector3(0f, Top, 6f)) { Width = 40f, Depth = 30f, Floors = 4, Style = FacadeStyle.Classic, Wall = BankStone, Seed = 71, RoofDetails = false },
+    };
 
     private static readonly Part[] BankFront =
     {
@@ -145,15 +168,27 @@ public static class OpenWorldTown
         Part.Cylinder("Column", new(12.5f, Top + 6.5f, -11f), 1.3f, 13f, BankStone) with { SolidRadius = 0.6f },
     };
 
+    /// <summary>The buildings of BakeryRow, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] BakeryRowBuildings =
+    {
+        new Building("ShopWest", new Vector3(-15f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 3, Style = FacadeStyle.Residential, Wall = new Color(176, 150, 120), Seed = 81 },
+        new Building("Bakery", new Vector3(0f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 2, Style = FacadeStyle.Classic, Wall = new Color(236, 214, 170), Seed = 82 },
+        new Building("ShopEast", new Vector3(15f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 4, Style = FacadeStyle.Residential, Wall = new Color(150, 110, 96), Seed = 83 },
+    };
+
+    /// <summary>The buildings of BakeryRow behind its shops, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] BakeryBackBuildings =
+    {
+        new Building("BackLots", new Vector3(0f, Top, 16f)) { Width = 44f, Depth = 18f, Floors = 6, Style = FacadeStyle.Residential, Wall = new Color(170, 160, 150), Seed = 84 },
+    };
+
     /// <summary>Three shops in a row facing the street to the south; the bakery in the middle has a striped awning.</summary>
     private static void BakeryRow(GameObject block)
     {
         var g = CityShapes.Group(block, "BakeryRow");
-        Buildings.Add(g, new Building("ShopWest", new Vector3(-15f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 3, Style = FacadeStyle.Residential, Wall = new Color(176, 150, 120), Seed = 81 });
-        Buildings.Add(g, new Building("Bakery", new Vector3(0f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 2, Style = FacadeStyle.Classic, Wall = new Color(236, 214, 170), Seed = 82 });
-        Buildings.Add(g, new Building("ShopEast", new Vector3(15f, Top, -6f)) { Width = 14f, Depth = 18f, Floors = 4, Style = FacadeStyle.Residential, Wall = new Color(150, 110, 96), Seed = 83 });
+        Buildings.AddAll(g, BakeryRowBuildings);
         Parts.Spawn(g, BakeryFront);
-        Buildings.Add(g, new Building("BackLots", new Vector3(0f, Top, 16f)) { Width = 44f, Depth = 18f, Floors = 6, Style = FacadeStyle.Residential, Wall = new Color(170, 160, 150), Seed = 84 });
+        Buildings.AddAll(g, BakeryBackBuildings);
     }
 
     private static readonly Color AwningRed = new(230, 60, 60);
@@ -171,11 +206,17 @@ public static class OpenWorldTown
         Part.Box("BakerySign", new(0f, Top + 5.2f, -15.2f), new(9f, 1f, 0.2f), CityMaterials.Glow(new Color(255, 200, 90))),
     };
 
+    /// <summary>The buildings of Warehouse, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] WarehouseBuildings =
+    {
+        new Building("Shed", new Vector3(0f, Top, 6f)) { Width = 46f, Depth = 34f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(96, 120, 110), Seed = 91, RoofDetails = false },
+    };
+
     /// <summary>A long dockside shed of corrugated grey-green, big doors to the street, crates stacked outside.</summary>
     private static void Warehouse(GameObject block)
     {
         var g = CityShapes.Group(block, "Warehouse");
-        Buildings.Add(g, new Building("Shed", new Vector3(0f, Top, 6f)) { Width = 46f, Depth = 34f, Floors = 3, Style = FacadeStyle.Office, Wall = new Color(96, 120, 110), Seed = 91, RoofDetails = false });
+        Buildings.AddAll(g, WarehouseBuildings);
         Parts.Spawn(g, WarehouseShell);
         var rng = new Random(93);
         for (var k = 0; k < 7; k++)
@@ -196,6 +237,12 @@ public static class OpenWorldTown
         Part.Box("Door", new(-8f, Top + 3.5f, -11.1f), new(12f, 7f, 0.3f), new Color(70, 76, 80)),
     };
 
+    /// <summary>The buildings of Jail, for its build and for a level's preparation to paint their façades ahead.</summary>
+    public static readonly Building[] JailBuildings =
+    {
+        new Building("CellBlock", new Vector3(0f, Top, 8f)) { Width = 28f, Depth = 14f, Floors = 3, Style = FacadeStyle.Residential, Wall = new Color(170, 166, 158), Seed = 101, RoofDetails = false },
+    };
+
     /// <summary>High walls round an exercise yard, watchtowers at the corners and a barred gate to the west street.</summary>
     private static void Jail(GameObject block)
     {
@@ -209,7 +256,7 @@ public static class OpenWorldTown
             }
         }
 
-        Buildings.Add(g, new Building("CellBlock", new Vector3(0f, Top, 8f)) { Width = 28f, Depth = 14f, Floors = 3, Style = FacadeStyle.Residential, Wall = new Color(170, 166, 158), Seed = 101, RoofDetails = false });
+        Buildings.AddAll(g, JailBuildings);
     }
 
     /// <summary>Half the side of the jail's square of walls, metres.</summary>
