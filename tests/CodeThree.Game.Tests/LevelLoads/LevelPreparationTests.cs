@@ -21,11 +21,13 @@ public sealed class LevelPreparationTests
     public void PickingALevel_PaintsBehindItsLoadingPanelEveryPictureItsDistrictWears(string screen, string button, string level, string district)
     {
         using var bed = new ScreenBed(screen, fill: false);
+        // One step a frame, as on the slowest machine (pictures painted by earlier tests make steps quick), and still
+        // the preparation is over before the panel's time is up.
+        bed.Host.Runtime.Scenes.PrepareBudgetMilliseconds = 0;
 
         bed.Host.Press(button).Step();
         Assert.Equal(level, bed.Host.Runtime.Scenes.Preparing);
-        // One step a frame at the least: the preparation is over long before the panel's time is up.
-        Assert.True(bed.Host.RunUntil(() => bed.Host.Runtime.Scenes.Preparing is null, 4.0), "the preparation of " + level + " did not end");
+        Assert.True(bed.Host.RunUntil(() => bed.Host.Runtime.Scenes.Preparing is null, 3.9), "the preparation of " + level + " did not end");
         Assert.Equal(screen, bed.SceneName);
         var prepared = bed.Host.Runtime.Scenes.Prepared.ToHashSet();
         Assert.Equal(prepared.Count, bed.Host.Runtime.PicturesAhead.Count);
