@@ -259,6 +259,10 @@ public sealed class FrameDrawer : IDisposable
         Released += Textures.Release(_texturesInUse.Contains, _loadedAtFrame);
         Released += Scene.Meshes.Release(_meshesInUse.Contains);
         _loadedAtFrame = -1;
+        // The scene left behind is garbage now, and a scene at play allocates nothing, so without a collection
+        // here its objects would stay resident until some later load happens to run one. A background
+        // collection frees them while the new scene plays, with only short pauses.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         NativeHeap.Trim();
         Log.Info("Renderer: " + Textures.Count + " textures and " + Scene.Meshes.Count + " meshes on the graphics card, "
             + Environment.WorkingSet / (1024 * 1024) + " MB resident");
