@@ -93,6 +93,18 @@ public sealed class RenderTarget : IDisposable
         RL.ClearBackground(clear);
     }
 
+    /// <summary>Redirects drawing into this target again without clearing it, to add to a picture begun earlier.</summary>
+    public void Resume()
+    {
+        if (_current is not null)
+        {
+            throw new InvalidOperationException("Another render target is already being drawn into.");
+        }
+
+        _current = this;
+        RL.BeginTextureMode(_texture);
+    }
+
     /// <summary>Sends drawing back to the screen.</summary>
     public void End()
     {

@@ -38,6 +38,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
     private Vector2 _uvScale = new(float.NaN);
 
     private Frustum _frustum;
+    private SeenSize _seen;
     private CameraView _camera;
     private Matrix4x4 _viewProjection;
     private bool _inPass;
@@ -67,7 +68,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
     /// <summary>Light and fog used by the next <see cref="Begin3D"/>.</summary>
     public SceneLighting Lighting { get; set; }
 
-    /// <summary>Skip shapes outside the view volume (on by default).</summary>
+    /// <summary>Skip shapes outside the view volume, and those that show less than a pixel through the haze (on by default).</summary>
     public bool CullingEnabled { get; set; } = true;
 
     /// <summary>Shapes drawn since the last <see cref="Begin3D"/>.</summary>
@@ -159,6 +160,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
         CulledInPass = 0;
 
         var light = Lighting;
+        _seen = new SeenSize(camera, height, light.FogStart, light.FogDensity);
         SetVec3(_viewPosLoc, camera.Position);
         var direction = light.LightDirection.LengthSquared() > 0f ? Vector3.Normalize(light.LightDirection) : -Vector3.UnitY;
         SetVec3(_toLightLoc, -direction);
@@ -265,7 +267,8 @@ public sealed unsafe class ShapeRenderer : IDisposable
     {
         if (CullingEnabled)
         {
-            if (!_frustum.Intersects(world.Translation, ScaledRadius(world, boundingRadius)))
+            var radius = ScaledRadius(world, boundingRadius);
+            if (!_frustum.Intersects(world.Translation, radius) || _seen.TooSmall(world.Translation, radius, emissive))
             {
                 CulledInPass++;
                 return false;

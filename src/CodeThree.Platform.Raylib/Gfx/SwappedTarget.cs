@@ -31,6 +31,12 @@ public sealed class SwappedTarget : IDisposable
     /// <summary>The picture to show now (stored upside down): the last one finished before this frame's drawing.</summary>
     public Texture2D Texture => _targets[_shown >= 0 ? _shown : _drawing].Texture;
 
+    /// <summary>Parts of the picture in progress drawn so far (see <see cref="EndPart"/>); 0 when none is in progress.</summary>
+    public int PartsDrawn { get; private set; }
+
+    /// <summary>The view the picture in progress was begun from; its later parts are drawn from it too, so they line up.</summary>
+    public CameraView View { get; set; }
+
     /// <summary>Starts a new picture in the target not on show, clearing it; the previous picture goes on show.</summary>
     public void Begin(Color clear)
     {
@@ -41,13 +47,28 @@ public sealed class SwappedTarget : IDisposable
             _finished = false;
         }
 
+        PartsDrawn = 0;
         _targets[_drawing].Begin(clear);
+    }
+
+    /// <summary>Goes on drawing the picture in progress, as it was left by <see cref="EndPart"/>, depth included.</summary>
+    public void Resume()
+    {
+        _targets[_drawing].Resume();
+    }
+
+    /// <summary>Leaves the picture in progress for a later frame to add to; the shown one stays on show.</summary>
+    public void EndPart()
+    {
+        _targets[_drawing].End();
+        PartsDrawn++;
     }
 
     /// <summary>Finishes the picture; it goes on show when the next one begins (the first one at once).</summary>
     public void End()
     {
         _targets[_drawing].End();
+        PartsDrawn = 0;
         _finished = true;
     }
 

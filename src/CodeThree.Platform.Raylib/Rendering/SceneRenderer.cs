@@ -41,7 +41,6 @@ public sealed class SceneRenderer : IDisposable
     private double _shakeUntil = double.NegativeInfinity;
     private bool _shaking;
     private Jitter _noise = new(0x9E3779B9u);
-    private long _frame;
     private bool _prepared;
     private RenderTarget? _backdrop;
     private BackdropKey _backdropKey;
@@ -115,7 +114,6 @@ public sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         var settings = _runtime.Render;
-        _frame++;
         if (!_prepared)
         {
             Collect();
@@ -267,19 +265,31 @@ public sealed class SceneRenderer : IDisposable
         {
             var camera = _targetCameras[i];
             var target = _textures.TargetFor(camera.TargetTexture!);
-            // The minimap is a small picture that moves slowly; redrawn every other frame it looks the same
-            // and costs half. A new target is drawn at once.
-            if ((_frame & 1) != 0 && target.HasPicture)
+            // The minimap is a small picture that moves slowly: a new one every other frame looks the same and
+            // costs half. It is drawn in parts, one each frame, so that every frame pays the same share.
+            var part = PictureParts.Next(target.HasPicture, target.PartsDrawn);
+            if (part.Starts)
             {
-                continue;
+                target.View = ViewFor(camera);
+                target.Begin(settings.FogColor.ToRaylib());
+            }
+            else
+            {
+                target.Resume();
             }
 
-            target.Begin(settings.FogColor.ToRaylib());
-            _shapes.Begin3D(ViewFor(camera));
-            DrawRenderers(minimap: true);
+            _shapes.Begin3D(target.View);
+            DrawRenderers(minimap: true, part: part);
             OffscreenDrawn += _shapes.DrawnInPass;
             _shapes.End3D();
-            target.End();
+            if (part.Finishes)
+            {
+                target.End();
+            }
+            else
+            {
+                target.EndPart();
+            }
         }
     }
 
@@ -408,12 +418,14 @@ public sealed class SceneRenderer : IDisposable
 
     private static ulong Mix(ulong hash, ulong value) => (hash ^ value) * 1099511628211UL;
 
-    private void DrawRenderers(bool minimap, RenderSettings? sky = null, Statics statics = Statics.All)
+    private void DrawRenderers(bool minimap, RenderSettings? sky = null, Statics statics = Statics.All, PicturePart part = default)
     {
         // See-through shapes go last so that what stands behind them is already drawn. The solid ones need
-        // no blending, which saves the rasteriser reading back every pixel it shades.
+        // no blending, which saves the rasteriser reading back every pixel it shades. A picture drawn in parts
+        // gets its see-through shapes with its last part, over all of its solid ones.
+        var whole = part.Parts <= 1;
         Raylib_cs.Rlgl.DisableColorBlend();
-        DrawRenderers(minimap, transparent: false, statics);
+        DrawRenderers(minimap, transparent: false, statics, whole ? null : part);
         // The sky goes in after everything solid: the depth test then leaves out every pixel that a building,
         // a car or the ground already covers, so only the sky that shows is shaded.
         if (sky is not null)
@@ -422,10 +434,13 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Raylib_cs.Rlgl.EnableColorBlend();
-        DrawRenderers(minimap, transparent: true, statics);
+        if (whole || part.Finishes)
+        {
+            DrawRenderers(minimap, transparent: true, statics, null);
+        }
     }
 
-    private void DrawRenderers(bool minimap, bool transparent, Statics statics)
+    private void DrawRenderers(bool minimap, bool transparent, Statics statics, PicturePart? part)
     {
         // Opaque shapes go nearest first: the software rasteriser then skips the shading of every pixel
         // hidden behind what is already drawn, which is most of the cost of a frame. The ground plates go
@@ -439,7 +454,8 @@ public sealed class SceneRenderer : IDisposable
         {
             var renderer = _renderers[i];
             if ((minimap ? renderer.HideInMinimap : renderer.MinimapOnly) || IsSeeThrough(renderer.Material) != transparent
-                || (statics != Statics.All && renderer.IsStatic != (statics == Statics.Still)))
+                || (statics != Statics.All && renderer.IsStatic != (statics == Statics.Still))
+                || (part is { } share && !share.Draws(renderer)))
             {
                 continue;
             }
