@@ -146,7 +146,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
     }
 
     /// <summary>How much the shader brightens a glowing surface; the sky's picture is painted darker by as much.</summary>
-    public const float GlowGain = 1.15f;
+    public const float GlowGain = CodeThree.Platform.Engine.Rendering.Meshes.SkyDome.GlowGain;
 
     /// <summary>Starts a 3D pass: sets the camera, the clip planes, light and fog. End it with <see cref="End3D"/>.</summary>
     public void Begin3D(in CameraView camera)

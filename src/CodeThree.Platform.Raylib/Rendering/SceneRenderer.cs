@@ -30,7 +30,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly ShapeRenderer _shapes;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = MeshCache.Shared;
-    private static readonly Dictionary<SkyLook, Texture> Skies = new();
     private Texture? _sky;
     private SkyLook _skyLook;
     private IReadOnlyList<MeshRenderer> _renderers = Array.Empty<MeshRenderer>();
@@ -174,19 +173,15 @@ public sealed class SceneRenderer : IDisposable
         _composed = null;
     }
 
-    // The sky's picture, painted once per look for the whole process: a scene coming in again finds its sky
-    // painted and uploaded already. There are only as many looks as scenes.
+    // The sky's picture, painted once per look for the whole process (see SkyDome.PictureFor): a scene coming in
+    // again, or prepared ahead, finds its sky painted and uploaded already.
     private Texture SkyFor(RenderSettings settings)
     {
         var look = (settings.SkyColor, settings.FogColor, settings.SunColor, settings.SunDirection, settings.Cloudiness, settings.Outdoors);
         if (_sky is null || look != _skyLook)
         {
             _skyLook = look;
-            if (!Skies.TryGetValue(look, out _sky))
-            {
-                _sky = SkyDome.Paint(settings, ShapeRenderer.GlowGain);
-                Skies.Add(look, _sky);
-            }
+            _sky = SkyDome.PictureFor(settings);
         }
 
         return _sky;

@@ -3,6 +3,7 @@ using CodeThree.Game.State;
 using CodeThree.Game.Tests.Frontend;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Rendering;
+using CodeThree.Platform.Engine.Rendering.Meshes;
 
 namespace CodeThree.Game.Tests.LevelLoads;
 
@@ -36,8 +37,13 @@ public sealed class LevelPreparationTests
         var root = bed.Host.Scene.Roots.Single(r => r.Name == district);
         var worn = Pictures(new[] { root });
         var inScene = Pictures(bed.Host.Scene.Roots);
-        // Every façade, road, paving and lawn picture of the built district is one the preparation made: none is painted
-        // in the build or uploaded in the first frame; and nothing was made that the level does not wear.
+        // The sky the window paints for the level's look, drawn behind everything.
+        var sky = SkyDome.PictureFor(bed.Host.Runtime.Render);
+        inScene.Add(sky);
+        // Every façade, road, paving and lawn picture of the built district and its landmarks, and its sky, is one the
+        // preparation made: none is painted in the build or uploaded in the first frame; and nothing was made that the
+        // level does not show.
+        Assert.Contains(sky, prepared);
         Assert.Empty(worn.Except(prepared).Select(t => t.Name + " " + t.Width + "x" + t.Height));
         Assert.Empty(prepared.Except(inScene).Select(t => t.Name + " " + t.Width + "x" + t.Height));
         Assert.Contains(worn, t => t.Name == "facade");

@@ -37,12 +37,12 @@ public static class BikeScene
     public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District,
         BikeSceneCast.PoliceHqBuildings.Concat(Landmarks.GrandHotelBuildings).Concat(Landmarks.MallBuildings).Concat(Landmarks.HospitalBuildings)
             .Concat(Landmarks.TvTowerBuildings),
-        () => Landmarks.CarParkBays);
+        () => Landmarks.CarParkBays, () => LevelSky.Of(Look));
 
     public static void Build(Scene scene)
     {
         var layout = BikeSceneLevels.Layout;
-        Look();
+        Look(RenderSettings.Current);
         var district = CityDistrict.Build(District);
         PlaceLandmarks(district);
 
@@ -186,9 +186,8 @@ public static class BikeScene
     }
 
     /// <summary>Early evening: a low warm sun, lit windows, haze that hides the far end of the district.</summary>
-    private static void Look()
+    private static void Look(RenderSettings look)
     {
-        var look = RenderSettings.Current;
         look.SkyColor = new Color(104, 140, 200);
         look.FogColor = new Color(176, 182, 206);
         look.FogStart = 65f;

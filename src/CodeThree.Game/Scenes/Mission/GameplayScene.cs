@@ -31,12 +31,12 @@ public static class GameplayScene
     /// <summary>The district's pictures, painted ahead while the mission level screen's loading panel shows.</summary>
     public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District,
         Landmarks.GrandHotelBuildings.Concat(Landmarks.MallBuildings).Concat(Landmarks.TvTowerBuildings).Concat(Landmarks.HospitalBuildings),
-        () => Landmarks.CarParkBays);
+        () => Landmarks.CarParkBays, () => LevelSky.Of(Look));
 
     public static void Build(Scene scene)
     {
         var layout = GameplayLevels.Layout;
-        Look();
+        Look(RenderSettings.Current);
         var district = CityDistrict.Build(District);
         var carPark = PlaceLandmarks(district);
 
@@ -174,9 +174,8 @@ public static class GameplayScene
     }
 
     /// <summary>A clear late afternoon: warm sun, blue sky, haze that hides the far end of the district.</summary>
-    private static void Look()
+    private static void Look(RenderSettings look)
     {
-        var look = RenderSettings.Current;
         look.SkyColor = new Color(118, 170, 228);
         look.FogColor = new Color(186, 200, 220);
         look.FogStart = 70f;

@@ -47,7 +47,7 @@ public static class OpenWorldScene
     private static readonly DistrictRecipe District = new(OpenWorldPlan.Layout, OpenWorldPlan.Seed, OpenWorldTown.UseOf, OpenWorldTown.KeepClear, 0.12f);
 
     /// <summary>The town's pictures, painted ahead while the mode screen's loading panel shows.</summary>
-    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District, OpenWorldTown.StoryBuildings);
+    public static IEnumerable<Texture?> Prepare() => CityDistrict.Prepare(District, OpenWorldTown.StoryBuildings, () => LevelSky.Of(Look));
 
     public static void Build(Scene scene)
     {
@@ -60,7 +60,7 @@ public static class OpenWorldScene
         }
 
         var missions = StoryMissions.All;
-        Look();
+        Look(RenderSettings.Current);
         var district = CityDistrict.Build(District, name: "Town");
         var water = OpenWorldTown.Build(district);
 
@@ -159,9 +159,8 @@ public static class OpenWorldScene
     }
 
     /// <summary>A bright morning: low sun from the east, clear sky, a light haze over the far streets.</summary>
-    private static void Look()
+    private static void Look(RenderSettings look)
     {
-        var look = RenderSettings.Current;
         look.SkyColor = new Color(124, 178, 234);
         look.FogColor = new Color(192, 208, 226);
         look.FogStart = 70f;

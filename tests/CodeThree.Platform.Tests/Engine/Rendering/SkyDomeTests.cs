@@ -16,6 +16,20 @@ public sealed class SkyDomeTests
     };
 
     [Fact]
+    public void PictureFor_PaintsEachLookOnce_AsTheWindowDrawsIt()
+    {
+        var first = SkyDome.PictureFor(Look(0.3f));
+        var again = SkyDome.PictureFor(Look(0.3f));
+        var other = SkyDome.PictureFor(Look(0.6f));
+
+        // A preparation and the window asking for the same look get one picture; another look gets its own.
+        Assert.Same(first, again);
+        Assert.NotSame(first, other);
+        Assert.Equal(SkyDome.Paint(Look(0.3f), SkyDome.GlowGain).Pixels, first.Pixels);
+        Assert.NotEqual(first.Pixels, other.Pixels);
+    }
+
+    [Fact]
     public void Sky_MeetsTheFogAtTheHorizon_AndTurnsToTheSkyColourOverhead()
     {
         var settings = Look(0f);

@@ -13,8 +13,14 @@ public static class SkyDome
     /// <summary>How far below the horizon the dome reaches, so no gap shows under hills of the far plane.</summary>
     public const float BelowHorizon = 0.2f;
 
+    /// <summary>How much the window's shader brightens a glowing surface; the sky's picture is painted darker by as much.</summary>
+    public const float GlowGain = 1.15f;
+
     private const int Segments = 24;
     private const int Rings = 8;
+
+    // The pictures painted so far, one per look: there are only as many looks as scenes.
+    private static readonly Dictionary<(Color Sky, Color Fog, Color Sun, Vector3 SunDirection, float Clouds, bool Outdoors), Texture> Pictures = new();
 
     /// <summary>
     /// The dome: texture u runs once round the horizon (from +z toward +x), v from the zenith (0) down to the
@@ -24,6 +30,23 @@ public static class SkyDome
 
     /// <summary>The v of the horizon in the dome's texture.</summary>
     public static float HorizonV => 1f - BelowHorizon / (MathF.PI * 0.5f + BelowHorizon);
+
+    /// <summary>
+    /// The sky's picture for the look of <paramref name="settings"/> as the window draws it (darkened by
+    /// <see cref="GlowGain"/>), painted once per look for the whole process: a scene coming in again, or one whose
+    /// preparation painted it ahead, finds it made. Called on the main thread, by the window and by preparations.
+    /// </summary>
+    public static Texture PictureFor(RenderSettings settings)
+    {
+        var look = (settings.SkyColor, settings.FogColor, settings.SunColor, settings.SunDirection, settings.Cloudiness, settings.Outdoors);
+        if (!Pictures.TryGetValue(look, out var picture))
+        {
+            picture = Paint(settings, GlowGain);
+            Pictures.Add(look, picture);
+        }
+
+        return picture;
+    }
 
     /// <summary>
     /// Paints the sky of <paramref name="settings"/> into a new texture; the brightness is divided by
