@@ -32,6 +32,11 @@ public sealed unsafe class ShapeRenderer : IDisposable
     private readonly int _specularLoc;
     private readonly int _emissiveLoc;
     private readonly int _uvScaleLoc;
+    private readonly int _mvpLoc;
+    private readonly int _modelLoc;
+    private readonly int _normalLoc;
+    private readonly int _diffuseLoc;
+    private readonly int _albedoLoc;
 
     // Last values sent, so that a run of shapes with the same setting sends nothing.
     private float _emissive = float.NaN;
@@ -41,6 +46,7 @@ public sealed unsafe class ShapeRenderer : IDisposable
     private SeenSize _seen;
     private CameraView _camera;
     private Matrix4x4 _viewProjection;
+    private Matrix4x4 _glViewProjection;
     private bool _inPass;
     private bool _disposed;
 
@@ -62,6 +68,11 @@ public sealed unsafe class ShapeRenderer : IDisposable
         _emissiveLoc = Location("emissive");
         _uvScaleLoc = Location("uvScale");
         _shader.Locs[(int)ShaderLocationIndex.VectorView] = _viewPosLoc;
+        _mvpLoc = _shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+        _modelLoc = _shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+        _normalLoc = _shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+        _diffuseLoc = _shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        _albedoLoc = _shader.Locs[(int)ShaderLocationIndex.MapAlbedo];
         Lighting = SceneLighting.Day;
     }
 
@@ -185,6 +196,9 @@ public sealed unsafe class ShapeRenderer : IDisposable
             Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
         };
         RL.BeginMode3D(camera3D);
+        // Raylib keeps its matrices for column vectors: in this file's row-vector terms the pass's view and
+        // projection (the graphics library's own, depth -1 to 1) are their transposes.
+        _glViewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         _inPass = true;
     }
 
@@ -196,6 +210,11 @@ public sealed unsafe class ShapeRenderer : IDisposable
             return;
         }
 
+        // The shapes' draws leave the shader, the texture and the mesh bound for the next one.
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
         RL.EndMode3D();
         _inPass = false;
     }
@@ -277,9 +296,49 @@ public sealed unsafe class ShapeRenderer : IDisposable
 
         SetEmissive(emissive);
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        if (_inPass && mesh.VaoId != 0)
+        {
+            Submit(mesh, world, color);
+        }
+        else
+        {
+            RL.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+        }
+
         DrawnInPass++;
         return true;
+    }
+
+    // Raylib's DrawMesh as this renderer uses it (one material map, no bones, no stereo), without switching the
+    // shader, the texture and the mesh off again after each draw: under the software renderer a shader switched
+    // off and on again is set up anew for every shape, which made each draw cost two to three times its own work.
+    // The matrices are the ones raylib would send: model, its inverse transposed for the normals, and the
+    // model-view-projection, all for column vectors.
+    private void Submit(Mesh mesh, in Matrix4x4 world, Color color)
+    {
+        Rlgl.EnableShader(_shader.Id);
+        var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+        Rlgl.SetUniform(_diffuseLoc, &diffuse, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(_modelLoc, Matrix4x4.Transpose(world));
+        if (_normalLoc >= 0)
+        {
+            Rlgl.SetUniformMatrix(_normalLoc, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        }
+
+        Rlgl.SetUniformMatrix(_mvpLoc, Matrix4x4.Transpose(world * _glViewProjection));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id);
+        var slot = 0;
+        Rlgl.SetUniform(_albedoLoc, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        if (mesh.Indices != null)
+        {
+            Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        }
+        else
+        {
+            Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        }
     }
 
     /// <summary>Frees the meshes and the shader; called once while the window is still open.</summary>
