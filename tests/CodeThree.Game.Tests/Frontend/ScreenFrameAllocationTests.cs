@@ -1,8 +1,7 @@
 using System.Numerics;
 using CodeThree.Game.Scenes.LevelScreens;
 using CodeThree.Game.State;
-using CodeThree.Platform.Engine.Rendering;
-using CodeThree.Platform.Engine.UI;
+using CodeThree.Game.Tests.State;
 
 namespace CodeThree.Game.Tests.Frontend;
 
@@ -36,7 +35,7 @@ public sealed class ScreenFrameAllocationTests
 
     private static void Frames_AllocateNothing(ScreenBed bed, int frames = 100)
     {
-        var painter = new TallyPainter();
+        var painter = new CountingPainter();
         var ui = bed.Host.Runtime.Ui;
         // The pointer wanders over the screen without pressing, so hover states change too.
         bed.Host.PointerTo(new Vector2(640f, 400f)).Frames(5);
@@ -50,7 +49,7 @@ public sealed class ScreenFrameAllocationTests
         Assert.True(painter.Calls > 0);
     }
 
-    private static long MeasureFrames(ScreenBed bed, TallyPainter painter, int frames)
+    private static long MeasureFrames(ScreenBed bed, CountingPainter painter, int frames)
     {
         var ui = bed.Host.Runtime.Ui;
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -61,35 +60,5 @@ public sealed class ScreenFrameAllocationTests
         }
 
         return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    // Counts calls and keeps nothing, so the drawing itself is all that is measured.
-    private sealed class TallyPainter : IUiPainter
-    {
-        public int Calls { get; private set; }
-
-        public void FillRect(in UiRect rect, float radius, Color color) => Calls++;
-
-        public void StrokeRect(in UiRect rect, float radius, float width, Color color) => Calls++;
-
-        public void FillGradient(in UiRect rect, Color from, Color to, bool vertical) => Calls++;
-
-        public void FillCircle(Vector2 center, float radius, Color color) => Calls++;
-
-        public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) => Calls++;
-
-        public void Line(Vector2 from, Vector2 to, float width, Color color) => Calls++;
-
-        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls++;
-
-        public void Texture(Texture texture, in UiRect rect, Color tint) => Calls++;
-
-        public void Text(ReadOnlySpan<byte> utf8, Vector2 position, float size, bool bold, Color color) => Calls++;
-
-        public float MeasureText(ReadOnlySpan<byte> utf8, float size, bool bold) => utf8.Length * size * 0.55f;
-
-        public void PushClip(in UiRect rect) => Calls++;
-
-        public void PopClip() => Calls++;
     }
 }

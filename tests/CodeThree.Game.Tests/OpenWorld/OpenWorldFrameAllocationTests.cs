@@ -3,8 +3,6 @@ using CodeThree.Game.State;
 using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Engine.Hosting;
 using CodeThree.Platform.Engine.Input;
-using CodeThree.Platform.Engine.Rendering;
-using CodeThree.Platform.Engine.UI;
 using CodeThree.Platform.Vehicles;
 
 namespace CodeThree.Game.Tests.OpenWorld;
@@ -34,56 +32,6 @@ public sealed class OpenWorldFrameAllocationTests
         Assert.True(host.IsShown("WaterJet"));
     }
 
-    private static void Frames_AllocateNothing(TestHost host, CountingPainter painter)
-    {
-        host.Runtime.Ui.Draw(painter);
-
-        // A one-off allocation of the runtime itself (a method recompiled while hot) can land in any window;
-        // what a frame allocates lands in every window, so the quieter of two windows must be 0.
-        var first = MeasureFrames(host, painter);
-        Assert.Equal(0, first == 0 ? 0 : Math.Min(first, MeasureFrames(host, painter)));
-        Assert.True(painter.Calls > 0);
-    }
-
-    private static long MeasureFrames(TestHost host, CountingPainter painter)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
-        {
-            host.Step();
-            host.Runtime.Ui.Draw(painter);
-        }
-
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
-
-    // Counts calls and keeps nothing, so the drawing itself is all that is measured.
-    private sealed class CountingPainter : IUiPainter
-    {
-        public int Calls { get; private set; }
-
-        public void FillRect(in UiRect rect, float radius, Color color) => Calls++;
-
-        public void StrokeRect(in UiRect rect, float radius, float width, Color color) => Calls++;
-
-        public void FillGradient(in UiRect rect, Color from, Color to, bool vertical) => Calls++;
-
-        public void FillCircle(Vector2 center, float radius, Color color) => Calls++;
-
-        public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) => Calls++;
-
-        public void Line(Vector2 from, Vector2 to, float width, Color color) => Calls++;
-
-        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Calls++;
-
-        public void Texture(Texture texture, in UiRect rect, Color tint) => Calls++;
-
-        public void Text(ReadOnlySpan<byte> utf8, Vector2 position, float size, bool bold, Color color) => Calls++;
-
-        public float MeasureText(ReadOnlySpan<byte> utf8, float size, bool bold) => utf8.Length * size * 0.55f;
-
-        public void PushClip(in UiRect rect) => Calls++;
-
-        public void PopClip() => Calls++;
-    }
+    private static void Frames_AllocateNothing(TestHost host, CountingPainter painter) =>
+        FrameAllocation.QuieterWindowAllocatesNothing(host, painter, 120);
 }

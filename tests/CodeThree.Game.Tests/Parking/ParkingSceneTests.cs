@@ -3,6 +3,7 @@ using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Scenes;
 using CodeThree.Game.Scenes.Parking;
 using CodeThree.Game.State;
+using CodeThree.Game.Tests.State;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Input;
 using CodeThree.Platform.Engine.Physics;
@@ -192,36 +193,6 @@ public sealed class ParkingSceneTests
         Assert.True(painter.Calls > 0);
         Assert.True(p.Drive.SpeedKmh > 5f);
         Assert.Equal(0, p.Rules.Hits);
-    }
-
-    // Counts calls and keeps nothing, so the drawing itself is all that is measured.
-    private sealed class CountingPainter : IUiPainter
-    {
-        public int Calls { get; private set; }
-
-        public void FillRect(in UiRect rect, float radius, Platform.Engine.Rendering.Color color) => Calls++;
-
-        public void StrokeRect(in UiRect rect, float radius, float width, Platform.Engine.Rendering.Color color) => Calls++;
-
-        public void FillGradient(in UiRect rect, Platform.Engine.Rendering.Color from, Platform.Engine.Rendering.Color to, bool vertical) => Calls++;
-
-        public void FillCircle(Vector2 center, float radius, Platform.Engine.Rendering.Color color) => Calls++;
-
-        public void Ring(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Platform.Engine.Rendering.Color color) => Calls++;
-
-        public void Line(Vector2 from, Vector2 to, float width, Platform.Engine.Rendering.Color color) => Calls++;
-
-        public void Triangle(Vector2 a, Vector2 b, Vector2 c, Platform.Engine.Rendering.Color color) => Calls++;
-
-        public void Texture(Platform.Engine.Rendering.Texture texture, in UiRect rect, Platform.Engine.Rendering.Color tint) => Calls++;
-
-        public void Text(ReadOnlySpan<byte> utf8, Vector2 position, float size, bool bold, Platform.Engine.Rendering.Color color) => Calls++;
-
-        public float MeasureText(ReadOnlySpan<byte> utf8, float size, bool bold) => utf8.Length * size * 0.55f;
-
-        public void PushClip(in UiRect rect) => Calls++;
-
-        public void PopClip() => Calls++;
     }
 
     // A collider on a child of an obstacle (a barrier's stripes, a parked car's body) counts through the obstacle's tag.

@@ -14,6 +14,11 @@ public sealed class Collision
         Set(collider, point, normal, relativeSpeed);
     }
 
+    // The world keeps one report, made with it and refilled for every contact, so the first bump of play allocates nothing.
+    internal Collision()
+    {
+    }
+
     /// <summary>The other object's collider.</summary>
     public Collider Collider { get; private set; } = null!;
 

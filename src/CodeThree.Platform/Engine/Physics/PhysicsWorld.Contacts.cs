@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     private Collider? _queryTrigger;
     private ATransform _queryTransform;
     private PhysicsEvent[] _events = new PhysicsEvent[512];
-    private Collision? _collision;
+    private readonly Collision _collision = new();
     private int _eventCount;
     private int _stamp;
 
@@ -267,15 +267,7 @@ public sealed partial class PhysicsWorld
 
     private Collision Refill(Collider other, Vector3 point, Vector3 normal, float relativeSpeed)
     {
-        if (_collision == null)
-        {
-            _collision = new Collision(other, point, normal, relativeSpeed);
-        }
-        else
-        {
-            _collision.Set(other, point, normal, relativeSpeed);
-        }
-
+        _collision.Set(other, point, normal, relativeSpeed);
         return _collision;
     }
 

@@ -63,13 +63,10 @@ public sealed class PhysicsAllocationTests
             var wall = Object("Wall", new Vector3(31f, 0f, 19f));
             Box(wall, 2f, 44f);
             wallLog = wall.AddComponent<EnterCounter>();
-            // One car meets the wall while warming up, so the first report's object is not counted below.
-            var early = Object("Early", new Vector3(28f, 0f, -2f));
-            early.AddComponent<Rigidbody>().Velocity = new Vector3(5f, 0f, 0f);
-            Circle(early, 0.5f);
         });
         host.Frames(100);
-        Assert.Equal(1, wallLog.Crashes);
+        // The first crash of the world falls inside the measurement: its report must be ready before play.
+        Assert.Equal(0, wallLog.Crashes);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Frames(300);
@@ -78,6 +75,6 @@ public sealed class PhysicsAllocationTests
         Assert.Equal(0, allocated);
         // The steps measured did the work: every car crossed all ten zones and the dynamic ones hit the wall.
         Assert.All(logs.Take(20), log => Assert.Equal(10, log.Enters));
-        Assert.Equal(1 + 16, wallLog.Crashes);
+        Assert.Equal(16, wallLog.Crashes);
     }
 }
