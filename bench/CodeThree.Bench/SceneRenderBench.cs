@@ -40,7 +40,8 @@ public static class SceneRenderBench
     private static readonly SceneDrive[] Scenes =
     {
         new("mainmenu", GameScenes.Mainmenu, Profiled, _ => { }),
-        new("garage", GameScenes.Garage, GameplayBench.ResetChoices, _ => { }),
+        new("garage", GameScenes.Garage, Profiled, _ => { },
+            new(GameScenes.Mainmenu, r => r.FindObjectOfType<Mainmenu>()!.garage())),
         new("gameplay", GameScenes.Gameplay, GameplayBench.ResetChoices, GameplayBench.StartDriving,
             new(GameScenes.LevelSelection, r => r.FindObjectOfType<LevelSelection>()!.LevelSelect(0))),
         new("bike", GameScenes.Gameplay2, Profiled, StartRiding,

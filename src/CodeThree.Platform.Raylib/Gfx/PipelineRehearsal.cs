@@ -20,7 +20,10 @@ namespace CodeThree.Platform.Raylib.Gfx;
 /// </summary>
 public sealed class PipelineRehearsal : IDisposable
 {
-    private const int Size = 16;
+    // Not a power of two, as the pictures of the window's size that the scenes copy and lay over the window are
+    // not: the rasteriser builds its copy and its sampling apart for the two kinds of size, so a rehearsal in a
+    // picture 16 pixels square left the showroom's first copy of its hall to build its own, some 20 ms.
+    private const int Size = 15;
 
     private readonly ShapeRenderer _shapes;
     private readonly TextureCache _textures;
