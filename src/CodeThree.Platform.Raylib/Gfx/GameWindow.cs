@@ -174,10 +174,27 @@ public static class GameWindow
     /// </summary>
     public static void SkipFrame()
     {
+        FinishOutsideRaylib();
+    }
+
+    // The end of a frame that raylib's own end of frame does not run for (so neither does its F12 capture):
+    // the frame cap is kept and input is read, as raylib would.
+    private static void FinishOutsideRaylib()
+    {
         WaitForCap();
         RL.PollInputEvents();
         _lastFrameEnd = Stopwatch.GetTimestamp();
         LastFrameSkipped = true;
+    }
+
+    // A requested screenshot, written from the finished picture before it is shown.
+    private static void SavePendingScreenshot()
+    {
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            _lastScreenshotSaved = SaveScreenshot(path);
+        }
     }
 
     /// <summary>Frames presented so far, with <see cref="EndFrame()"/> or <see cref="EndFrame(PixelRect)"/>.</summary>
@@ -216,11 +233,7 @@ public static class GameWindow
     /// <summary>Writes a requested screenshot from the finished picture, then presents it and waits for the frame cap.</summary>
     public static void EndFrame()
     {
-        if (_pendingScreenshot is { } path)
-        {
-            _pendingScreenshot = null;
-            _lastScreenshotSaved = SaveScreenshot(path);
-        }
+        SavePendingScreenshot();
 
         RL.EndDrawing();
         _inFrame = false;
@@ -244,11 +257,7 @@ public static class GameWindow
             return;
         }
 
-        if (_pendingScreenshot is { } path)
-        {
-            _pendingScreenshot = null;
-            _lastScreenshotSaved = SaveScreenshot(path);
-        }
+        SavePendingScreenshot();
 
         // Raylib batches shapes; the last of them must be in the back buffer before it is shown.
         Rlgl.DrawRenderBatchActive();
@@ -266,11 +275,7 @@ public static class GameWindow
         _holdsLast = true;
         _heldSize = (whole.Width, whole.Height);
         Presented++;
-        WaitForCap();
-        RL.PollInputEvents();
-        _lastFrameEnd = Stopwatch.GetTimestamp();
-        // Raylib's own end of frame did not run, so neither did its F12 capture.
-        LastFrameSkipped = true;
+        FinishOutsideRaylib();
     }
 
     /// <summary>Asks for the next finished frame to be written as a PNG at <paramref name="path"/>.</summary>
