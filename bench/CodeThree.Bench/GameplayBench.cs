@@ -134,6 +134,20 @@ public sealed class GameplayBench
         lap.RemoveAt(0);
         lap.RemoveAt(lap.Count - 1);
         driver.Route.AddRange(lap);
+        ShowSpeedOf(vehicle);
+    }
+
+    /// <summary>
+    /// Points the scene's speedometer at a vehicle the script drives: left to itself it reads the vehicle the
+    /// player drives, which a car with a scripted driver is not, and would show 0 while the car laps the town.
+    /// </summary>
+    internal static void ShowSpeedOf(GameObject vehicle)
+    {
+        var meter = GameObject.FindObjectOfType<Speedometer>();
+        if (meter != null)
+        {
+            meter.Vehicle = vehicle.GetComponent<VehicleController>();
+        }
     }
 
     /// <summary>A lap round the district's middle, clear of level 0's goal zone.</summary>

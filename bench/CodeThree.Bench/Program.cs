@@ -52,6 +52,13 @@ public static class Program
             SceneRenderBench.FrameLogFolder = args[frameLog + 1];
         }
 
+        // Each scene's picture after its measured frames, for looking at what was measured.
+        var shots = Array.IndexOf(args, "--shots");
+        if (shots >= 0 && shots + 1 < args.Length)
+        {
+            SceneRenderBench.ShotFolder = args[shots + 1];
+        }
+
         // Only the drawn figures: the bare yardstick and the game scenes (all, or those named, comma-separated), in one run.
         var scenes = Array.IndexOf(args, "--scenes");
         if (scenes >= 0)

@@ -37,6 +37,9 @@ public static class SceneRenderBench
     /// <summary>Where each scene's measured frames are written one by one (SCENE-frames.csv), or null for nowhere.</summary>
     public static string? FrameLogFolder { get; set; }
 
+    /// <summary>Where each scene's picture after its measured frames is written (SCENE.png), or null for nowhere.</summary>
+    public static string? ShotFolder { get; set; }
+
     private static readonly SceneDrive[] Scenes =
     {
         new("mainmenu", GameScenes.Mainmenu, Profiled, _ => { }),
@@ -176,6 +179,13 @@ public static class SceneRenderBench
             log.Write(Path.Combine(FrameLogFolder!, scene.Name + "-frames.csv"));
         }
 
+        // One frame past the measured ones, so that writing the picture costs none of them.
+        if (ShotFolder is not null)
+        {
+            GameWindow.RequestScreenshot(Path.Combine(ShotFolder, scene.Name + ".png"));
+            RenderBench.StepAndDraw(runtime, drawer);
+        }
+
         Array.Sort(ms);
         var median = ms[ms.Length / 2];
         var p99 = ms[(int)(ms.Length * 0.99)];
@@ -249,6 +259,8 @@ public static class SceneRenderBench
         {
             driver.Route.Add(at + ahead * metres);
         }
+
+        GameplayBench.ShowSpeedOf(car);
     }
 
     private sealed record SceneDrive(string Name, string SceneName, Action Choose, Action<Runtime> Play, Approach? Via = null);

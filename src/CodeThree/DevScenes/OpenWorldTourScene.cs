@@ -65,6 +65,8 @@ public sealed class OpenWorldTourPilot : Component
         var car = GameObject.Find(Mission is 1 or 2 ? "FireEngine" : "PatrolCar")!;
         // With a scripted driver the car is no longer the player's, so the car camera is told what to follow.
         GameObject.FindObjectOfType<CarCamera>()!.Target = car.Transform;
+        // And the speedometer what to read: its own search finds only a car the player drives.
+        GameObject.FindObjectOfType<Speedometer>()!.Vehicle = car.GetComponent<VehicleController>();
         var driver = car.AddComponent<ScriptedDriver>();
         driver.Loop = Mission == 3;
         driver.TargetSpeed = Mission == 3 ? 80f : 50f;
