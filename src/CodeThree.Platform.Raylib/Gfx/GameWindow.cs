@@ -16,8 +16,9 @@ public static class GameWindow
     public const string DefaultTitle = "Code Three";
 
     /// <summary>
-    /// A screen that is left as it was, or shown only in parts, is shown whole at least this often (frames), so
-    /// that a window uncovered by another one on a desktop without a compositor gets its picture back soon.
+    /// A screen that is left as it was is drawn whole at least this often (frames), and every row of a screen shown
+    /// only in parts is shown again within as many frames (<see cref="RefreshBand"/>), so that a window uncovered by
+    /// another one on a desktop without a compositor gets its picture back soon.
     /// </summary>
     public const int RefreshFrames = 30;
 
@@ -29,7 +30,7 @@ public static class GameWindow
     private static long _lastFrameEnd;
     private static bool _holdsLast;
     private static (int Width, int Height) _heldSize;
-    private static int _partsSinceWhole;
+    private static long _refreshBand;
 
     /// <summary>True between <see cref="Open"/> and <see cref="Close"/>.</summary>
     public static bool IsOpen => RL.IsWindowReady();
@@ -174,6 +175,7 @@ public static class GameWindow
     /// </summary>
     public static void SkipFrame()
     {
+        LastFrameEndStarted = Stopwatch.GetTimestamp();
         FinishOutsideRaylib();
     }
 
@@ -230,9 +232,17 @@ public static class GameWindow
         _inFrame = true;
     }
 
+    /// <summary>
+    /// When the last frame's drawing had all been handed over and its ending began (a <see cref="Stopwatch"/>
+    /// timestamp): the time before it is the main thread sending the picture, the time after it the rasteriser
+    /// finishing it and the window showing it.
+    /// </summary>
+    public static long LastFrameEndStarted { get; private set; }
+
     /// <summary>Writes a requested screenshot from the finished picture, then presents it and waits for the frame cap.</summary>
     public static void EndFrame()
     {
+        LastFrameEndStarted = Stopwatch.GetTimestamp();
         SavePendingScreenshot();
 
         RL.EndDrawing();
@@ -251,6 +261,7 @@ public static class GameWindow
     /// </summary>
     public static void EndFrame(PixelRect changed)
     {
+        LastFrameEndStarted = Stopwatch.GetTimestamp();
         if (!PresentsParts)
         {
             EndFrame();
@@ -262,15 +273,21 @@ public static class GameWindow
         // Raylib batches shapes; the last of them must be in the back buffer before it is shown.
         Rlgl.DrawRenderBatchActive();
         var whole = new PixelRect(0, 0, Width, Height);
-        // Now and then the whole window, as for a screen left as it was: a window uncovered on a desktop without
-        // a compositor gets its picture back soon.
-        if (!HoldsLastPicture || ++_partsSinceWhole >= RefreshFrames)
+        if (!HoldsLastPicture)
         {
             changed = whole;
-            _partsSinceWhole = 0;
         }
 
-        SubBufferCopy.Present(changed.Intersect(whole), whole.Height);
+        changed = changed.Intersect(whole);
+        SubBufferCopy.Present(changed, whole.Height);
+        // A band of the window is shown again each frame as well, so that a window uncovered on a desktop without a
+        // compositor gets its picture back within half a second, and no one frame pays for the whole window.
+        var band = RefreshBand.For(_refreshBand++, whole, RefreshFrames);
+        if (!changed.Contains(band))
+        {
+            SubBufferCopy.Present(band, whole.Height);
+        }
+
         _inFrame = false;
         _holdsLast = true;
         _heldSize = (whole.Width, whole.Height);
