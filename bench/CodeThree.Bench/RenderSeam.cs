@@ -44,6 +44,10 @@ public static class RenderSeam
         Array.Sort(bare);
         print("bare_raylib_frame_ms_p99", bare[(int)(bare.Length * 0.99)]);
         print("render_overhead_ratio", result.OverheadRatio);
+        // And identical work with no drawing at all: how steady the machine itself runs the same thing each time.
+        var fixedWork = FixedWork.MeasureSorted();
+        print("fixed_work_ms_median", fixedWork[fixedWork.Length / 2]);
+        print("fixed_work_ms_p99", fixedWork[(int)(fixedWork.Length * 0.99)]);
         return null;
     }
 }

@@ -9,7 +9,8 @@ namespace CodeThree.Bench.Drawing;
 
 /// <summary>
 /// Each measured frame of a scene one by one, for finding what makes the slow ones: the runtime's step and the
-/// drawing apart, what the main thread allocated in each and the collections the frame went through, the shapes
+/// drawing apart, and the drawing split where the frame's ending begins (the main thread sending the picture, then
+/// the rasteriser finishing it and the window showing it), what the main thread allocated in each and the collections the frame went through, the shapes
 /// the view and the minimap drew, the textures on the card and how the UI went in. Filled while measuring (nothing
 /// is allocated per frame), written after.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class FrameLog
 {
     private readonly double[] _stepMs;
     private readonly double[] _drawMs;
+    private readonly double[] _sendMs;
     private readonly long[] _stepAllocated;
     private readonly long[] _drawAllocated;
     private readonly int[] _collections;
@@ -29,6 +31,7 @@ public sealed class FrameLog
     {
         _stepMs = new double[frames];
         _drawMs = new double[frames];
+        _sendMs = new double[frames];
         _stepAllocated = new long[frames];
         _drawAllocated = new long[frames];
         _collections = new int[frames];
@@ -53,6 +56,7 @@ public sealed class FrameLog
         var drawMs = Stopwatch.GetElapsedTime(stepped).TotalMilliseconds;
         _stepMs[frame] = Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds;
         _drawMs[frame] = drawMs;
+        _sendMs[frame] = Stopwatch.GetElapsedTime(stepped, GameWindow.LastFrameEndStarted).TotalMilliseconds;
         _stepAllocated[frame] = steppedAllocated - allocated;
         _drawAllocated[frame] = GC.GetAllocatedBytesForCurrentThread() - steppedAllocated;
         _collections[frame] = GC.CollectionCount(0) - collections;
@@ -67,12 +71,14 @@ public sealed class FrameLog
     public void Write(string path)
     {
         var invariant = CultureInfo.InvariantCulture;
-        var text = new StringBuilder("frame,step_ms,draw_ms,step_allocated_bytes,draw_allocated_bytes,collections,shapes,minimap_shapes,textures,ui\n");
+        var text = new StringBuilder("frame,step_ms,draw_ms,send_ms,show_ms,step_allocated_bytes,draw_allocated_bytes,collections,shapes,minimap_shapes,textures,ui\n");
         for (var f = 0; f < _drawMs.Length; f++)
         {
             text.Append(f).Append(',')
                 .Append(_stepMs[f].ToString("0.000", invariant)).Append(',')
                 .Append(_drawMs[f].ToString("0.000", invariant)).Append(',')
+                .Append(_sendMs[f].ToString("0.000", invariant)).Append(',')
+                .Append((_drawMs[f] - _sendMs[f]).ToString("0.000", invariant)).Append(',')
                 .Append(_stepAllocated[f]).Append(',')
                 .Append(_drawAllocated[f]).Append(',')
                 .Append(_collections[f]).Append(',')
