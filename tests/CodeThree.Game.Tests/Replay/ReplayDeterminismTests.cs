@@ -1,5 +1,6 @@
 using CodeThree.Game.Frontend;
 using CodeThree.Game.Levels.Bike;
+using CodeThree.Game.Levels.Parking;
 using CodeThree.Game.Levels.OpenWorld;
 using CodeThree.Game.Levels.Replay;
 using CodeThree.Game.Scenes;
@@ -24,12 +25,15 @@ namespace CodeThree.Game.Tests.Replay;
 [Trait("Category", "Replay")]
 public sealed class ReplayDeterminismTests
 {
-    // Level, car, and whether the intro plays to its end before the drive (else it is skipped at once).
+    // Level, car, whether the intro plays to its end before the drive (else it is skipped at once), and what
+    // the driver does besides the keys (see PlayerActs): the brake pedal raises the car's drag while held.
     [Theory]
-    [InlineData(0, 0, false)]
-    [InlineData(2, 1, true)]
-    [InlineData(4, 2, false)]
-    public void MissionReplay_MatchesTheAttemptAtEverySecond(int level, int car, bool watchIntro)
+    [InlineData(0, 0, false, "")]
+    [InlineData(2, 1, true, "")]
+    [InlineData(4, 2, false, "")]
+    [InlineData(1, 0, false, "pedal")]
+    [InlineData(3, 1, true, "pedal")]
+    public void MissionReplay_MatchesTheAttemptAtEverySecond(int level, int car, bool watchIntro, string acts)
     {
         using var m = MissionHost.Start(level, car);
         if (!watchIntro)
@@ -40,18 +44,25 @@ public sealed class ReplayDeterminismTests
         var replay = m.Gameplay.Replay!;
         var vehicle = m.Car.GetComponent<VehicleController>()!;
         var driver = new KeyDriver(GameplayLevels.All[level].Route(GameplayLevels.Layout));
+        var script = PlayerActs.Named(acts);
+        var braked = false;
         var attempt = new ReplayTrace();
         var won = m.Host.RunUntil(() =>
         {
             if (m.Clock.GameObject.ActiveInHierarchy)
             {
                 driver.Drive(m.Host, vehicle);
+                script.Run(m.Host, replay.Recorder!.Recording.Count);
             }
 
+            braked |= vehicle.Body!.Drag == 0.19f;
             attempt.Take(replay.Recorder!.Recording.Count, vehicle, MissionOver(m));
             return m.Host.Store.GetInt(StoreKeys.UnlockLevel(level)) == 1;
         }, 300);
         Assert.True(won, "the attempt never finished");
+        Assert.True(script.Done, "the attempt ended before the driver did all it meant to");
+        Assert.Equal(acts != "", braked);
+        m.Host.PointerUp();
         ReleaseKeys(m);
         Assert.True(ReplaySession.CanReplay(LevelMode.Mission, level));
         m.Host.Seconds(6.2);
@@ -73,10 +84,12 @@ public sealed class ReplayDeterminismTests
         Assert.Empty(m.Host.Errors);
     }
 
+    // Level, and what the rider does besides the keys: the brake pedal raises the bike's drag while held.
     [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void BikeReplay_MatchesTheRideAtEverySecond(int level)
+    [InlineData(0, "")]
+    [InlineData(3, "")]
+    [InlineData(2, "pedal")]
+    public void BikeReplay_MatchesTheRideAtEverySecond(int level, string acts)
     {
         using var host = GameHost.Start(GameScenes.Gameplay2);
         LevelSelection1.LevelNo = level;
@@ -85,12 +98,19 @@ public sealed class ReplayDeterminismTests
         var bike = g.player[0].GetComponent<VehicleController>()!;
         host.Press(BikeSceneShots.SkipName).Step();
         var rider = new BikeRider(host, bike, BikeSceneLevels.All[level].Route(BikeSceneLevels.Layout));
+        var script = PlayerActs.Named(acts);
+        var braked = false;
         var attempt = new ReplayTrace();
         Assert.True(rider.RideUntil(() =>
         {
+            script.Run(host, g.Replay!.Recorder!.Recording.Count);
+            braked |= bike.Body!.Drag == 0.19f;
             attempt.Take(g.Replay!.Recorder!.Recording.Count, bike, g.panles[0].ActiveSelf || g.Loading_panel!.ActiveSelf);
             return g.Loading_panel!.ActiveSelf;
         }, 150.0), "the ride never ended");
+        Assert.True(script.Done, "the ride ended before the rider did all it meant to");
+        Assert.Equal(acts != "", braked);
+        host.PointerUp();
         Assert.True(host.RunUntil(() => host.IsShown("LevelComplete"), 25.0));
         var cash = host.Store.GetInt(StoreKeys.TotalCash);
 
@@ -107,25 +127,37 @@ public sealed class ReplayDeterminismTests
         Assert.Empty(host.Errors);
     }
 
+    // Level, vehicle, and what the driver does besides the keys: parking's B, Q and E keys, or its brake pedal
+    // and SLOW and NORMAL buttons, which set the drag and the top speed.
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(4, 4)]
-    public void ParkingReplay_MatchesTheAttemptAtEverySecond(int level, int vehicle)
+    [InlineData(1, 1, "")]
+    [InlineData(4, 4, "")]
+    [InlineData(1, 1, "keys")]
+    [InlineData(2, 3, "buttons")]
+    public void ParkingReplay_MatchesTheAttemptAtEverySecond(int level, int vehicle, string acts)
     {
         using var p = ParkingHost.Start(level, vehicle);
         var driver = new ParkingKeyDriver(ParkingDriveTests.Routes[level]);
         var replay = p.Controller.Replay!;
+        var script = PlayerActs.Named(acts);
+        var (braked, crawled) = (false, false);
         var attempt = new ReplayTrace();
         Assert.True(p.Host.RunUntil(() =>
         {
             if (p.Vehicle.ActiveSelf)
             {
                 driver.Drive(p.Host, p.Drive);
+                script.Run(p.Host, replay.Recorder!.Recording.Count);
             }
 
+            braked |= p.Body.Drag == Gameparking.BrakeOnDrag;
+            crawled |= p.Drive.MaxSpeed == Gameparking.CrawlTopSpeed;
             attempt.Take(replay.Recorder!.Recording.Count, p.Drive, p.Controller.Loading_panel!.ActiveSelf);
             return p.Host.Store.GetInt(StoreKeys.UnlockLevel2(level)) == 1;
         }, 120), "never parked");
+        Assert.True(script.Done, "the attempt ended before the driver did all it meant to");
+        Assert.Equal(acts != "", braked && crawled);
+        p.Host.PointerUp();
         driver.Release(p.Host);
         p.Host.Seconds(6.2);
         var stars = p.Host.Store.GetInt(StoreKeys.Stars(LevelMode.Parking, level));
@@ -134,7 +166,11 @@ public sealed class ReplayDeterminismTests
         var again = p.Controller;
         Assert.True(again.Replay!.Replaying);
         var car = again.player[vehicle].GetComponent<VehicleController>()!;
-        var trace = ReplayTrace.Replay(p.Host, () => again.Replay!, () => again.Loading_panel!.ActiveSelf, 120);
+        // The player's own brake and speed keys are not the attempt's: the replay leaves them alone.
+        var meddle = PlayerActs.Named(acts == "" ? "" : "meddle");
+        var trace = ReplayTrace.Replay(p.Host, () => again.Replay!, () => again.Loading_panel!.ActiveSelf, 120, meddle);
+        Assert.True(meddle.Done);
+        p.Host.ReleaseKey(Platform.Engine.Input.Key.B);
 
         trace.AssertSameAs(attempt);
         Assert.Same(car, again.Replay!.Vehicle);

@@ -27,8 +27,11 @@ internal sealed class ReplayTrace
         }
     }
 
-    /// <summary>Runs the replay of the level now loaded until its end card shows, taking samples.</summary>
-    public static ReplayTrace Replay(TestHost host, Func<AttemptReplay> replay, Func<bool> over, double maxSeconds)
+    /// <summary>
+    /// Runs the replay of the level now loaded until its end card shows, taking samples; <paramref name="meddle"/>
+    /// is what the player does meanwhile, which must change nothing in what is replayed.
+    /// </summary>
+    public static ReplayTrace Replay(TestHost host, Func<AttemptReplay> replay, Func<bool> over, double maxSeconds, PlayerActs? meddle = null)
     {
         var trace = new ReplayTrace();
         var done = host.RunUntil(() =>
@@ -37,6 +40,7 @@ internal sealed class ReplayTrace
             if (r.Playback is { } playback && r.Vehicle != null)
             {
                 trace.Take(playback.Step, r.Vehicle, over());
+                meddle?.Run(host, playback.Step);
             }
 
             return r.Hud is { Ended: true };

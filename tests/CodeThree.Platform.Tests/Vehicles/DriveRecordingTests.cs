@@ -54,15 +54,49 @@ public sealed class DriveRecordingTests
     }
 
     [Fact]
+    public void Actions_KeepTheStepAboutToBeTakenAndTravelWithACopy()
+    {
+        var recording = new DriveRecording(8, actionCapacity: 3);
+        // Made before the first step, then two between the second and third.
+        recording.AppendAction(7);
+        recording.Append(DriveInput.None, DriveStep.Driven);
+        recording.Append(DriveInput.None, DriveStep.Driven);
+        recording.AppendAction(1);
+        recording.AppendAction(255);
+
+        Assert.Equal(3, recording.ActionCount);
+        Assert.Equal(new[] { (0, 7), (2, 1), (2, 255) }, Enumerable.Range(0, 3).Select(i => (recording.ActionStep(i), recording.Action(i))));
+        Assert.False(recording.Overflowed);
+
+        var copy = new DriveRecording(8);
+        copy.CopyFrom(recording);
+        Assert.Equal(3, copy.ActionCount);
+        Assert.Equal((2, 255), (copy.ActionStep(2), copy.Action(2)));
+
+        // A fourth action does not fit: the attempt cannot be replayed whole.
+        recording.AppendAction(2);
+        Assert.Equal(3, recording.ActionCount);
+        Assert.True(recording.Overflowed);
+        var small = new DriveRecording(8, actionCapacity: 1);
+        small.CopyFrom(copy);
+        Assert.True(small.Overflowed);
+
+        recording.Clear();
+        Assert.Equal(0, recording.ActionCount);
+        Assert.False(recording.Overflowed);
+    }
+
+    [Fact]
     public void Appending_AllocatesNothing()
     {
-        var recording = new DriveRecording(10_000);
+        var recording = new DriveRecording(10_000, actionCapacity: 10_000);
         var input = new DriveInput(0.3f, 0.7f);
         recording.Append(input, DriveStep.Driven);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 5000; i++)
         {
             recording.Append(DriveRecording.Quantize(input), DriveStep.Driven);
+            recording.AppendAction(i & 3);
             _ = recording.Input(i);
         }
 

@@ -210,10 +210,23 @@ public sealed partial class Gameplay1 : Component
 
     public void tilt() => ChosenControls.Choose(ControllerKind.Tilt);
 
-    /// <summary>The brake button is held: more drag slows the bike on top of whatever the rider does.</summary>
-    public void BrakeDown() => Body(player[PlayerSlot.Bike]).Drag = 0.19f;
+    /// <summary>The brake button is held: more drag slows the bike on top of whatever the rider does. Kept in the attempt's recording.</summary>
+    public void BrakeDown()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.BrakeOn))
+        {
+            Body(player[PlayerSlot.Bike]).Drag = 0.19f;
+        }
+    }
 
-    public void BrakeUp() => Body(player[PlayerSlot.Bike]).Drag = 0.01f;
+    /// <summary>The brake button is let go. Kept in the attempt's recording.</summary>
+    public void BrakeUp()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.BrakeOff))
+        {
+            Body(player[PlayerSlot.Bike]).Drag = 0.01f;
+        }
+    }
 
     /// <summary>Paint scheme 2; the second material always takes its own texture.</summary>
     public void bike11() => Paint(TextureSlot.NightUnit);

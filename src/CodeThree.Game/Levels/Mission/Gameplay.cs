@@ -191,10 +191,23 @@ public sealed partial class Gameplay : Component
 
     public void car5() => SwitchCar(PlayerSlot.Suv);
 
-    /// <summary>The brake button is pressed: heavy drag slows the chosen car.</summary>
-    public void BrakeDown() => Body(player[Index]).Drag = 0.19f;
+    /// <summary>The brake button is pressed: heavy drag slows the chosen car. Kept in the attempt's recording.</summary>
+    public void BrakeDown()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.BrakeOn))
+        {
+            Body(player[Index]).Drag = 0.19f;
+        }
+    }
 
-    public void BrakeUp() => Body(player[Index]).Drag = 0.01f;
+    /// <summary>The brake button is let go: the chosen car rolls again. Kept in the attempt's recording.</summary>
+    public void BrakeUp()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.BrakeOff))
+        {
+            Body(player[Index]).Drag = 0.01f;
+        }
+    }
 
     public void Steering() => ChosenControls.Choose(ControllerKind.SteeringWheel);
 

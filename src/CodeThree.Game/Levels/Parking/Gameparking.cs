@@ -161,13 +161,44 @@ public sealed class Gameparking : Component
 
     public void tilt() => ChosenControls.Choose(ControllerKind.Tilt);
 
-    public void BrakeUp() => Body.Drag = BrakeOnDrag;
+    // The handlers keep the names the HUD has always bound: the brake pedal's down entry and B going down call
+    // BrakeUp, which puts the brake on; letting go calls BrakeDown. Each is kept in the attempt's recording.
 
-    public void BrakeDown() => Body.Drag = BrakeOffDrag;
+    /// <summary>The brake button held: heavy drag.</summary>
+    public void BrakeUp()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.BrakeOn))
+        {
+            Body.Drag = BrakeOnDrag;
+        }
+    }
 
-    public void revesup() => Controller.MaxSpeed = CrawlTopSpeed;
+    /// <summary>The brake button let go: the drag back to rolling.</summary>
+    public void BrakeDown()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.BrakeOff))
+        {
+            Body.Drag = BrakeOffDrag;
+        }
+    }
 
-    public void revesdown() => Controller.MaxSpeed = NormalTopSpeed;
+    /// <summary>The SLOW button (Q): the crawling top speed.</summary>
+    public void revesup()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.SlowSpeed))
+        {
+            Controller.MaxSpeed = CrawlTopSpeed;
+        }
+    }
+
+    /// <summary>The NORMAL button (E): the usual top speed.</summary>
+    public void revesdown()
+    {
+        if (AttemptReplay.Lets(Replay, VehicleAction.NormalSpeed))
+        {
+            Controller.MaxSpeed = NormalTopSpeed;
+        }
+    }
 
     private Rigidbody Body => player[Index].GetComponent<Rigidbody>()!;
 

@@ -12,6 +12,8 @@ namespace CodeThree.Game.Levels.Replay;
 /// intro (<see cref="DriveSignal"/> showing) to the outcome, or, when the Replay button reloaded the level,
 /// plays them back on the same vehicle from the same start. While replaying, the store takes writes only in a
 /// scratch copy and the ad manager shows nothing, so the outcome pays, opens and stores nothing.
+/// The player's actions that work on the vehicle outside its controls (<see cref="VehicleAction"/>) go through
+/// <see cref="Allows"/>: kept in the recording while recording, made again by the playback while replaying.
 /// </summary>
 public sealed class AttemptReplay : Component
 {
@@ -21,6 +23,8 @@ public sealed class AttemptReplay : Component
     private float _sinceEnd;
     private bool _leadingIn;
     private long _startStep;
+    private readonly Action?[] _actions = new Action?[Enum.GetValues<VehicleAction>().Length];
+    private bool _performing;
 
     public LevelMode Mode;
 
@@ -82,7 +86,7 @@ public sealed class AttemptReplay : Component
             ReplaySession.Showing = true;
             Replaying = true;
             Runtime.Store.BeginSandbox();
-            _playback = new DrivePlayback(ReplaySession.Recording) { StartWhen = gate };
+            _playback = new DrivePlayback(ReplaySession.Recording) { StartWhen = gate, Perform = Perform };
             _playback.Start(Vehicle);
             Hud?.Begin(this);
             LeadIn();
@@ -193,6 +197,47 @@ public sealed class AttemptReplay : Component
             {
                 button.SetActive(true);
             }
+        }
+    }
+
+    /// <summary>Binds a level's handler to an action, so a replay can make the action again. Called by the scene's builder.</summary>
+    public void On(VehicleAction action, Action handler) => _actions[(int)action] = handler;
+
+    /// <summary>
+    /// Asked by a handler of the player's before it works on the vehicle: true lets it act. While recording the
+    /// action is kept at the step it is made; in a replay only the recording's own actions act, so the player's
+    /// keys and buttons change nothing in what is shown.
+    /// </summary>
+    public bool Allows(VehicleAction action)
+    {
+        if (Replaying)
+        {
+            return _performing;
+        }
+
+        _recorder?.Act((int)action);
+        return true;
+    }
+
+    /// <summary><see cref="Allows"/> for a level that may have no replay (scenes built without one, test beds).</summary>
+    public static bool Lets(AttemptReplay? replay, VehicleAction action) => replay == null || replay.Allows(action);
+
+    // The playback makes a recorded action again through the level's own handler.
+    private void Perform(int action)
+    {
+        if (action >= _actions.Length || _actions[action] is not { } handler)
+        {
+            return;
+        }
+
+        _performing = true;
+        try
+        {
+            handler();
+        }
+        finally
+        {
+            _performing = false;
         }
     }
 

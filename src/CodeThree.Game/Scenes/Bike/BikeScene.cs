@@ -181,6 +181,8 @@ public static class BikeScene
         replay.DriveSignal = hud.Clock;
         replay.SkipIntro = g.EndIntro;
         replay.ReplayButtons = ReplayRig.ButtonsUnder(panels);
+        replay.On(VehicleAction.BrakeOn, g.BrakeDown);
+        replay.On(VehicleAction.BrakeOff, g.BrakeUp);
         ReplayRig.Build(replay, hud.Group.Transform.Find("DriveUI")?.GameObject ?? hud.Group);
         g.Replay = replay;
     }

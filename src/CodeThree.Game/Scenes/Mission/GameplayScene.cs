@@ -169,6 +169,8 @@ public static class GameplayScene
         replay.DriveSignal = clock.GameObject;
         replay.SkipIntro = gameplay.EndIntro;
         replay.ReplayButtons = ReplayRig.ButtonsUnder(gameplay.panles);
+        replay.On(VehicleAction.BrakeOn, gameplay.BrakeDown);
+        replay.On(VehicleAction.BrakeOff, gameplay.BrakeUp);
         ReplayRig.Build(replay, hud.Group.Transform.Find("DriveUI")?.GameObject ?? hud.Group);
         gameplay.Replay = replay;
     }

@@ -87,6 +87,10 @@ public static class ParkingScene
         replay.Vehicle = gameplay.player[Math.Clamp(Garage2._index, 0, gameplay.player.Length - 1)].GetComponent<VehicleController>();
         hud.Navigation.PlayerTransform = replay.Vehicle!.Transform;
         replay.ReplayButtons = ReplayRig.ButtonsUnder(gameplay.panels[PanelSlot.Complete], gameplay.Fail);
+        replay.On(VehicleAction.BrakeOn, gameplay.BrakeUp);
+        replay.On(VehicleAction.BrakeOff, gameplay.BrakeDown);
+        replay.On(VehicleAction.SlowSpeed, gameplay.revesup);
+        replay.On(VehicleAction.NormalSpeed, gameplay.revesdown);
         ReplayRig.Build(replay, hud.Overlay.Transform.Find("DriveUI")?.GameObject ?? hud.Overlay);
         gameplay.Replay = replay;
     }

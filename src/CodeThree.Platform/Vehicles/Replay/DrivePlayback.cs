@@ -4,13 +4,15 @@ namespace CodeThree.Platform.Vehicles.Replay;
 /// Drives a vehicle from a recording, step by step, in place of the player: the recorded controls replace
 /// whatever the devices say; steps recorded frozen hold the body kinematic for exactly those physics steps and
 /// steps recorded held (a pause panel up) hold the vehicle as the panel did. After the last step the vehicle
-/// gets no controls.
+/// gets no controls. The recorded actions are handed to <see cref="Perform"/> before the physics of the step
+/// they were made for.
 /// </summary>
 public sealed class DrivePlayback : IDriveInputTap
 {
     private readonly DriveRecording _recording;
     private VehicleController? _vehicle;
     private bool _heldByUs;
+    private int _nextAction;
 
     public DrivePlayback(DriveRecording recording)
     {
@@ -31,12 +33,16 @@ public sealed class DrivePlayback : IDriveInputTap
 
     public bool Finished => Step >= _recording.Count;
 
+    /// <summary>Makes a recorded action again (the game's code for it); called from the vehicle's fixed step.</summary>
+    public Action<int>? Perform { get; set; }
+
     public void Start(VehicleController vehicle)
     {
         _vehicle = vehicle;
         Step = 0;
         Begun = false;
         BegunAtStep = -1;
+        _nextAction = 0;
         vehicle.InputTap = this;
         if (Open())
         {
@@ -71,7 +77,18 @@ public sealed class DrivePlayback : IDriveInputTap
         }
 
         Step++;
+        PerformUpTo(Step);
         Hold(Step);
+    }
+
+    // The actions made before the physics of this step in the attempt, in the order they were made.
+    private void PerformUpTo(int step)
+    {
+        while (_nextAction < _recording.ActionCount && _recording.ActionStep(_nextAction) <= step)
+        {
+            var action = _recording.Action(_nextAction++);
+            Perform?.Invoke(action);
+        }
     }
 
     // The kinematic flag of the next physics step, as the recording found it.
@@ -109,6 +126,7 @@ public sealed class DrivePlayback : IDriveInputTap
         {
             Begun = true;
             BegunAtStep = _vehicle?.Runtime.Time.FixedStepCount ?? 0;
+            PerformUpTo(0);
         }
 
         return Begun;

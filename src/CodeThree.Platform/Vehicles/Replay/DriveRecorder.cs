@@ -60,6 +60,20 @@ public sealed class DriveRecorder : IDriveInputTap
     /// <summary>Ends the recording at the outcome; later steps are not kept.</summary>
     public void Stop() => IsRecording = false;
 
+    /// <summary>
+    /// Keeps an action of the player's that works on the recorded vehicle outside its controls (a code of the
+    /// game's own), made between two steps: a replay makes it again before the same step. Called from the
+    /// game's input handlers; allocates nothing. Actions made before the recording has begun count for its
+    /// first step.
+    /// </summary>
+    public void Act(int action)
+    {
+        if (IsRecording)
+        {
+            Recording.AppendAction(action);
+        }
+    }
+
     public void Handing(VehicleController vehicle, ref DriveInput input)
     {
         if (!IsRecording || !Open(vehicle))

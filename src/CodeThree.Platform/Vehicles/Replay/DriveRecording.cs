@@ -5,10 +5,16 @@ namespace CodeThree.Platform.Vehicles.Replay;
 /// steering in 16 bits, each pedal in 8, the handbrake and digital-steering flags, and how the step was spent. A step is stored as
 /// exactly what drove the vehicle, since the recorder hands the vehicle the packed value back, so playing it
 /// again drives the vehicle the same to the last bit. Fifteen minutes at 50 steps a second take 360 KB.
+/// Beside the steps it keeps the player's actions that work on the vehicle outside its controls (a brake
+/// button that raises the drag, a speed limit), each with the step before whose physics it was made, in a
+/// second buffer made once.
 /// </summary>
 public sealed class DriveRecording
 {
     public const int DefaultCapacity = 15 * 60 * 50;
+
+    /// <summary>Actions kept per attempt: a press and a release every second for over half an hour.</summary>
+    public const int DefaultActionCapacity = 4096;
 
     private const ulong HandbrakeBit = 1UL << 32;
     private const ulong DigitalBit = 1UL << 33;
@@ -17,17 +23,24 @@ public sealed class DriveRecording
     private const ulong MovedBit = 1UL << 36;
 
     private readonly ulong[] _steps;
+    private readonly int[] _actionSteps;
+    private readonly byte[] _actions;
 
-    public DriveRecording(int capacity = DefaultCapacity)
+    public DriveRecording(int capacity = DefaultCapacity, int actionCapacity = DefaultActionCapacity)
     {
         _steps = new ulong[capacity];
+        _actionSteps = new int[actionCapacity];
+        _actions = new byte[actionCapacity];
     }
 
     public int Count { get; private set; }
 
+    /// <summary>Actions kept, in the order they were made.</summary>
+    public int ActionCount { get; private set; }
+
     public int Capacity => _steps.Length;
 
-    /// <summary>True once a step had to be left out because the buffer was full.</summary>
+    /// <summary>True once a step or an action had to be left out because its buffer was full.</summary>
     public bool Overflowed { get; private set; }
 
     public double Seconds(float stepSeconds) => Count * (double)stepSeconds;
@@ -35,6 +48,7 @@ public sealed class DriveRecording
     public void Clear()
     {
         Count = 0;
+        ActionCount = 0;
         Overflowed = false;
     }
 
@@ -56,6 +70,28 @@ public sealed class DriveRecording
         _steps[Count++] = Pack(input, step) | (moved ? MovedBit : 0UL);
     }
 
+    /// <summary>
+    /// Adds an action (a code of the game's own, 0 to 255) made before the physics of the step about to be
+    /// added, <see cref="Count"/>: playing it at that step gives the vehicle the same step as in the attempt.
+    /// </summary>
+    public void AppendAction(int action)
+    {
+        if (ActionCount == _actions.Length)
+        {
+            Overflowed = true;
+            return;
+        }
+
+        _actionSteps[ActionCount] = Count;
+        _actions[ActionCount++] = (byte)action;
+    }
+
+    /// <summary>The step before whose physics action <paramref name="index"/> was made.</summary>
+    public int ActionStep(int index) => _actionSteps[index];
+
+    /// <summary>The game's code of action <paramref name="index"/>.</summary>
+    public int Action(int index) => _actions[index];
+
     public DriveInput Input(int step) => Unpack(_steps[step]);
 
     /// <summary>True for a frozen step in whose physics the vehicle still moved (see <see cref="Append"/>).</summary>
@@ -70,7 +106,11 @@ public sealed class DriveRecording
         var n = Math.Min(other.Count, _steps.Length);
         Array.Copy(other._steps, _steps, n);
         Count = n;
-        Overflowed = other.Overflowed || n < other.Count;
+        var a = Math.Min(other.ActionCount, _actions.Length);
+        Array.Copy(other._actionSteps, _actionSteps, a);
+        Array.Copy(other._actions, _actions, a);
+        ActionCount = a;
+        Overflowed = other.Overflowed || n < other.Count || a < other.ActionCount;
     }
 
     private static ulong Pack(in DriveInput input, DriveStep step)
