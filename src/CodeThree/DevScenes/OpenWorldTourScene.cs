@@ -73,7 +73,14 @@ public sealed class OpenWorldTourPilot : Component
         driver.ReachRadius = 6f;
         if (Harbour)
         {
-            driver.Route.AddRange(new[] { new Vector3(150f, 0f, 80.5f), new Vector3(156.5f, 0f, 100f), new Vector3(156.5f, 0f, 276.5f), new Vector3(190f, 0f, 276.5f) });
+            // Up the stations' street and round into the harbour's street in the lanes, then off the quay into the basin.
+            var layout = OpenWorldScene.Layout;
+            var lane = layout.InnerLaneRoute(new[] { (1, 1), (2, 1), (2, 4) });
+            lane.RemoveAt(0);
+            var harbour = layout.BlockCentre(OpenWorldPlan.HarbourBlock.C, OpenWorldPlan.HarbourBlock.R);
+            lane[^1] = lane[^1] with { Z = harbour.Z };
+            lane.Add(harbour);
+            driver.Route.AddRange(lane);
             return;
         }
 
