@@ -125,8 +125,9 @@ internal sealed class TrafficGrid
         var maxZ = float.MinValue;
         for (var i = 0; i < count; i++)
         {
-            var position = vehicles[i].Transform.Position;
-            _sorted[i] = new Filed(vehicles[i], position.X, position.Z);
+            var t = vehicles[i].Transform;
+            var position = t.Position;
+            _sorted[i] = new Filed(vehicles[i], t, position.X, position.Z);
             minX = Math.Min(minX, position.X);
             minZ = Math.Min(minZ, position.Z);
             maxX = Math.Max(maxX, position.X);
@@ -175,10 +176,11 @@ internal sealed class TrafficGrid
     }
 
     /// <summary>
-    /// A vehicle as filed at the rebuild, with where it stood then on the ground: a look reads these side by side
-    /// to pass over the far ones without touching their objects.
+    /// A vehicle as filed at the rebuild, its transform and where it stood then on the ground: a look reads these
+    /// side by side to pass over the far ones without touching their objects, and reads a near one's transform
+    /// without going through its brake.
     /// </summary>
-    public readonly record struct Filed(ParkedBrake Vehicle, float X, float Z);
+    public readonly record struct Filed(ParkedBrake Vehicle, Transform Transform, float X, float Z);
 
     // The cell of a coordinate counted from the rectangle's first cell, as a float so that far values cannot overflow.
     private float Cell(float coordinate, float origin) => MathF.Floor(coordinate / _cell) - origin;

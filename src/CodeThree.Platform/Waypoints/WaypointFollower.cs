@@ -243,7 +243,7 @@ public sealed class WaypointFollower : Component
             var vehicles = ParkedBrake.Registry.Items;
             for (var i = 0; i < vehicles.Count; i++)
             {
-                limit = Lower(limit, Follow(position, forward, vehicles[i]), vehicles[i]);
+                limit = Lower(limit, Follow(position, forward, vehicles[i].Transform), vehicles[i]);
             }
 
             return limit;
@@ -256,7 +256,7 @@ public sealed class WaypointFollower : Component
             {
                 if (MayBeInLane(position, forward, other))
                 {
-                    limit = Lower(limit, Follow(position, forward, other.Vehicle), other.Vehicle);
+                    limit = Lower(limit, Follow(position, forward, other.Transform), other.Vehicle);
                 }
             }
         }
@@ -290,14 +290,15 @@ public sealed class WaypointFollower : Component
     // Metres ahead within which a vehicle in the lane slows this one.
     private float LookAhead => StandingGap + Headway * Speed / 3.6f + 10f;
 
-    private float Follow(Vector3 position, Vector3 forward, ParkedBrake vehicle)
+    // Reads only the other vehicle's transform: its brake and object stay out of the cache unless it sets the limit.
+    private float Follow(Vector3 position, Vector3 forward, Transform vehicle)
     {
-        if (vehicle.GameObject == GameObject || vehicle == _passing)
+        if (vehicle == Transform || (_passing != null && vehicle == _passing.Transform))
         {
             return float.MaxValue;
         }
 
-        var d = Flat(vehicle.Transform.Position - position);
+        var d = Flat(vehicle.Position - position);
         var ahead = Vector3.Dot(d, forward);
         if (ahead <= 0f || ahead > LookAhead)
         {

@@ -13,9 +13,12 @@ public abstract class Component
     private bool _enabled = true;
     private GameObject? _gameObject;
 
+    // An object keeps its transform for life; holding it here spares the per-frame passes a hop through the object.
+    private Transform? _transform;
+
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform ?? throw new InvalidOperationException("The component is not attached.");
 
     public string Name => GameObject.Name;
 
@@ -80,6 +83,7 @@ public abstract class Component
     internal void Attach(GameObject owner)
     {
         _gameObject = owner;
+        _transform = owner.Transform;
         Callbacks = CallbackMask.Of(GetType());
     }
 
