@@ -42,11 +42,19 @@ internal sealed class TrafficGrid
     private int _columns = 1;
     private int _rows = 1;
     private long _builtStep = -1;
+    private long _builtChanges = -1;
     private int _builtVersion = -1;
     private Runtime? _builtFor;
 
     /// <summary>Side of a cell, metres.</summary>
     public float CellSize => _cell;
+
+    /// <summary>
+    /// True while no transform has changed since the cells were filled, so each filed position is exactly where its
+    /// vehicle stands: within a fixed step the bodies are still, and only game code moving a transform ends it.
+    /// Read after <see cref="Covers"/>, which refills the cells when the step or the vehicles changed.
+    /// </summary>
+    public bool FiledWhereTheyStand => _builtChanges == Transform.ChangeCount;
 
     /// <summary>
     /// True when every vehicle within <paramref name="reach"/> metres of <paramref name="position"/> is filed in
@@ -173,6 +181,7 @@ internal sealed class TrafficGrid
         }
 
         Array.Clear(_sorted, count, _sorted.Length - count);
+        _builtChanges = Transform.ChangeCount;
     }
 
     /// <summary>

@@ -243,12 +243,16 @@ public sealed class WaypointFollower : Component
             var vehicles = ParkedBrake.Registry.Items;
             for (var i = 0; i < vehicles.Count; i++)
             {
-                limit = Lower(limit, Follow(position, forward, vehicles[i].Transform), vehicles[i]);
+                var t = vehicles[i].Transform;
+                limit = Lower(limit, Follow(position, forward, t, t.Position), vehicles[i]);
             }
 
             return limit;
         }
 
+        // Mostly nothing has moved since the cells were filled, and a car ahead is read from the cells alone: in a
+        // big town the other cars' transforms are far apart in memory.
+        var filedExactly = grid.FiledWhereTheyStand;
         grid.Rows(position, out var first, out var last);
         for (var row = first; row <= last; row++)
         {
@@ -256,7 +260,8 @@ public sealed class WaypointFollower : Component
             {
                 if (MayBeInLane(position, forward, other))
                 {
-                    limit = Lower(limit, Follow(position, forward, other.Transform), other.Vehicle);
+                    var at = filedExactly ? new Vector3(other.X, 0f, other.Z) : other.Transform.Position;
+                    limit = Lower(limit, Follow(position, forward, other.Transform, at), other.Vehicle);
                 }
             }
         }
@@ -290,15 +295,16 @@ public sealed class WaypointFollower : Component
     // Metres ahead within which a vehicle in the lane slows this one.
     private float LookAhead => StandingGap + Headway * Speed / 3.6f + 10f;
 
-    // Reads only the other vehicle's transform: its brake and object stay out of the cache unless it sets the limit.
-    private float Follow(Vector3 position, Vector3 forward, Transform vehicle)
+    // The other vehicle is known by its transform and where it stands; the transform is only compared, so its brake,
+    // object and transform stay out of the cache unless it sets the limit.
+    private float Follow(Vector3 position, Vector3 forward, Transform vehicle, Vector3 at)
     {
         if (vehicle == Transform || (_passing != null && vehicle == _passing.Transform))
         {
             return float.MaxValue;
         }
 
-        var d = Flat(vehicle.Position - position);
+        var d = Flat(at - position);
         var ahead = Vector3.Dot(d, forward);
         if (ahead <= 0f || ahead > LookAhead)
         {

@@ -84,4 +84,81 @@ public sealed class TrafficGridTests
         // The check meant something: cars were held up by others many times.
         Assert.True(heldUp > (townFarAway ? 2000 : 1000), "cars were held up only " + heldUp + " times");
     }
+
+    // Looks made inside a fixed step once every car has driven read the cells as the cars do. A cart that its follower
+    // moves by its transform, with a queue behind it, leaves the filed positions behind within the step; a look
+    // after that must see where it went.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WaypointFollower_LooksWithinAStepMatchAFullSearch(bool cartMovedByItsTransform)
+    {
+        LookCheck check = null!;
+        using var host = TestHost.Start(s => s.Add("Ring", _ =>
+        {
+            var path = new GameObject("Ring road").AddComponent<WaypointPath>();
+            path.Points.AddRange(new[] { new Vector3(30f, 0f, -15f), new Vector3(30f, 0f, 15f), new Vector3(-30f, 0f, 15f), new Vector3(-30f, 0f, -15f) });
+            var followers = new List<WaypointFollower>();
+            if (cartMovedByItsTransform)
+            {
+                var cart = new GameObject("Cart");
+                cart.Transform.Position = path.PointAt(60f, out var cartLegEnd);
+                var slow = cart.AddComponent<WaypointFollower>();
+                slow.Path = path;
+                slow.TargetIndex = cartLegEnd;
+                slow.Speed = 12f;
+            }
+
+            for (var car = 0; car < 9; car++)
+            {
+                var follower = VehicleBuilder.TrafficCar("Traffic", path.PointAt(car * 11f, out var legEnd), 0f, new Color(40, 90, 200)).AddComponent<WaypointFollower>();
+                follower.Path = path;
+                follower.TargetIndex = legEnd;
+                follower.Speed = 30f + (car % 3) * 12f;
+                followers.Add(follower);
+            }
+
+            check = new GameObject("Look check").AddComponent<LookCheck>();
+            check.Cars.AddRange(followers);
+        }));
+
+        for (var frame = 0; frame < 60 * 12; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.True(check.Mismatches.Count == 0, string.Join("\n", check.Mismatches.Take(5)));
+        // The check meant something: cars were held up by the traffic ahead of them many times.
+        Assert.True(check.HeldUp > 2000, "cars were held up only " + check.HeldUp + " times");
+    }
+
+    // Runs after the cars in each fixed step (it was added last) and asks the grid what each car may do.
+    private sealed class LookCheck : Component
+    {
+        public List<WaypointFollower> Cars { get; } = new();
+
+        public List<string> Mismatches { get; } = new();
+
+        public int HeldUp { get; private set; }
+
+        protected override void FixedUpdate()
+        {
+            foreach (var car in Cars)
+            {
+                var forward = Vector3.Normalize(car.Transform.Forward with { Y = 0f });
+                var position = car.Transform.Position;
+                var fromGrid = car.SpeedBehindTraffic(position, forward);
+                var fromAll = car.SpeedBehindTraffic(position, forward, everyVehicle: true);
+                if (fromGrid != fromAll)
+                {
+                    Mismatches.Add("step " + Runtime.Time.FixedStepCount + ": car at " + position + " may go " + fromGrid + " by the grid but " + fromAll + " by every vehicle");
+                }
+
+                if (fromAll < float.MaxValue)
+                {
+                    HeldUp++;
+                }
+            }
+        }
+    }
 }

@@ -39,6 +39,12 @@ public sealed class Transform
 
     private int _ownVersion;
 
+    /// <summary>
+    /// Bumped on every change to any transform on the main thread. Whoever copied positions out (the traffic grid)
+    /// compares it with the count at the copy to know whether the copies still hold, without reading each transform.
+    /// </summary>
+    internal static long ChangeCount { get; private set; }
+
     public int ChildCount => _children.Count;
 
     /// <summary>Children by position, in the order they were attached.</summary>
@@ -51,6 +57,7 @@ public sealed class Transform
         {
             _localPosition = value;
             _ownVersion++;
+            ChangeCount++;
         }
     }
 
@@ -61,6 +68,7 @@ public sealed class Transform
         {
             _localRotation = Quaternion.Normalize(value);
             _ownVersion++;
+            ChangeCount++;
         }
     }
 
@@ -71,6 +79,7 @@ public sealed class Transform
         {
             _localScale = value;
             _ownVersion++;
+            ChangeCount++;
         }
     }
 
@@ -163,6 +172,7 @@ public sealed class Transform
         }
 
         _ownVersion++;
+        ChangeCount++;
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
@@ -236,5 +246,6 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        ChangeCount++;
     }
 }
