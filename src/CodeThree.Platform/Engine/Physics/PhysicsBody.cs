@@ -48,6 +48,9 @@ internal sealed class PhysicsBody
 
     public float PreviousAngle { get; set; }
 
-    /// <summary>A dynamic rigid body: moved by the world, written back to its transform.</summary>
-    public bool IsSimulated => Rigidbody != null && !Rigidbody.IsKinematic;
+    /// <summary>
+    /// A dynamic rigid body: moved by the world, written back to its transform. The world keeps the body's type in
+    /// step with the rigid body's kinematic flag, so the sweeps read it from the body they touch anyway.
+    /// </summary>
+    public bool IsSimulated => Rigidbody != null && Body.BodyType == BodyType.Dynamic;
 }
