@@ -7,7 +7,8 @@ namespace CodeThree.Platform.Vehicles;
 /// <summary>
 /// Holds a vehicle whose driver is switched off: a parked car or a stopped traffic car stands still, and when
 /// something shoves it, it slides a little on locked wheels and comes to rest. Added by the vehicle controller
-/// and the waypoint follower; it does nothing while one of them is enabled, since they drive the body then.
+/// and the waypoint follower (a traffic car is built with it); it does nothing while one of them is enabled, since
+/// they drive the body then.
 /// </summary>
 public sealed class ParkedBrake : Component
 {

@@ -97,6 +97,10 @@ public static class VehicleBuilder
         var model = new GameObject("Model", root);
         var wheels = root.AddComponent<VehicleWheels>();
         Body(model, BodyDesigns.Saloon, paint, null, wheels);
+        // The brake comes with the car rather than with its driver's wake-up, so each fixed step calls it just before
+        // the driver added next, while the car's body and objects are still at hand, not in a pass of its own after
+        // every driver in town.
+        root.AddComponent<ParkedBrake>();
         return root;
     }
 
