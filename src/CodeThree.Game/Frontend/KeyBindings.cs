@@ -9,7 +9,8 @@ namespace CodeThree.Game.Frontend;
 /// <summary>
 /// The controls panel of the settings: one row per driving control with two key slots and a pad slot. A slot
 /// pressed waits for the next key (or pad button): Escape cancels, Backspace empties the slot, a key that works
-/// another control is refused with a line naming that control. Every change is stored at once; Reset puts the
+/// another control, or one the window, the menus or a level keep for a fixed use, is refused with a line
+/// naming that control or that use. Every change is stored at once; Reset puts the
 /// defaults back and stores them.
 /// </summary>
 public sealed class KeyBindings : Component, IInputCatcher
@@ -137,7 +138,8 @@ public sealed class KeyBindings : Component, IInputCatcher
         }
         else
         {
-            Message?.SetText(what + " is kept for the menus and the window.");
+            // A key with a fixed use of its own is refused as a taken one is, naming what it does.
+            Message?.SetText(what + " already " + (result.KeptFor ?? "works the menus and the window") + "; that key is kept for it: choose another.");
         }
     }
 

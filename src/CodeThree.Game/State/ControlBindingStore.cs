@@ -1,4 +1,6 @@
+using CodeThree.Game.Levels;
 using CodeThree.Platform.Engine.Input;
+using CodeThree.Platform.Engine.Logging;
 using CodeThree.Platform.Engine.Store;
 
 namespace CodeThree.Game.State;
@@ -6,14 +8,17 @@ namespace CodeThree.Game.State;
 /// <summary>
 /// The player's keys and pad buttons in the store. Every scene loads them as it is built, so a change made in
 /// the settings holds in the next level and after a restart. An install that never changed them has none of
-/// these keys and plays on the defaults. A stored set that breaks the one-key-one-action rule (edited by
-/// hand) falls back to the defaults for the clashing entries rather than driving two controls with one key.
+/// these keys and plays on the defaults. A stored entry that cannot drive its control (not a key, a key
+/// another control holds, or one the levels keep for a fixed use, as an older version let a player choose)
+/// falls back to that slot's default where the default is free, else to nothing; one error line says so, and
+/// the mended set is stored, so the next scene loads it cleanly. Every other stored entry loads as it was.
 /// </summary>
 public static class ControlBindingStore
 {
     /// <summary>Reads the stored bindings into <paramref name="into"/>, defaults where nothing is stored.</summary>
     public static void Load(ControlBindings into)
     {
+        into.KeepFixedKeys(LevelKeys.All);
         into.ResetToDefaults();
         var count = ControlBindings.ActionCount;
         // Clear every stored slot first, then bind: a stored key moved from one action to another must not be
@@ -35,24 +40,72 @@ public static class ControlBindingStore
             }
         }
 
+        List<string>? faults = null;
+        List<(ControlAction Action, int Slot)>? mendKeys = null;
+        List<ControlAction>? mendPads = null;
         for (var a = 0; a < count; a++)
         {
             var action = (ControlAction)a;
             for (var slot = 0; slot < ControlBindings.KeySlots; slot++)
             {
                 var key = StoreKeys.BindKey(a, slot);
-                if (Prefs.HasKey(key) && Prefs.GetInt(key) is var code and > 0 and < InputState.KeyCount)
+                if (!Prefs.HasKey(key) || Prefs.GetInt(key) is 0)
                 {
-                    into.BindKey(action, slot, (Key)code);
+                    continue;
+                }
+
+                var code = Prefs.GetInt(key);
+                var fault = code is < 0 or >= InputState.KeyCount
+                    ? "key code " + code + " of " + action + " is no key"
+                    : into.BindKey(action, slot, (Key)code) switch
+                    {
+                        { Bound: true } => null,
+                        { TakenBy: { } owner } => "key " + (Key)code + " of " + action + " is " + owner + "'s",
+                        { KeptFor: { } use } => "key " + (Key)code + " of " + action + " already " + use,
+                        _ => "key " + (Key)code + " of " + action + " cannot be used",
+                    };
+                if (fault != null)
+                {
+                    (faults ??= new()).Add(fault);
+                    (mendKeys ??= new()).Add((action, slot));
                 }
             }
 
             var pad = StoreKeys.BindPad(a);
-            if (Prefs.HasKey(pad) && Prefs.GetInt(pad) is var b and > 0 and <= InputState.PadButtonCount)
+            if (!Prefs.HasKey(pad) || Prefs.GetInt(pad) is 0)
             {
-                into.BindPad(action, (PadButton)(b - 1));
+                continue;
+            }
+
+            var b = Prefs.GetInt(pad);
+            var padFault = b is < 1 or > InputState.PadButtonCount
+                ? "pad code " + b + " of " + action + " is no pad button"
+                : into.BindPad(action, (PadButton)(b - 1)) is { Bound: false, TakenBy: var padOwner } ? "pad button " + (PadButton)(b - 1) + " of " + action + " is " + padOwner + "'s" : null;
+            if (padFault != null)
+            {
+                (faults ??= new()).Add(padFault);
+                (mendPads ??= new()).Add(action);
             }
         }
+
+        if (faults == null)
+        {
+            return;
+        }
+
+        // The defaults go in only once every good entry is bound, so a fallback never takes a key the player chose.
+        foreach (var (action, slot) in mendKeys ?? new())
+        {
+            into.BindKey(action, slot, ControlBindings.DefaultKey(action, slot));
+        }
+
+        foreach (var action in mendPads ?? new())
+        {
+            into.BindPad(action, ControlBindings.DefaultPad(action));
+        }
+
+        Log.Error("Controls: the stored " + string.Join("; ", faults) + "; " + (faults.Count == 1 ? "that slot is" : "those slots are") + " back to the default where it is free, every other control as chosen");
+        Save(into);
     }
 
     /// <summary>Writes every binding of <paramref name="from"/>; called after each change the player makes.</summary>

@@ -33,27 +33,35 @@ public sealed class ControlBindingsTests
         Assert.Equal(Key.Escape, bindings.KeyOf(ControlAction.Pause, 0));
     }
 
-    // Action, slot, key asked for; whether it is bound, the action that keeps it, whether it is reserved.
-    public static TheoryData<ControlAction, int, Key, bool, ControlAction?, bool> Requests => new()
+    // Action, slot, key asked for; whether it is bound, the action that keeps it, what the key is kept for.
+    public static TheoryData<ControlAction, int, Key, bool, ControlAction?, string?> Requests => new()
     {
-        { ControlAction.Throttle, 0, Key.I, true, null, false },
-        { ControlAction.Throttle, 1, Key.D, false, ControlAction.SteerRight, false },
-        { ControlAction.Handbrake, 1, Key.Escape, false, ControlAction.Pause, false },
-        { ControlAction.Pause, 1, Key.Tab, false, null, true },
-        { ControlAction.CameraView, 0, Key.F12, false, null, true },
-        { ControlAction.Brake, 1, Key.None, true, null, false },
+        { ControlAction.Throttle, 0, Key.I, true, null, null },
+        { ControlAction.Throttle, 1, Key.D, false, ControlAction.SteerRight, null },
+        { ControlAction.Handbrake, 1, Key.Escape, false, ControlAction.Pause, null },
+        { ControlAction.Pause, 1, Key.Tab, false, null, "moves between the buttons" },
+        { ControlAction.CameraView, 0, Key.F12, false, null, "takes a screenshot" },
+        { ControlAction.Brake, 1, Key.F11, false, null, "switches full screen" },
+        { ControlAction.Brake, 1, Key.None, true, null, null },
+        // The keys a game keeps for itself (see the table below), refused for all but the control sharing one.
+        { ControlAction.Throttle, 1, Key.B, false, null, "rings the bell" },
+        { ControlAction.Handbrake, 1, Key.Digit7, false, null, "paints the car" },
+        { ControlAction.CameraView, 1, Key.B, false, null, "rings the bell" },
+        { ControlAction.CameraView, 1, Key.Digit7, true, null, null },
+        { ControlAction.Handbrake, 1, Key.Digit8, true, null, null },
     };
 
     [Theory]
     [MemberData(nameof(Requests))]
-    public void BindKey_RefusesKeysOfOtherActionsAndReservedKeys(ControlAction action, int slot, Key key, bool bound, ControlAction? takenBy, bool reserved)
+    public void BindKey_RefusesKeysOfOtherActionsAndReservedKeys(ControlAction action, int slot, Key key, bool bound, ControlAction? takenBy, string? keptFor)
     {
         var bindings = new ControlBindings();
+        bindings.KeepFixedKeys(new FixedKey[] { new(Key.B, "rings the bell"), new(Key.Digit7, "paints the car", ControlAction.CameraView) });
         var before = bindings.KeyOf(action, slot);
 
         var result = bindings.BindKey(action, slot, key);
 
-        Assert.Equal(new BindResult(bound, takenBy, reserved), result);
+        Assert.Equal(new BindResult(bound, takenBy, keptFor != null, keptFor), result);
         Assert.Equal(bound ? key : before, bindings.KeyOf(action, slot));
         if (!bound && takenBy is { } owner)
         {

@@ -1,5 +1,4 @@
 using CodeThree.Platform.Engine.Core;
-using CodeThree.Platform.Engine.Input;
 
 namespace CodeThree.Game.Levels.Parking;
 
@@ -20,20 +19,20 @@ public sealed class ParkingKeys : Component
             return;
         }
 
-        if (input.GetKeyDown(Key.B))
+        if (input.GetKeyDown(LevelKeys.ParkingBrake))
         {
             gameplay.BrakeUp();
         }
-        else if (input.GetKeyUp(Key.B))
+        else if (input.GetKeyUp(LevelKeys.ParkingBrake))
         {
             gameplay.BrakeDown();
         }
 
-        if (input.GetKeyDown(Key.Q))
+        if (input.GetKeyDown(LevelKeys.ParkingSlow))
         {
             gameplay.revesup();
         }
-        else if (input.GetKeyDown(Key.E))
+        else if (input.GetKeyDown(LevelKeys.ParkingNormal))
         {
             gameplay.revesdown();
         }

@@ -59,11 +59,11 @@ public static class BikeSceneHud
             var swatch = Ui.Button(buttons, names[i], string.Empty, Anchor.TopRight, new Vector2(-20f - (2 - i) * 72f, Top + 96f), new Vector2(64f, 50f), schemes[i], Color.White);
             swatch.Target!.Texture = bike.Textures[i];
             Ui.Label(swatch.GameObject, "Key", (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 16f, Anchor.BottomRight, new Vector2(-4f, -2f), new Vector2(20f, 20f), UiPalette.TextDark, bold: true);
-            Hotkey(swatch, Key.Digit1 + i);
+            Hotkey(swatch, LevelKeys.BikeFirstPaint + i);
         }
 
-        Signal(buttons, LeftSignalName, bike.Left, -1f, g.lefton, g.leftoff, Key.Q);
-        Signal(buttons, RightSignalName, bike.Right, 1f, g.righton, g.rightoff, Key.E);
+        Signal(buttons, LeftSignalName, bike.Left, -1f, g.lefton, g.leftoff, LevelKeys.BikeLeftSignal);
+        Signal(buttons, RightSignalName, bike.Right, 1f, g.righton, g.rightoff, LevelKeys.BikeRightSignal);
 
         var meter = SpeedometerBuilder.Build(buttons, Anchor.Bottom, new Vector2(0f, -14f), 170f);
         meter.Vehicle = bike.Bike;

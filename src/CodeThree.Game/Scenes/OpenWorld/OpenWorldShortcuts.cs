@@ -30,8 +30,8 @@ public static class OpenWorldShortcuts
         keys.Press(Key.Space, hud.Skip);
         // Pause takes the player's own keys, from the HUD's object.
         hud.Pause.GameObject.AddComponent<BoundButtons>().Pause = hud.Pause;
-        keys.Press(Key.H, hud.Horn).Press(Key.M, hud.MusicOn).Press(Key.M, hud.MusicOff);
-        keys.Press(Key.L, hud.SirenOn).Press(Key.L, hud.SirenOff).Press(Key.C, hud.Controls);
-        keys.Hold(Key.F, hud.Spray);
+        keys.Press(LevelKeys.Horn, hud.Horn).Press(LevelKeys.Music, hud.MusicOn).Press(LevelKeys.Music, hud.MusicOff);
+        keys.Press(LevelKeys.Siren, hud.SirenOn).Press(LevelKeys.Siren, hud.SirenOff).Press(LevelKeys.ControlSwitch, hud.Controls);
+        keys.Hold(LevelKeys.Spray, hud.Spray);
     }
 }

@@ -1,11 +1,14 @@
 namespace CodeThree.Platform.Engine.Input;
 
 /// <summary>What became of a request to put a key or pad button on an action.</summary>
-public readonly record struct BindResult(bool Bound, ControlAction? TakenBy = null, bool Reserved = false);
+/// <remarks><see cref="KeptFor"/> says what a reserved key already does (see <see cref="FixedKey.Use"/>).</remarks>
+public readonly record struct BindResult(bool Bound, ControlAction? TakenBy = null, bool Reserved = false, string? KeptFor = null);
 
 /// <summary>
 /// Which keys (two per action) and which pad button (one per action) work each driving control. No key and no
-/// pad button ever works two actions: a binding already held by another action is refused and names it. The
+/// pad button ever works two actions: a binding already held by another action is refused and names it, and
+/// so is a key with a fixed use of its own (the window's and the menus' keys, and those the game adds with
+/// <see cref="KeepFixedKeys"/>), naming that use. The
 /// sticks and triggers always steer and work the pedals on top of these. <see cref="Current"/> is the set in
 /// force for the whole process; the game loads it from its store and saves it when the player changes it.
 /// </summary>
@@ -16,7 +19,13 @@ public sealed class ControlBindings
     public static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
 
     // Keys the window, the menus and the focus keep for themselves.
-    private static readonly Key[] ReservedKeys = { Key.Tab, Key.Enter, Key.F11, Key.F12 };
+    private static readonly FixedKey[] WindowKeys =
+    {
+        new(Key.Tab, "moves between the buttons"),
+        new(Key.Enter, "presses the chosen button"),
+        new(Key.F11, "switches full screen"),
+        new(Key.F12, "takes a screenshot"),
+    };
 
     private static readonly Key[] DefaultKeys =
     {
@@ -37,6 +46,7 @@ public sealed class ControlBindings
 
     private readonly Key[] _keys = new Key[ActionCount * KeySlots];
     private readonly PadButton?[] _pads = new PadButton?[ActionCount];
+    private FixedKey[] _gameKeys = Array.Empty<FixedKey>();
 
     public ControlBindings()
     {
@@ -53,8 +63,42 @@ public sealed class ControlBindings
 
     public static PadButton? DefaultPad(ControlAction action) => DefaultPads[(int)action];
 
-    /// <summary>True for the keys no action may take.</summary>
-    public static bool IsReserved(Key key) => Array.IndexOf(ReservedKeys, key) >= 0;
+    /// <summary>True for the keys the window and the menus keep, which no action may take.</summary>
+    public static bool IsReserved(Key key) => Array.FindIndex(WindowKeys, k => k.Key == key) >= 0;
+
+    /// <summary>
+    /// The game's own fixed keys, on top of the window's: from now on no action but the one each names may take
+    /// them. Replaces the game keys given before; the bindings already made are left as they are (a loader
+    /// checks them again, see <see cref="FixedUse"/>).
+    /// </summary>
+    public void KeepFixedKeys(IReadOnlyList<FixedKey> keys) => _gameKeys = keys.ToArray();
+
+    /// <summary>What <paramref name="key"/> already does when it is kept from <paramref name="action"/>; null when the action may take it.</summary>
+    public string? FixedUse(Key key, ControlAction action)
+    {
+        if (key == Key.None)
+        {
+            return null;
+        }
+
+        foreach (var kept in WindowKeys)
+        {
+            if (kept.Key == key && kept.SharedWith != action)
+            {
+                return kept.Use;
+            }
+        }
+
+        foreach (var kept in _gameKeys)
+        {
+            if (kept.Key == key && kept.SharedWith != action)
+            {
+                return kept.Use;
+            }
+        }
+
+        return null;
+    }
 
     public Key KeyOf(ControlAction action, int slot) => _keys[(int)action * KeySlots + slot];
 
@@ -81,13 +125,13 @@ public sealed class ControlBindings
 
     /// <summary>
     /// Puts <paramref name="key"/> in slot <paramref name="slot"/> of <paramref name="action"/>. A key the action
-    /// already has in its other slot moves; a key of another action or a reserved key is refused.
+    /// already has in its other slot moves; a key of another action or a key kept for a fixed use is refused.
     /// </summary>
     public BindResult BindKey(ControlAction action, int slot, Key key)
     {
-        if (IsReserved(key))
+        if (FixedUse(key, action) is { } use)
         {
-            return new BindResult(false, Reserved: true);
+            return new BindResult(false, Reserved: true, KeptFor: use);
         }
 
         if (KeyOwner(key) is { } owner && owner != action)
