@@ -24,6 +24,10 @@ public sealed class KeyShortcuts : Component
         return this;
     }
 
+    /// <summary>Every key bound and the object it works (a button's or a hold target's), presses first; nothing per frame reads it.</summary>
+    public IEnumerable<(Key Key, GameObject Target)> Bound =>
+        _presses.Select(p => (p.Key, p.Button.GameObject)).Concat(_holds.Select(h => (h.Key, h.Target.GameObject)));
+
     /// <summary>Holding <paramref name="key"/> holds <paramref name="target"/> while it is shown.</summary>
     public KeyShortcuts Hold(Key key, PointerEvents target)
     {
