@@ -8,8 +8,10 @@ namespace CodeThree.Platform.Engine.Hosting;
 /// Compiles the code of some assemblies ahead of its first call, on a background thread of low priority. A scene's
 /// first visit otherwise spends a large share of its load compiling its builders and components (a level: 70 to
 /// 180 ms of the frame that builds it); started at launch, the work is done behind the start-up screens, long
-/// before the player picks a level. It only asks the runtime to compile methods: it runs no game code and
-/// touches no state, so it is safe beside the main thread.
+/// before the player picks a level. The library's generic code that the game uses over its own values (lists of
+/// points, tables keyed by pairs) is compiled too, as the runtime would compile it per value type on first use. It
+/// only asks the runtime to compile methods and make its own comparers: it runs no game code and touches no game
+/// state, so it is safe beside the main thread.
 /// </summary>
 public sealed class CodeWarmUp
 {
@@ -76,11 +78,162 @@ public sealed class CodeWarmUp
                     }
                 }
             }
+
+            // Then the library's generic code the game uses over its own values (a list of points, a table keyed
+            // by a pair of numbers): the runtime compiles that per value type on first use, which is inside the
+            // first load of whichever scene uses it first.
+            foreach (var generic in ValueInstantiations(_assemblies))
+            {
+                PrepareAll(generic);
+            }
         }
         finally
         {
             Interlocked.Exchange(ref _elapsedTicks, Stopwatch.GetElapsedTime(started).Ticks);
             _done.Set();
+        }
+    }
+
+    /// <summary>
+    /// The closed generic types over at least one value type that the code of <paramref name="assemblies"/>
+    /// names in its fields, signatures and local variables, with the closed generic types among their type
+    /// arguments (the pair that keys a table); types whose arguments are all classes share code compiled once.
+    /// </summary>
+    public static IReadOnlyCollection<Type> ValueInstantiations(IEnumerable<Assembly> assemblies)
+    {
+        var found = new HashSet<Type>();
+        void Note(Type? type)
+        {
+            while (type is not null && (type.IsArray || type.IsByRef || type.IsPointer))
+            {
+                type = type.GetElementType();
+            }
+
+            if (type is null || !type.IsConstructedGenericType || type.ContainsGenericParameters || !found.Add(type))
+            {
+                return;
+            }
+
+            foreach (var argument in type.GetGenericArguments())
+            {
+                Note(argument);
+            }
+        }
+
+        foreach (var assembly in assemblies)
+        {
+            foreach (var type in Types(assembly))
+            {
+                if (type.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                foreach (var field in type.GetFields(Declared))
+                {
+                    Note(field.FieldType);
+                }
+
+                foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+                {
+                    if (method.ContainsGenericParameters)
+                    {
+                        continue;
+                    }
+
+                    if (method is MethodInfo info)
+                    {
+                        Note(info.ReturnType);
+                    }
+
+                    foreach (var parameter in method.GetParameters())
+                    {
+                        Note(parameter.ParameterType);
+                    }
+
+                    IList<LocalVariableInfo>? locals = null;
+                    try
+                    {
+                        locals = method.GetMethodBody()?.LocalVariables;
+                    }
+                    catch (Exception e) when (e is InvalidOperationException or BadImageFormatException or TypeLoadException)
+                    {
+                        // A body reflection cannot read: its locals are simply compiled on first use.
+                    }
+
+                    foreach (var local in locals ?? Array.Empty<LocalVariableInfo>())
+                    {
+                        Note(local.LocalType);
+                    }
+                }
+            }
+        }
+
+        found.RemoveWhere(t => !t.GetGenericArguments().Any(a => a.IsValueType));
+        return found;
+    }
+
+    // Every method of a closed generic type, those of its nested types over the same arguments (a list's
+    // enumerator), and for a keyed table the comparer it will ask for its keys.
+    private void PrepareAll(Type generic)
+    {
+        Type[] arguments;
+        try
+        {
+            arguments = generic.GetGenericArguments();
+            PrepareDeclared(generic, arguments);
+            foreach (var nested in generic.GetGenericTypeDefinition().GetNestedTypes(Declared))
+            {
+                if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == arguments.Length)
+                {
+                    PrepareDeclared(nested.MakeGenericType(arguments), arguments);
+                }
+            }
+
+            foreach (var argument in arguments)
+            {
+                if (argument.IsValueType && !argument.ContainsGenericParameters)
+                {
+                    // Only makes the runtime's own comparer object for the key type; no game code runs.
+                    var comparer = typeof(EqualityComparer<>).MakeGenericType(argument).GetProperty(nameof(EqualityComparer<int>.Default))?.GetValue(null);
+                    if (comparer?.GetType() is { IsConstructedGenericType: true } made)
+                    {
+                        PrepareDeclared(made, made.GetGenericArguments());
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or NotSupportedException or InvalidOperationException or TargetInvocationException)
+        {
+            // Arguments a nested type's constraints refuse, or a type the runtime will not load: left to first use.
+        }
+    }
+
+    private void PrepareDeclared(Type type, Type[] arguments)
+    {
+        if (type.IsInterface)
+        {
+            return;
+        }
+
+        var instantiation = arguments.Select(a => a.TypeHandle).ToArray();
+        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        {
+            if (method.IsAbstract || method.ContainsGenericParameters
+                || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
+            {
+                continue;
+            }
+
+            try
+            {
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+                Interlocked.Increment(ref _compiled);
+            }
+            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or InvalidOperationException)
+            {
+                // Compiled on first use instead.
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CodeThree.Platform.Engine.Rendering.Meshes;
 
@@ -7,7 +8,9 @@ namespace CodeThree.Platform.Engine.Rendering.Meshes;
 /// balls. Every face gets its own vertices so each keeps a crisp normal and its own colour. Parts go through
 /// <see cref="Transform"/> as they are added, so a caller can place, turn or lean a part without new maths (a
 /// mirroring transform would turn parts inside out; build the other side again instead). Used at start-up only:
-/// building allocates.
+/// building allocates. Its methods are compiled optimised from the first call: a scene's first load makes most of
+/// its meshes in one frame, long before the runtime would get round to optimising code that ran only there, so
+/// that frame would otherwise run all of it unoptimised, at half the speed or less.
 /// </summary>
 public sealed class MeshBuilder
 {
@@ -23,6 +26,7 @@ public sealed class MeshBuilder
     public int VertexCount => _positions.Count;
 
     /// <summary>A triangle; its front is the side from which a, b, c run counter-clockwise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         a = Vector3.Transform(a, Transform);
@@ -47,6 +51,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A flat quad a, b, c, d counter-clockwise seen from its front.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         Triangle(a, b, c, color);
@@ -54,6 +59,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A quad whose front faces <paramref name="outward"/>, whatever order its corners come in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder QuadFacing(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 outward, Color color)
     {
         var n = Vector3.Cross(b - a, c - a) + Vector3.Cross(c - a, d - a);
@@ -61,6 +67,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box (before <see cref="Transform"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Box(Vector3 centre, Vector3 size, Color color)
     {
         var h = size * 0.5f;
@@ -85,6 +92,7 @@ public sealed class MeshBuilder
     /// profile edge (edge i joins point i and i + 1; the flag says whether the band is a chamfer), so a windscreen
     /// can be glass between painted pillars. Points in a straight line with their neighbours are dropped.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Extrude(ReadOnlySpan<Vector2> profile, float width, float bevel, Color sideColor, Func<int, bool, Color>? edgeColor = null)
     {
         var (points, edges) = Prepare(profile);
@@ -135,12 +143,14 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cylinder standing on the y axis, <paramref name="sides"/> faces round.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Cylinder(Vector3 centre, float radius, float height, int sides, Color side, Color? cap = null)
     {
         return Frustum(centre, radius, radius, height, sides, side, cap ?? side);
     }
 
     /// <summary>A cone standing on the y axis: base at centre - height/2, tip at centre + height/2.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Cone(Vector3 centre, float radius, float height, int sides, Color color)
     {
         var baseY = centre.Y - height * 0.5f;
@@ -158,6 +168,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A cut cone (or a cylinder when the radii match) on the y axis, with both ends closed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Frustum(Vector3 centre, float bottomRadius, float topRadius, float height, int sides, Color side, Color cap)
     {
         var y0 = centre.Y - height * 0.5f;
@@ -190,6 +201,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A low-poly ball (an ellipsoid of the given radii), <paramref name="sides"/> round and <paramref name="stacks"/> high.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Ball(Vector3 centre, Vector3 radii, int sides, int stacks, Color color)
     {
         Vector3 At(int stack, int i)
@@ -227,6 +239,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A limb or post: a box from <paramref name="from"/> to <paramref name="to"/>, <paramref name="thickness"/> square.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Beam(Vector3 from, Vector3 to, float thickness, Color color)
     {
         var axis = to - from;
@@ -249,6 +262,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Copies every triangle of <paramref name="mesh"/> in, through <see cref="Transform"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder Add(Mesh mesh, Color? tint = null)
     {
         var t = mesh.Triangles;
@@ -267,11 +281,13 @@ public sealed class MeshBuilder
     }
 
     /// <summary>The finished mesh; the builder can be cleared and reused.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mesh Build(string name)
     {
         return new Mesh(name, _positions.ToArray(), _normals.ToArray(), _colors.ToArray(), _uvs.ToArray(), _indices.ToArray());
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Clear()
     {
         _positions.Clear();
@@ -282,6 +298,7 @@ public sealed class MeshBuilder
         Transform = Matrix4x4.Identity;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private MeshBuilder Cap(float x, Vector2[] ring, float facing, Color color)
     {
         // Ear clipping: a side profile can have notches (windscreen foot, pick-up bed) that a fan would cross.
@@ -325,6 +342,7 @@ public sealed class MeshBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void CapTriangle(float x, Vector2 a, Vector2 b, Vector2 c, float facing, Color color)
     {
         var pa = P(x, a);
@@ -341,6 +359,7 @@ public sealed class MeshBuilder
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool AnyInside(Vector2[] ring, List<int> remaining, int ia, int ib, int ic)
     {
         foreach (var k in remaining)
@@ -360,9 +379,11 @@ public sealed class MeshBuilder
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
     // The profile without repeated or collinear points, counter-clockwise, with the caller's edge index of each edge.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static (Vector2[] Points, int[] Edges) Prepare(ReadOnlySpan<Vector2> profile)
     {
         var points = new List<Vector2>(profile.Length);
@@ -412,14 +433,17 @@ public sealed class MeshBuilder
         return (p, e);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 P(float x, Vector2 zy) => new(x, zy.Y, zy.X);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Vector3 Ring(Vector3 centre, float radius, float y, int i, int sides)
     {
         var angle = 2f * MathF.PI * (i % sides) / sides;
         return new Vector3(centre.X + MathF.Sin(angle) * radius, y, centre.Z + MathF.Cos(angle) * radius);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ushort Start(int count)
     {
         if (_positions.Count + count > ushort.MaxValue)
@@ -430,6 +454,7 @@ public sealed class MeshBuilder
         return (ushort)_positions.Count;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Vertex(Vector3 position, Vector3 normal, Color color, Vector2 uv)
     {
         _positions.Add(position);
