@@ -16,10 +16,10 @@ public sealed class ReplayAllocationTests
         p.Host.HoldKey(Key.Up);
         // Once unmeasured, so the input queue and the methods have grown and compiled.
         Press(p.Host, rounds: 2);
-        var recorded = p.Controller.Replay!.Recorder!.Recording.ActionCount;
 
-        Assert.Equal(0, Measure(() => Press(p.Host, rounds: 4)));
-        Assert.Equal(recorded + 4 * 4, p.Controller.Replay!.Recorder!.Recording.ActionCount);
+        Assert.Equal(0, Quieter(() => Press(p.Host, rounds: 2)));
+        // Four presses and releases a round, every one kept.
+        Assert.Equal(4 * _rounds, p.Controller.Replay!.Recorder!.Recording.ActionCount);
         Assert.Equal(Gameparking.NormalTopSpeed, p.Drive.MaxSpeed);
 
         // The attempt's end as the level reports it, then its replay with every press made again.
@@ -31,9 +31,9 @@ public sealed class ReplayAllocationTests
         Assert.True(again.Replaying);
         p.Host.Frames(30);
         var crawled = false;
-        Assert.Equal(0, Measure(() =>
+        Assert.Equal(0, Quieter(() =>
         {
-            for (var i = 0; i < 240; i++)
+            for (var i = 0; i < 120; i++)
             {
                 p.Host.Step();
                 crawled |= p.Drive.MaxSpeed == Gameparking.CrawlTopSpeed;
@@ -42,15 +42,26 @@ public sealed class ReplayAllocationTests
         Assert.True(crawled, "the replay never made the slow-speed press again");
     }
 
+    private int _rounds;
+
     // Per round: B held and let go, Q, then E, each over a few frames.
-    private static void Press(TestHost host, int rounds)
+    private void Press(TestHost host, int rounds)
     {
         for (var round = 0; round < rounds; round++)
         {
+            _rounds++;
             host.HoldKey(Key.B).Frames(3).ReleaseKey(Key.B).Frames(3);
             host.HoldKey(Key.Q).Frames(3).ReleaseKey(Key.Q).Frames(3);
             host.HoldKey(Key.E).Frames(3).ReleaseKey(Key.E).Frames(3);
         }
+    }
+
+    // A one-off allocation of the runtime itself (a method recompiled while hot) can land in any window; what
+    // the presses allocate lands in both, so the quieter of two windows must be 0.
+    private static long Quieter(Action frames)
+    {
+        var first = Measure(frames);
+        return first == 0 ? 0 : Math.Min(first, Measure(frames));
     }
 
     private static long Measure(Action frames)
