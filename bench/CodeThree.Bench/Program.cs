@@ -81,6 +81,10 @@ public static class Program
             return 0;
         }
 
+        // The drawn figures first, in a process that has built no scene yet: each scene's first load is then
+        // measured as a player meets it after the start-up screens, not after the headless figures below have
+        // built the mission and the open world already.
+        PrintDrawn();
         var sample = args.Contains("--alloc-types");
         var headless = new HeadlessBench { SampleAllocations = sample, Frames = sample ? 60000 : HeadlessBench.MeasuredFrames };
         headless.Run();
@@ -102,6 +106,14 @@ public static class Program
         PrintGameplay();
         PrintOpenWorld();
 
+        PrintColdStart();
+
+        return 0;
+    }
+
+    /// <summary>The bare yardstick and every scene drawn in one window; skipped, with the reason, without a display.</summary>
+    private static void PrintDrawn()
+    {
         var skipped = RenderSeam.TryRun(Print);
         if (skipped != null)
         {
@@ -113,10 +125,6 @@ public static class Program
         {
             Console.Error.WriteLine("scene render figures skipped: " + skipped);
         }
-
-        PrintColdStart();
-
-        return 0;
     }
 
     /// <summary>The driving scene: 30 traffic cars and a driven car with the full HUD, headless.</summary>
