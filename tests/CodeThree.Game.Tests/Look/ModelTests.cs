@@ -73,7 +73,7 @@ public sealed class ModelTests
         Assert.DoesNotContain((true, true), seen);
     }
 
-    public static TheoryData<string> Props() => new() { "hedge", "lamp-post", "bench", "bin", "Layered", "Round", "Column", "Pine", "person", "rider", "fire engine" };
+    public static TheoryData<string> Props() => new() { "hedge", "lamp-post", "bench", "bin", "Layered", "Round", "Column", "Pine", "person", "rider", "fire engine", "fire engine bar", "ambulance beacons" };
 
     [Theory]
     [MemberData(nameof(Props))]
@@ -89,6 +89,8 @@ public sealed class ModelTests
             "person" => new[] { FigureMeshes.Body(outfit), FigureMeshes.Arm(outfit), FigureMeshes.Leg(outfit) },
             "rider" => new[] { FigureMeshes.Rider(outfit, Color.White) },
             "fire engine" => new[] { FireEngineMeshes.Paint, FireEngineMeshes.Trim },
+            "fire engine bar" => new[] { BeaconMeshes.FireBar, BeaconMeshes.FireBarOuterLenses, BeaconMeshes.FireBarInnerLenses },
+            "ambulance beacons" => new[] { BeaconMeshes.AmbulanceRack, BeaconMeshes.AmbulanceDome },
             _ => new[] { TreeMeshes.Tree(Enum.Parse<TreeKind>(name), CityPalette.Leaves[0]) },
         };
 

@@ -221,16 +221,10 @@ public static class BikeSceneCast
     public static GameObject Ambulance(GameObject parent, Vector3 at, Vector3 heading)
     {
         var van = CityShapes.Group(parent, "Ambulance", at, Yaw(heading));
-        var model = CarModels.Build(van, CarStyle.Van, PoliceWhite, parked: true);
+        CarModels.Build(van, CarStyle.Van, PoliceWhite, parked: true);
         var fp = CarModels.Footprint(CarStyle.Van);
         CityShapes.Shape(van, "RedBand", ShapeKind.Box, new Vector3(0f, 1.1f, 0f), new Vector3(fp.X + 0.04f, 0.24f, fp.Y * 0.9f), CityMaterials.Get(new Color(210, 30, 40)));
-        var blue = new Material(new Color(50, 110, 255)) { Emissive = 1f };
-        var blue2 = new Material(new Color(50, 110, 255)) { Emissive = 1f };
-        CityShapes.Shape(van, "LightL", ShapeKind.Box, new Vector3(0.6f, model.RoofHeight + 0.1f, 1.2f), new Vector3(0.4f, 0.16f, 0.25f), blue, isStatic: false);
-        CityShapes.Shape(van, "LightR", ShapeKind.Box, new Vector3(-0.6f, model.RoofHeight + 0.1f, 1.2f), new Vector3(0.4f, 0.16f, 0.25f), blue2, isStatic: false);
-        var flasher = van.AddComponent<BeaconFlasher>();
-        flasher.Red.Add(blue);
-        flasher.Blue.Add(blue2);
+        EmergencyBeacons.Ambulance(van);
         return van.NoMinimap();
     }
 

@@ -8,13 +8,19 @@ namespace CodeThree.Game.Scenes.City;
 /// <summary>
 /// The fire engine's body, 7.4 m long and 2.3 m wide, facing +z on wheels of 0.5 m: a forward cab with a raked
 /// windscreen and a tall equipment body with rounded shoulders, in the paint (white where the paint goes); and
-/// its trim: glass, chrome locker shutters, the roof ladder, bumpers and dark wheel arches.
+/// its trim: glass, chrome locker shutters, the roof ladder, bumpers, dark wheel arches and the light bar's case.
 /// </summary>
 public static class FireEngineMeshes
 {
     public const float Length = 7.4f;
     public const float Width = 2.3f;
     public const float WheelRadius = 0.5f;
+
+    /// <summary>Height of the cab's roof, where the light bar stands.</summary>
+    public const float CabRoof = 2.58f;
+
+    /// <summary>Where the light bar stands along the truck: over the cab, clear ahead of the water cannon.</summary>
+    public const float BeaconZ = 2.98f;
 
     /// <summary>Axle positions along the truck: one steering axle under the cab, two at the back.</summary>
     public static readonly float[] Axles = { 2.5f, -2.0f, -3.1f };
@@ -30,7 +36,7 @@ public static class FireEngineMeshes
         var b = new MeshBuilder();
         var cab = new Vector2[]
         {
-            new(1.85f, 0.45f), new(3.7f, 0.45f), new(3.72f, 1.5f), new(3.45f, 2.5f), new(3.25f, 2.58f), new(1.85f, 2.58f),
+            new(1.85f, 0.45f), new(3.7f, 0.45f), new(3.72f, 1.5f), new(3.45f, 2.5f), new(3.25f, CabRoof), new(1.85f, CabRoof),
         };
         b.Extrude(cab, Width, 0.12f, Color.White);
         var body = new Vector2[]
@@ -80,6 +86,9 @@ public static class FireEngineMeshes
         b.Box(new Vector3(0f, 0.5f, 3.76f), new Vector3(Width + 0.04f, 0.3f, 0.16f), Chrome);
         b.Box(new Vector3(0f, 0.55f, -3.76f), new Vector3(Width + 0.04f, 0.2f, 0.14f), dark);
         b.Box(new Vector3(0f, 1.05f, 3.73f), new Vector3(0.9f, 0.36f, 0.04f), dark);
+        // The light bar's case rides in the trim, so only its lenses, which flash, cost draws of their own.
+        b.Transform = Matrix4x4.CreateTranslation(0f, CabRoof, BeaconZ);
+        b.Add(BeaconMeshes.FireBar);
         return b.Build("fire-engine-trim");
     }
 }

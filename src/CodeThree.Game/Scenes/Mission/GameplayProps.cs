@@ -93,8 +93,6 @@ public static class GameplayProps
 
     private static readonly Part[] AmbulanceStripe = { Part.Box("Stripe", new(0f, 1.1f, 0f), new(2.04f, 0.25f, 5.1f), new Color(220, 40, 40)) };
 
-    private static readonly Part[] AmbulanceBeacon = { Part.Box("Beacon", new(0f, 2.5f, 1.2f), new(1.2f, 0.2f, 0.3f), CityMaterials.Glow(new Color(60, 120, 255))) };
-
     private static CityLayout L => GameplayLevels.Layout;
 
     /// <summary>A helicopter's cabin, tail, fin (all in the livery) and skids, below its rotor.</summary>
@@ -437,7 +435,7 @@ public static class GameplayProps
         var van = CityShapes.Group(parent, "Ambulance", at, yaw);
         CarModels.Build(van, CarStyle.Van, new Color(245, 245, 245), parked: true);
         Parts.Spawn(van, AmbulanceStripe);
-        Parts.SpawnMoving(van, AmbulanceBeacon);
+        EmergencyBeacons.Ambulance(van);
         van.Solid(new Vector3(2f, 2f, 5.2f));
     }
 }

@@ -103,8 +103,8 @@ public static class OpenWorldVehicles
         Parts.SpawnMoving(model.Root, PatrolLivery);
         // The bar stands on the roof, dark while the car is parked; each lens's lamp is a siren light slot.
         var bar = VehicleModels.LightBarParts(model, CarStyle.Sedan);
-        lights[SirenLightSlot.PatrolCarRed] = BarLamp(group, "BeaconRed", bar.Red, red: true);
-        lights[SirenLightSlot.PatrolCarBlue] = BarLamp(group, "BeaconBlue", bar.Blue, red: false);
+        lights[SirenLightSlot.PatrolCarRed] = BarLamp(group, "BeaconRed", bar.Red, PatrolBar with { First = true });
+        lights[SirenLightSlot.PatrolCarBlue] = BarLamp(group, "BeaconBlue", bar.Blue, PatrolBar);
         group.SetActive(false);
         Seated(car, "Driver", new Vector3(0.42f, 0.45f, 0f), new Color(30, 40, 80));
         Seated(car, "Prisoner", new Vector3(-0.42f, 0.45f, -0.95f), new Color(240, 120, 30));
@@ -120,20 +120,32 @@ public static class OpenWorldVehicles
         Part.Box("StripeR", new(-0.94f, 0.62f, 0f), new(0.04f, 0.22f, 4.2f), PoliceBlue),
     };
 
+    /// <summary>How a bar's lamp flashes: which set it is, the pattern and cycle, and the glow round it when lit.</summary>
+    private sealed record LampRhythm(byte[] Pattern, float Cycle, Vector3 GlowSize)
+    {
+        /// <summary>The first set of the pattern (red), else the second.</summary>
+        public bool First { get; init; }
+    }
+
+    private static readonly LampRhythm PatrolBar = new(BeaconPatterns.Police, 0.8f, new Vector3(1.1f, 0.6f, 1.1f));
+
+    // The fire engine's lenses stand in pairs along its bar, so each set's glow spans the bar.
+    private static readonly LampRhythm FireBar = new(BeaconPatterns.FireEngine, 1.3f, new Vector3(2.6f, 0.7f, 1.2f));
+
     /// <summary>
-    /// One lamp of the patrol car's light bar: while it is on, its lens flashes in the bar's rhythm (red beats, then
-    /// blue) with a soft glow round it seen from down the street; off, the lens is dark.
+    /// One lamp of a vehicle's light bar: while it is on, its lenses flash in the bar's rhythm with a soft glow
+    /// round them seen from down the street; off, the lenses are dark.
     /// </summary>
-    private static GameObject BarLamp(GameObject group, string name, MeshRenderer lens, bool red)
+    private static GameObject BarLamp(GameObject group, string name, MeshRenderer lens, LampRhythm rhythm)
     {
         var lamp = new GameObject(name, group);
         lamp.Transform.LocalPosition = lens.Transform.LocalPosition;
-        var glow = Parts.Spawn(lamp, Part.Sphere("Halo", Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(lens.Material.Color.WithAlpha(0.35f)) { Emissive = 1f }) with { Moving = true });
-        glow.NoMinimap();
+        var glow = EmergencyBeacons.Glow(lamp, lens.Material.Color, rhythm.GlowSize, 0f);
         var flasher = lamp.AddComponent<BeaconFlasher>();
-        flasher.Cycle = 0.8f;
-        (red ? flasher.Red : flasher.Blue).Add(lens.Material);
-        (red ? flasher.RedGlow : flasher.BlueGlow).Add(glow.GetComponent<MeshRenderer>()!);
+        flasher.Pattern = rhythm.Pattern;
+        flasher.Cycle = rhythm.Cycle;
+        (rhythm.First ? flasher.Red : flasher.Blue).Add(lens.Material);
+        (rhythm.First ? flasher.RedGlow : flasher.BlueGlow).Add(glow);
         return lamp.NoMinimap();
     }
 
@@ -151,13 +163,17 @@ public static class OpenWorldVehicles
     {
         var profile = VehicleProfile.Van with { MaxSpeed = 115f, Mass = 3200f };
         var truck = PlayerRoot("FireEngine", At(FireEngineX, StationBayZ), style: CarStyle.Van, profile, gp, size: new Vector3(2.3f, 2.6f, 7.4f));
-        var beacons = Beacons(truck, height: 2.72f, spread: 0.75f, z: 2.6f);
-        lights[SirenLightSlot.FireEngineRed] = beacons.Red;
-        lights[SirenLightSlot.FireEngineBlue] = beacons.Blue;
+        var group = new GameObject("Beacons", truck);
         EngineNote(truck);
         var model = new GameObject("Model", truck);
         CityShapes.MeshPart(model, "Body", FireEngineMeshes.Paint, CityMaterials.Get(FireRed), isStatic: false);
         CityShapes.MeshPart(model, "Trim", FireEngineMeshes.Trim, CityMaterials.Get(Color.White), isStatic: false);
+        // The bar stands on the cab roof ahead of the water cannon, dark while the engine is parked; its red and its
+        // white lenses are the two siren light slots.
+        var bar = EmergencyBeacons.FireEngineBar(model, new Vector3(0f, FireEngineMeshes.CabRoof, FireEngineMeshes.BeaconZ));
+        lights[SirenLightSlot.FireEngineRed] = BarLamp(group, "BeaconRed", bar.First, FireBar with { First = true });
+        lights[SirenLightSlot.FireEngineBlue] = BarLamp(group, "BeaconWhite", bar.Second, FireBar);
+        group.SetActive(false);
         BlobShadow.Add(truck, FireEngineMeshes.Width + 0.6f, FireEngineMeshes.Length + 0.6f);
         Parts.SpawnMoving(model, FireEngineFittings);
         var controller = truck.GetComponent<VehicleController>()!;
@@ -199,28 +215,6 @@ public static class OpenWorldVehicles
         root.AddComponent<M4Player>().gp = gp;
         root.AddComponent<EngineStartSound>();
         return root;
-    }
-
-    private sealed record BeaconPair(GameObject Red, GameObject Blue);
-
-    /// <summary>The first child (<see cref="VehicleChild.Beacons"/>): the beacons, a red and a blue lamp taking turns; each lamp is one siren light slot.</summary>
-    private static BeaconPair Beacons(GameObject vehicle, float height, float spread, float z)
-    {
-        var group = new GameObject("Beacons", vehicle);
-        GameObject Lamp(string name, float x, Color colour, float phase)
-        {
-            var lamp = Parts.Spawn(group, Part.Box(name, new Vector3(x, height, z), new Vector3(0.42f, 0.18f, 0.3f), new Material(colour) { Emissive = 1f }) with { Moving = true });
-            var halo = Parts.Spawn(lamp, Part.Sphere("Halo", Vector3.Zero, new Vector3(1.1f, 0.6f, 1.1f), new Material(colour.WithAlpha(0.35f)) { Emissive = 1f }) with { Moving = true });
-            halo.NoMinimap();
-            lamp.AddComponent<SirenFlasher>().Phase = phase;
-            lamp.NoMinimap();
-            return lamp;
-        }
-
-        var red = Lamp("BeaconRed", spread * 0.6f, new Color(255, 40, 40), 0f);
-        var blue = Lamp("BeaconBlue", -spread * 0.6f, new Color(50, 110, 255), 0.5f);
-        group.SetActive(false);
-        return new BeaconPair(red, blue);
     }
 
     /// <summary>The second child (<see cref="VehicleChild.EngineNote"/>): the engine note, silent while the vehicle is parked.</summary>
