@@ -78,14 +78,39 @@ public sealed class VehicleWheels : Component
             steerDegrees = 0f;
         }
 
+        // Steering right turns the wheel's front toward the vehicle's right, which lowers the heading.
+        var steer = MathUtil.FromYaw(-steerDegrees * MathUtil.Deg2Rad);
+        // Wheels of one size roll alike, so a pair shares one roll turned out of its angle.
+        var spin = Quaternion.Identity;
+        var spunTo = 0;
+        var spun = false;
         for (var i = 0; i < Wheels.Count; i++)
         {
             var w = Wheels[i];
-            w.Spin = (w.Spin + forwardSpeed / w.Radius * dt) % (2f * MathF.PI);
-            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.Spin);
-            // Steering right turns the wheel's front toward the vehicle's right, which lowers the heading.
-            var steer = w.Steers ? MathUtil.FromYaw(-steerDegrees * MathUtil.Deg2Rad) : Quaternion.Identity;
-            w.Transform.LocalRotation = steer * spin * w.RestRotation;
+            w.Spin = WrapTurn(w.Spin + forwardSpeed / w.Radius * dt);
+            var bits = BitConverter.SingleToInt32Bits(w.Spin);
+            if (!spun || bits != spunTo)
+            {
+                spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.Spin);
+                spunTo = bits;
+                spun = true;
+            }
+
+            w.Transform.LocalRotation = (w.Steers ? steer : Quaternion.Identity) * spin * w.RestRotation;
         }
+    }
+
+    private const float Turn = 2f * MathF.PI;
+
+    // The remainder of a division by a whole turn, as % gives it, without dividing for the usual case of an angle
+    // less than two turns either way; taking one turn off is exact there.
+    private static float WrapTurn(float angle)
+    {
+        if (angle >= 0f)
+        {
+            return angle < Turn ? angle : angle < 2f * Turn ? angle - Turn : angle % Turn;
+        }
+
+        return angle > -Turn ? angle : angle > -2f * Turn ? -(-angle - Turn) : angle % Turn;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using CodeThree.Platform.Engine.Audio;
 using CodeThree.Platform.Engine.Core;
 using CodeThree.Platform.Engine.Input;
+using CodeThree.Platform.Engine.Physics;
 using CodeThree.Platform.Engine.Rendering;
 using CodeThree.Platform.Vehicles;
 using static CodeThree.Platform.Tests.Vehicles.DrivingFixture;
@@ -77,6 +78,59 @@ public sealed class VehicleLookAndSoundTests
                 Assert.True(across > 0.9999f, w.Transform.GameObject.Name + " steers");
             }
         }
+    }
+
+    // Over the same ground a small wheel turns further than a big one, backwards too, and each wheel stands at its
+    // rest pose rolled by its own angle: one fitted halfway has rolled only since then, though it is the same size.
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(-4f)]
+    public void VehicleWheels_EachWheelRollsByTheGroundItCovered(float speed)
+    {
+        VehicleWheels wheels = null!;
+        Rigidbody body = null!;
+        using var host = Start(() =>
+        {
+            var cart = new GameObject("Cart");
+            body = cart.AddComponent<Rigidbody>();
+            body.Drag = 0f;
+            wheels = cart.AddComponent<VehicleWheels>();
+            foreach (var (name, radius) in new[] { ("Small", 0.25f), ("Big", 0.6f), ("Small too", 0.25f) })
+            {
+                Fit(wheels, name, radius);
+            }
+        });
+
+        body.Velocity = new Vector3(0f, 0f, speed);
+        const int frames = 90;
+        var fittedAt = new Dictionary<Wheel, int>();
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (frame == frames / 2)
+            {
+                fittedAt[Fit(wheels, "Spare", 0.25f)] = frame;
+            }
+
+            host.Step();
+        }
+
+        foreach (var w in wheels.Wheels)
+        {
+            var rolledFor = frames - fittedAt.GetValueOrDefault(w);
+            var rolled = speed * rolledFor * (float)host.FrameStep / w.Radius % (2f * MathF.PI);
+            var name = w.Transform.GameObject.Name;
+            Assert.True(MathF.Abs(w.Spin - rolled) < 1e-3f, name + " rolled " + w.Spin + " rad, not " + rolled);
+            var pose = Quaternion.CreateFromAxisAngle(Vector3.UnitX, rolled) * w.RestRotation;
+            Assert.True(MathF.Abs(Quaternion.Dot(pose, w.Transform.LocalRotation)) > 0.99999f, name + " stands at " + w.Transform.LocalRotation + ", not " + pose);
+        }
+    }
+
+    private static Wheel Fit(VehicleWheels wheels, string name, float radius)
+    {
+        var wheel = new GameObject(name, wheels.GameObject);
+        // Any resting pose: the roll turns the wheel from there.
+        wheel.Transform.LocalRotation = MathUtil.FromYaw(0.3f);
+        return wheels.Add(wheel.Transform, steers: false, radius);
     }
 
     [Theory]
