@@ -261,13 +261,13 @@ public static class GameWindow
     /// </summary>
     public static void EndFrame(PixelRect changed)
     {
-        LastFrameEndStarted = Stopwatch.GetTimestamp();
         if (!PresentsParts)
         {
             EndFrame();
             return;
         }
 
+        LastFrameEndStarted = Stopwatch.GetTimestamp();
         SavePendingScreenshot();
 
         // Raylib batches shapes; the last of them must be in the back buffer before it is shown.

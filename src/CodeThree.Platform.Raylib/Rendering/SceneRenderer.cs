@@ -418,9 +418,8 @@ public sealed class SceneRenderer : IDisposable
         // See-through shapes go last so that what stands behind them is already drawn. The solid ones need
         // no blending, which saves the rasteriser reading back every pixel it shades. A picture drawn in parts
         // gets its see-through shapes with its last part, over all of its solid ones.
-        var whole = part.Parts <= 1;
         Raylib_cs.Rlgl.DisableColorBlend();
-        DrawRenderers(minimap, transparent: false, statics, whole ? null : part);
+        DrawRenderers(minimap, transparent: false, statics, part);
         // The sky goes in after everything solid: the depth test then leaves out every pixel that a building,
         // a car or the ground already covers, so only the sky that shows is shaded.
         if (sky is not null)
@@ -429,13 +428,13 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Raylib_cs.Rlgl.EnableColorBlend();
-        if (whole || part.Finishes)
+        if (part.Parts <= 1 || part.Finishes)
         {
-            DrawRenderers(minimap, transparent: true, statics, null);
+            DrawRenderers(minimap, transparent: true, statics, default);
         }
     }
 
-    private void DrawRenderers(bool minimap, bool transparent, Statics statics, PicturePart? part)
+    private void DrawRenderers(bool minimap, bool transparent, Statics statics, PicturePart part)
     {
         // Opaque shapes go nearest first: the software rasteriser then skips the shading of every pixel
         // hidden behind what is already drawn, which is most of the cost of a frame. The ground plates go
@@ -450,7 +449,7 @@ public sealed class SceneRenderer : IDisposable
             var renderer = _renderers[i];
             if ((minimap ? renderer.HideInMinimap : renderer.MinimapOnly) || IsSeeThrough(renderer.Material) != transparent
                 || (statics != Statics.All && renderer.IsStatic != (statics == Statics.Still))
-                || (part is { } share && !share.Draws(renderer)))
+                || !part.Draws(renderer))
             {
                 continue;
             }

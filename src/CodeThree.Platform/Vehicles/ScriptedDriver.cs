@@ -143,7 +143,7 @@ public sealed class ScriptedDriver : Component, IVehicleDriver
 
         for (var steps = 0; steps < Route.Count; steps++)
         {
-            var next = k + 1 < Route.Count ? k + 1 : Loop ? 0 : -1;
+            var next = After(k);
             if (next < 0)
             {
                 break;
@@ -182,7 +182,7 @@ public sealed class ScriptedDriver : Component, IVehicleDriver
         var k = NextPoint;
         for (var steps = 0; steps < Route.Count && turnBegins < horizon; steps++)
         {
-            var next = k + 1 < Route.Count ? k + 1 : Loop ? 0 : -1;
+            var next = After(k);
             if (next < 0)
             {
                 break;
@@ -211,6 +211,9 @@ public sealed class ScriptedDriver : Component, IVehicleDriver
 
         return limit;
     }
+
+    // The route point driven after point k: the first again on a loop, none (-1) after the last of an open route.
+    private int After(int k) => k + 1 < Route.Count ? k + 1 : Loop ? 0 : -1;
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -83,17 +83,15 @@ public sealed class VehicleWheels : Component
         // Wheels of one size roll alike, so a pair shares one roll turned out of its angle.
         var spin = Quaternion.Identity;
         var spunTo = 0;
-        var spun = false;
         for (var i = 0; i < Wheels.Count; i++)
         {
             var w = Wheels[i];
             w.Spin = WrapTurn(w.Spin + forwardSpeed / w.Radius * dt);
             var bits = BitConverter.SingleToInt32Bits(w.Spin);
-            if (!spun || bits != spunTo)
+            if (i == 0 || bits != spunTo)
             {
                 spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, w.Spin);
                 spunTo = bits;
-                spun = true;
             }
 
             w.Transform.LocalRotation = (w.Steers ? steer : Quaternion.Identity) * spin * w.RestRotation;
@@ -111,6 +109,6 @@ public sealed class VehicleWheels : Component
             return angle < Turn ? angle : angle < 2f * Turn ? angle - Turn : angle % Turn;
         }
 
-        return angle > -Turn ? angle : angle > -2f * Turn ? -(-angle - Turn) : angle % Turn;
+        return angle > -Turn ? angle : angle > -2f * Turn ? angle + Turn : angle % Turn;
     }
 }

@@ -66,15 +66,10 @@ public sealed class CodeWarmUp
                         continue;
                     }
 
-                    foreach (var method in type.GetMethods(Declared))
+                    // Static constructors too: compiling one does not run it, that still waits for the type's first use.
+                    foreach (var method in Members(type))
                     {
                         Prepare(method);
-                    }
-
-                    // Static constructors too: compiling one does not run it, that still waits for the type's first use.
-                    foreach (var constructor in type.GetConstructors(Declared))
-                    {
-                        Prepare(constructor);
                     }
                 }
             }
@@ -134,7 +129,7 @@ public sealed class CodeWarmUp
                     Note(field.FieldType);
                 }
 
-                foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+                foreach (var method in Members(type))
                 {
                     if (method.ContainsGenericParameters)
                     {
@@ -217,25 +212,15 @@ public sealed class CodeWarmUp
         }
 
         var instantiation = arguments.Select(a => a.TypeHandle).ToArray();
-        foreach (var method in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)))
+        foreach (var method in Members(type))
         {
-            if (method.IsAbstract || method.ContainsGenericParameters
-                || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0)
-            {
-                continue;
-            }
-
-            try
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
-                Interlocked.Increment(ref _compiled);
-            }
-            catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or InvalidOperationException)
-            {
-                // Compiled on first use instead.
-            }
+            Prepare(method, instantiation);
         }
     }
+
+    // A type's own methods and constructors, static ones included.
+    private static IEnumerable<MethodBase> Members(Type type) =>
+        type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared));
 
     private static Type[] Types(Assembly assembly)
     {
@@ -249,7 +234,8 @@ public sealed class CodeWarmUp
         }
     }
 
-    private void Prepare(MethodBase method)
+    // Compiles one method, over the type arguments of its closed generic type when it has some.
+    private void Prepare(MethodBase method, RuntimeTypeHandle[]? instantiation = null)
     {
         if (method.IsAbstract || method.ContainsGenericParameters
             || (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0
@@ -260,7 +246,7 @@ public sealed class CodeWarmUp
 
         try
         {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             Interlocked.Increment(ref _compiled);
         }
         catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException or MissingMethodException or InvalidOperationException)

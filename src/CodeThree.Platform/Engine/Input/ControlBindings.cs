@@ -63,9 +63,6 @@ public sealed class ControlBindings
 
     public static PadButton? DefaultPad(ControlAction action) => DefaultPads[(int)action];
 
-    /// <summary>True for the keys the window and the menus keep, which no action may take.</summary>
-    public static bool IsReserved(Key key) => Array.FindIndex(WindowKeys, k => k.Key == key) >= 0;
-
     /// <summary>
     /// The game's own fixed keys, on top of the window's: from now on no action but the one each names may take
     /// them. Replaces the game keys given before; the bindings already made are left as they are (a loader
@@ -81,19 +78,16 @@ public sealed class ControlBindings
             return null;
         }
 
-        foreach (var kept in WindowKeys)
-        {
-            if (kept.Key == key && kept.SharedWith != action)
-            {
-                return kept.Use;
-            }
-        }
+        return UseIn(WindowKeys, key, action) ?? UseIn(_gameKeys, key, action);
+    }
 
-        foreach (var kept in _gameKeys)
+    private static string? UseIn(FixedKey[] kept, Key key, ControlAction action)
+    {
+        foreach (var k in kept)
         {
-            if (kept.Key == key && kept.SharedWith != action)
+            if (k.Key == key && k.SharedWith != action)
             {
-                return kept.Use;
+                return k.Use;
             }
         }
 
